@@ -1,0 +1,101 @@
+using SiteWorks.Platform.Diagnostics;
+using SiteWorks.Platform.Input;
+
+namespace SiteWorks.Platform.Hosting;
+
+/// <summary>
+/// The real frame loop with a virtual clock and no window: each frame advances scaled and unscaled time
+/// by <see cref="FrameSeconds"/>, so real-time waits are as repeatable as game-time ones. Making a host
+/// resets the process-wide state; tests inject input and step frames or seconds.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private bool _disposed;
+
+    public HeadlessHost(int randomSeed = 12345, double frameSeconds = 1.0 / 60.0)
+    {
+        ProcessState.Reset();
+        FrameSeconds = frameSeconds;
+        Log = new MemoryLogSink();
+        Diagnostics.Log.AddSink(Log);
+        Engine = new Engine(randomSeed);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Every line logged since the host was made.</summary>
+    public MemoryLogSink Log { get; }
+
+    /// <summary>Real seconds each frame lasts (1/60 s by default).</summary>
+    public double FrameSeconds { get; set; }
+
+    public InputState Input => Engine.Input;
+
+    /// <summary>Scaled game time since start, in seconds.</summary>
+    public double GameTime => Engine.Clock.Time;
+
+    public void StepFrame() => Engine.RunFrame(FrameSeconds);
+
+    public void StepFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+            Engine.RunFrame(FrameSeconds);
+    }
+
+    /// <summary>Steps as many frames as <paramref name="seconds"/> of real time take (rounded to the nearest frame).</summary>
+    public void StepSeconds(double seconds) => StepFrames(FramesFor(seconds));
+
+    /// <summary>Steps frames until the condition holds or <paramref name="maxSeconds"/> of real time passed; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds)
+    {
+        int limit = FramesFor(maxSeconds);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition())
+                return true;
+            StepFrame();
+        }
+        return condition();
+    }
+
+    public int FramesFor(double seconds) => (int)Math.Round(seconds / FrameSeconds);
+
+    public void PressButton(string name) => Input.PressButton(name);
+
+    public void ReleaseButton(string name) => Input.ReleaseButton(name);
+
+    /// <summary>Holds a named button for <paramref name="seconds"/>, stepping frames, then lets it go.</summary>
+    public void HoldButton(string name, double seconds)
+    {
+        Input.PressButton(name);
+        StepSeconds(seconds);
+        Input.ReleaseButton(name);
+    }
+
+    public void SetAxis(string name, float value) => Input.SetAxis(name, value);
+
+    /// <summary>Presses and releases a key within one frame, then steps that frame.</summary>
+    public void TapKey(Key key)
+    {
+        Input.PressKey(key);
+        Input.ReleaseKey(key);
+        StepFrame();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        try
+        {
+            Engine.RethrowFaults = false;
+            Engine.Discard();
+        }
+        finally
+        {
+            Diagnostics.Log.RemoveSink(Log);
+            ProcessState.Reset();
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace SiteWorks.Platform.Timing;
+
+/// <summary>A wait of real seconds.</summary>
+public sealed class RealSecondsWait(float seconds) : Wait
+{
+    public float Duration { get; } = seconds;
+}
