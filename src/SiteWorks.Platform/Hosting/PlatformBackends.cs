@@ -1,0 +1,14 @@
+namespace SiteWorks.Platform.Hosting;
+
+/// <summary>
+/// The device backends a host gives the engine. Headless hosts use the defaults (null backends that keep
+/// state but draw and play nothing); the desktop host fills in its raylib backends.
+/// </summary>
+public sealed class PlatformBackends
+{
+    /// <summary>Systems the host adds after the standard ones (its window's own work, say).</summary>
+    public List<IEngineSystem> ExtraSystems { get; } = [];
+
+    /// <summary>The null backends: no window, no sound device, no input devices.</summary>
+    public static PlatformBackends Headless() => new();
+}
