@@ -3,6 +3,7 @@ using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Input;
 using SiteWorks.Platform.Randomness;
 using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Storage;
 using SiteWorks.Platform.Timing;
 using SiteWorks.Platform.Tweening;
 
@@ -44,6 +45,12 @@ public sealed class Engine
     public TweenService Tweens { get; }
     public InputState Input { get; }
     public SeededRandom Random { get; }
+
+    /// <summary>
+    /// The player's saved integers. Hosts set the store of their data folder; until then it is a store kept
+    /// only in memory. Hosts flush it after <see cref="Shutdown"/>.
+    /// </summary>
+    public KeyValueStore Store { get; set; } = KeyValueStore.InMemory();
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>

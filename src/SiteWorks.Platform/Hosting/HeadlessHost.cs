@@ -1,5 +1,6 @@
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Input;
+using SiteWorks.Platform.Storage;
 
 namespace SiteWorks.Platform.Hosting;
 
@@ -7,21 +8,36 @@ namespace SiteWorks.Platform.Hosting;
 /// The real frame loop with a virtual clock and no window: each frame advances scaled and unscaled time
 /// by <see cref="FrameSeconds"/>, so real-time waits are as repeatable as game-time ones. Making a host
 /// resets the process-wide state; tests inject input and step frames or seconds.
+/// The engine's store lives in <see cref="DataFolder"/>: a fresh temporary folder that disposing the host
+/// deletes, or a folder the test passes in and keeps, so a second host on it sees what the first saved.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly bool _ownsDataFolder;
     private bool _disposed;
 
-    public HeadlessHost(int randomSeed = 12345, double frameSeconds = 1.0 / 60.0)
+    /// <param name="randomSeed">Seed of the engine's random numbers.</param>
+    /// <param name="frameSeconds">Real seconds each frame lasts.</param>
+    /// <param name="dataFolder">The data folder to keep the store in; null for a temporary one of this host's own.</param>
+    public HeadlessHost(int randomSeed = 12345, double frameSeconds = 1.0 / 60.0, string? dataFolder = null)
     {
         ProcessState.Reset();
         FrameSeconds = frameSeconds;
         Log = new MemoryLogSink();
         Diagnostics.Log.AddSink(Log);
         Engine = new Engine(randomSeed);
+        _ownsDataFolder = dataFolder is null;
+        // The folder itself appears only when something is saved, so most tests touch no disk.
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "siteworks-test-" + Guid.NewGuid().ToString("N"));
+        Engine.Store = KeyValueStore.Open(DataFolder);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The folder the engine's store saves to.</summary>
+    public string DataFolder { get; }
+
+    public KeyValueStore Store => Engine.Store;
 
     /// <summary>Every line logged since the host was made.</summary>
     public MemoryLogSink Log { get; }
@@ -82,6 +98,12 @@ public sealed class HeadlessHost : IDisposable
         StepFrame();
     }
 
+    /// <summary>
+    /// Quits the way the game does (<see cref="NormalQuit"/>): quit callbacks, systems let go, store flushed.
+    /// Disposing without this is a kill: only what the game flushed itself is saved.
+    /// </summary>
+    public bool Quit() => NormalQuit.Run(Engine);
+
     public void Dispose()
     {
         if (_disposed)
@@ -96,6 +118,21 @@ public sealed class HeadlessHost : IDisposable
         {
             Diagnostics.Log.RemoveSink(Log);
             ProcessState.Reset();
+            if (_ownsDataFolder)
+                DeleteDataFolder();
+        }
+    }
+
+    private void DeleteDataFolder()
+    {
+        try
+        {
+            if (Directory.Exists(DataFolder))
+                Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temp folder is harmless; failing the test over it would not be.
         }
     }
 }
