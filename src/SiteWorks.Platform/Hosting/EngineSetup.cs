@@ -1,3 +1,6 @@
+using SiteWorks.Platform.Particles;
+using SiteWorks.Platform.Rendering;
+
 namespace SiteWorks.Platform.Hosting;
 
 /// <summary>
@@ -13,6 +16,8 @@ public static class EngineSetup
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(backends);
         engine.AddSystem(new Scenes.SceneLoader(engine, new Content.ContentLibrary(backends.Content)));
+        engine.AddSystem(new ParticleSystem());
+        engine.AddSystem(new RenderSystem(backends.Render));
         foreach (var system in backends.ExtraSystems)
             engine.AddSystem(system);
     }

@@ -1,3 +1,5 @@
+using SiteWorks.Platform.Rendering;
+
 namespace SiteWorks.Platform.Hosting;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace SiteWorks.Platform.Hosting;
 /// </summary>
 public sealed class PlatformBackends
 {
+    /// <summary>Draws the 3D view; the null backend draws nothing.</summary>
+    public IRenderBackend Render { get; set; } = new NullRenderBackend();
+
     /// <summary>Systems the host adds after the standard ones (its window's own work, say).</summary>
     public List<IEngineSystem> ExtraSystems { get; } = [];
 
