@@ -43,9 +43,10 @@ internal sealed class ContentDocument
     public static ContentDocument? Parse(string displayPath, string path, string text, ContentErrorList errors)
     {
         var stream = new YamlStream();
+        var parser = new Parser(new StringReader(text));
         try
         {
-            stream.Load(new StringReader(text));
+            stream.Load(parser);
         }
         catch (YamlException e)
         {
@@ -55,7 +56,13 @@ internal sealed class ContentDocument
         catch (ArgumentException e)
         {
             // The node model refuses a key written twice in one mapping.
-            errors.Add(new ContentError(displayPath, 1, null, null, null, "not valid YAML: " + e.Message));
+            errors.Add(new ContentError(displayPath, LastLine(parser), null, null, null, "not valid YAML: " + e.Message));
+            return null;
+        }
+        catch (InvalidOperationException)
+        {
+            // The scanner gives up this way on a few malformed plain scalars instead of raising its own error.
+            errors.Add(new ContentError(displayPath, LastLine(parser), null, null, null, "not valid YAML: a value here cannot be read"));
             return null;
         }
         if (stream.Documents.Count != 1 || stream.Documents[0].RootNode is not YamlMappingNode root)
@@ -85,6 +92,8 @@ internal sealed class ContentDocument
         }
         return true;
     }
+
+    private static int LastLine(Parser parser) => (int)Math.Max(1, parser.Current?.End.Line ?? 1);
 
     public static int Line(YamlNode node) => (int)Math.Max(1, node.Start.Line);
 

@@ -15,6 +15,7 @@ public static class EngineSetup
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(backends);
+        engine.AddSystem(new Scenes.SceneLoader(engine, new Content.ContentLibrary(backends.Content)));
         engine.AddSystem(new ParticleSystem());
         engine.AddSystem(new RenderSystem(backends.Render));
         foreach (var system in backends.ExtraSystems)

@@ -30,6 +30,8 @@ public sealed class Gadget : Behaviour
     public Component? anyPart;
     public Gadget[] crew = [];
     public EventList onUse = new();
+    public FixtureClip? clip;
+    public FixtureClip[] clips = [];
 
     public int Level { get; set; }
 
