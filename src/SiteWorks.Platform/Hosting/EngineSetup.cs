@@ -12,6 +12,10 @@ public static class EngineSetup
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(backends);
+        engine.AddSystem(new Input.InputDeviceSystem(backends.InputDevice));
+        engine.AddSystem(new UI.UiSystem(backends.UiDraw));
+        engine.AddSystem(new Input.InputBindingSystem());
+        engine.AddSystem(new Audio.AudioSystem(backends.Audio));
         foreach (var system in backends.ExtraSystems)
             engine.AddSystem(system);
     }
