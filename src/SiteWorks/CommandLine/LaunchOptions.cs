@@ -20,4 +20,13 @@ internal sealed class LaunchOptions
 
     /// <summary>A further file the log is written to (full path), or null.</summary>
     public string? LogFile { get; set; }
+
+    /// <summary>Window width and height in pixels; null for 1280x720.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
+
+    /// <summary>Start covering the whole screen.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>A PNG file for the last frame drawn (full path), or null.</summary>
+    public string? ScreenshotPath { get; set; }
 }

@@ -1,3 +1,4 @@
+using SiteWorks.CommandLine;
 using SiteWorks.Platform;
 using SiteWorks.Platform.Desktop.Window;
 using SiteWorks.Platform.Hosting;
@@ -9,10 +10,23 @@ internal sealed class WindowRunHost : IRunHost
 {
     private readonly WindowHost _window;
 
-    /// <summary>Opens the window; the caller has made sure there is a display (<see cref="DisplayCheck"/>).</summary>
-    public WindowRunHost()
+    /// <summary>
+    /// Opens the window as the options say, with F12 writing into the data folder's screenshots folder; the
+    /// caller has made sure there is a display (<see cref="DisplayCheck"/>).
+    /// </summary>
+    public WindowRunHost(LaunchOptions options, string dataFolder)
     {
-        _window = new WindowHost();
+        ArgumentNullException.ThrowIfNull(options);
+        var size = options.WindowSize ?? (1280, 720);
+        _window = new WindowHost(new WindowOptions
+        {
+            Width = size.Width,
+            Height = size.Height,
+            Fullscreen = options.Fullscreen,
+            ExitScreenshotPath = options.ScreenshotPath,
+            ScreenshotsFolder = Path.Combine(dataFolder, "screenshots"),
+        });
+        Backends.Render = _window.RenderBackend;
     }
 
     public string Kind => "window";
