@@ -72,7 +72,7 @@ internal sealed class GameLauncher
     {
         using var stop = StopSignal.Listen();
         var limits = new RunLimits(options.Frames, options.ExitAfterSeconds);
-        using IRunHost host = options.Headless ? new HeadlessRunHost() : new WindowRunHost();
+        using IRunHost host = options.Headless ? new HeadlessRunHost() : new WindowRunHost(folder);
 
         // A fault in one component is logged and the game plays on; tests turn this the other way.
         var engine = new Engine { RethrowFaults = false };
