@@ -45,6 +45,18 @@ public sealed class ExecutableProcessTests : IDisposable
         Assert.Equal([DisplayCheck.NoDisplayMessage], run.ErrorLines);
     }
 
+    [PosixFact]
+    public void Ctrl_c_or_a_terminate_request_ends_an_endless_run_through_the_normal_quit()
+    {
+        foreach (string signal in new[] { "INT", "TERM" })
+        {
+            var run = GameProcess.RunUntilSignalled(signal, 60, "--headless", "--data-dir", _folder);
+
+            Assert.True(run.ExitCode == ExitCodes.Ok, $"SIG{signal}: exit code {run.ExitCode}, stderr: {run.Error}");
+            Assert.Matches(@"SiteWorks stopped after \d+ frames", run.Out);
+        }
+    }
+
     [DisplayFact]
     public void A_window_run_draws_its_frames_and_quits_the_normal_way()
     {
