@@ -47,6 +47,9 @@ public sealed class Engine
     public InputState Input { get; }
     public SeededRandom Random { get; }
 
+    /// <summary>The player's wall clock (local date and time of day); tests set it.</summary>
+    public Services.LocalClock LocalClock { get; } = new();
+
     /// <summary>
     /// The player's saved integers. Hosts set the store of their data folder; until then it is a store kept
     /// only in memory. Hosts flush it after <see cref="Shutdown"/>.

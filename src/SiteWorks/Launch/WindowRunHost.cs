@@ -1,6 +1,7 @@
 using SiteWorks.Platform;
 using SiteWorks.Platform.Desktop.Window;
 using SiteWorks.Platform.Hosting;
+using SiteWorks.Platform.Services.Notifications;
 
 namespace SiteWorks.Launch;
 
@@ -13,6 +14,7 @@ internal sealed class WindowRunHost : IRunHost
     public WindowRunHost()
     {
         _window = new WindowHost();
+        Backends.NotificationDisplay = NotifySendDisplay.Find();
     }
 
     public string Kind => "window";
