@@ -94,12 +94,30 @@ internal sealed class GameLauncher
             code = ExitCodes.CannotRun;
         }
 
-        if (!NormalQuit.Run(engine))
-        {
-            _env.Error.WriteLine("siteworks: the progress could not be saved (the log says why)");
+        if (!QuitAndSave(engine))
             code = ExitCodes.CannotRun;
-        }
         Log.Info($"SiteWorks stopped after {engine.Clock.FrameCount} frames");
         return code;
+    }
+
+    // The normal quit. Should a system fail while letting go, the store is still written: the player's
+    // progress matters more than a tidy shutdown. False when anything went wrong.
+    private bool QuitAndSave(Engine engine)
+    {
+        bool saved;
+        try
+        {
+            saved = NormalQuit.Run(engine);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"the quit failed: {e}");
+            _env.Error.WriteLine($"siteworks: the quit failed: {e.Message} (the log has the details)");
+            engine.Store.Flush();
+            return false;
+        }
+        if (!saved)
+            _env.Error.WriteLine("siteworks: the progress could not be saved (the log says why)");
+        return saved;
     }
 }
