@@ -1,6 +1,12 @@
+using BenchmarkDotNet.Running;
+
 namespace SiteWorks.Benchmarks;
 
 internal static class Program
 {
-    private static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    private static int Main(string[] args)
+    {
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }
