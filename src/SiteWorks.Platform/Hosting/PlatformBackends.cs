@@ -17,6 +17,15 @@ public sealed class PlatformBackends
     /// <summary>Where scenes, prefabs and the build order are read from; none by default.</summary>
     public Content.IContentSource Content { get; set; } = new Content.MemoryContentSource();
 
+    /// <summary>Keyboard, mouse and gamepad.</summary>
+    public Input.IInputDevice InputDevice { get; set; } = new Input.NullInputDevice();
+
+    /// <summary>Draws the UI overlay.</summary>
+    public UI.Drawing.IUiDrawBackend UiDraw { get; set; } = new UI.Drawing.NullUiDrawBackend();
+
+    /// <summary>The sound device.</summary>
+    public Audio.IAudioBackend Audio { get; set; } = new Audio.NullAudioBackend();
+
     /// <summary>The null backends: no window, no sound device, no input devices.</summary>
     public static PlatformBackends Headless() => new();
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Scene;
 
@@ -46,6 +47,30 @@ public sealed class Camera : Behaviour
 
     /// <summary>Width over height of the last frame this camera drew (1280x720 until then).</summary>
     public float Aspect { get; internal set; } = 16f / 9f;
+
+    /// <summary>
+    /// Where a world point (metres) shows in a screen of <paramref name="width"/> by <paramref name="height"/>
+    /// pixels: X right and Y down from the top-left corner, Z the distance in front of the camera (0 or less:
+    /// behind it, and X and Y mean nothing).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world, int width, int height) =>
+        Project(Transform.Position, Transform.Rotation, FieldOfView, world, width, height);
+
+    /// <summary>The projection of <see cref="WorldToScreenPoint"/> for any eye pose and vertical field of view in degrees.</summary>
+    public static Vector3 Project(Vector3 eye, Quaternion rotation, float fieldOfView, Vector3 world, int width, int height)
+    {
+        var d = world - eye;
+        float x = Vector3.Dot(d, Vector3.Transform(Vector3.UnitX, rotation));
+        float y = Vector3.Dot(d, Vector3.Transform(Vector3.UnitY, rotation));
+        float z = Vector3.Dot(d, Vector3.Transform(Vector3.UnitZ, rotation));
+        if (z <= 1e-6f)
+            return new Vector3(0f, 0f, z);
+        float tanHalf = MathF.Tan(fieldOfView * (MathF.PI / 360f));
+        float aspect = height > 0 ? (float)width / height : 1f;
+        float nx = x / (z * tanHalf * aspect);
+        float ny = y / (z * tanHalf);
+        return new Vector3((nx + 1f) * 0.5f * width, (1f - ny) * 0.5f * height, z);
+    }
 
     // Order in which cameras were switched on; ties in depth go to the latest.
     internal long EnabledOrder;
