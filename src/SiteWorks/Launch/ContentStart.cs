@@ -33,6 +33,11 @@ internal static class ContentStart
     public static int Check(LaunchOptions options, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
+        if (MissingFolder(options) is { } missing)
+        {
+            output.WriteLine(missing);
+            return ExitCodes.BrokenContent;
+        }
         ComponentTypes.AddAssembly(GameAssembly.Assembly);
         var engine = new Engine { RethrowFaults = false };
         var backends = PlatformBackends.Headless();
@@ -58,6 +63,8 @@ internal static class ContentStart
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
+        if (MissingFolder(options) is { } missing)
+            throw new ContentException(missing);
         ComponentTypes.AddAssembly(GameAssembly.Assembly);
         var loader = engine.GetSystem<SceneLoader>() ?? throw new InvalidOperationException("The engine has no scene loader.");
         var errors = ContentCheck.Run(engine, loader.Library);
@@ -75,9 +82,16 @@ internal static class ContentStart
         Log.Info($"Scene '{entry.Name}' loaded (build index {entry.Index})");
     }
 
+    private static string? MissingFolder(LaunchOptions options)
+    {
+        var folder = options.ContentDir ?? DefaultFolder;
+        return Directory.Exists(folder) ? null : $"no content folder at {options.ContentDirAsGiven ?? folder}";
+    }
+
     private static string BuildOrderSummary(ContentLibrary library)
     {
         var order = BuildOrder.Read(library, new ContentErrorList());
-        return $"{order.Count} scene{(order.Count == 1 ? "" : "s")}, {library.PrefabNames().Count} prefabs";
+        int prefabs = library.PrefabNames().Count;
+        return $"{order.Count} scene{(order.Count == 1 ? "" : "s")}, {prefabs} prefab{(prefabs == 1 ? "" : "s")}";
     }
 }

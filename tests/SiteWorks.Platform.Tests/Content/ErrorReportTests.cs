@@ -96,9 +96,9 @@ public sealed class ErrorReportTests
             """);
 
         Assert.Equal(
-            ["content/scenes/test.yaml:8: /A: unknown component type 'Nope'",
-             "content/scenes/test.yaml:6: /A#Gadget.count: expected a whole number, found 'x'",
+            ["content/scenes/test.yaml:6: /A#Gadget.count: expected a whole number, found 'x'",
              "content/scenes/test.yaml:7: /A#Gadget.speed: expected a number, found 'fast'",
+             "content/scenes/test.yaml:8: /A: unknown component type 'Nope'",
              "content/scenes/test.yaml:13: /A/B#Gadget.buddy: no object at '/A/C'"],
             errors.Select(e => e.ToString()));
         var report = new ContentException(ToList(errors)).Message;
