@@ -1,4 +1,6 @@
 using System.Numerics;
+using SiteWorks.Platform.Assets;
+using SiteWorks.Platform.Tests.Content.Fixtures.Twins.Left;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Tests.Content.Fixtures;
@@ -148,5 +150,32 @@ public sealed class LoaderTests
             ["content/scenes/test.yaml:7: /A#SelfChecked.speed: 7 is above the limit 5",
              "content/scenes/test.yaml:8: /A#SelfChecked: needs a positive limit"],
             errors.Select(e => e.ToString()));
+    }
+
+    [Fact]
+    public void Assets_come_by_name_from_the_registry_and_full_names_tell_twin_types_apart()
+    {
+        using var f = new ContentFixture();
+        var beep = new FixtureClip("beep");
+        AssetRegistry.Register("beep", beep);
+        AssetRegistry.AddResolver(name => name.StartsWith("tone-", StringComparison.Ordinal) ? new FixtureClip(name) : null);
+        f.Load("""
+            format: 1
+            objects:
+              - name: A
+                components:
+                  - type: Gadget
+                    clip: beep
+                    clips: [tone-440, beep, ~]
+                  - type: SiteWorks.Platform.Tests.Content.Fixtures.Twins.Left.Doubled
+                    side: 1
+            """);
+        var g = f.At("/A").GetComponent<Gadget>()!;
+
+        Assert.Same(beep, g.clip);
+        Assert.Equal("tone-440", g.clips[0].Name);
+        Assert.Same(beep, g.clips[1]);
+        Assert.Null(g.clips[2]);
+        Assert.Equal(1, f.At("/A").GetComponent<Doubled>()!.side);
     }
 }
