@@ -44,10 +44,10 @@ public sealed class QualityTests
     }
 
     [Fact]
-    public void A_new_host_starts_at_the_low_level()
+    public void A_new_host_starts_at_the_high_level()
     {
-        GraphicsQuality.Level = GraphicsQuality.High;
+        GraphicsQuality.Level = GraphicsQuality.Low;
         using var r = new RenderHost();
-        Assert.Equal(GraphicsQuality.Low, GraphicsQuality.Level);
+        Assert.Equal(GraphicsQuality.High, GraphicsQuality.Level);
     }
 }
