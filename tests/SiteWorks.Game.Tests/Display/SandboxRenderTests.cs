@@ -50,8 +50,8 @@ public sealed class SandboxRenderTests : IDisposable
         var sky = image[Width / 2, 8];
         Assert.True(sky.B > sky.R + 60 && sky.B > 180, $"sky {sky}");
 
-        // The excavator's house faces the camera in the sun: machine yellow.
-        var house = At(image, new Vector3(-5.3f, 1.3f, 3.49f));
+        // The side of the excavator's house, turned to the camera and the sun: machine yellow.
+        var house = At(image, new Vector3(-5.55f, 1.3f, 3.88f));
         Assert.True(house.R > 150 && house.R > house.G && house.G > house.B + 60, $"excavator house {house}");
 
         // Open grass in front of the pad.
