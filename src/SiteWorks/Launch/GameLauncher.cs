@@ -1,6 +1,7 @@
 using SiteWorks.CommandLine;
 using SiteWorks.Data;
 using SiteWorks.Platform;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Storage;
@@ -45,6 +46,9 @@ internal sealed class GameLauncher
             return ExitCodes.Ok;
         }
 
+        if (options.CheckContent)
+            return ContentStart.Check(options, _env.Out);
+
         if (!options.Headless && !DisplayCheck.HasDisplay(_env))
         {
             _env.Error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -77,6 +81,7 @@ internal sealed class GameLauncher
         // The devices and the content source are chosen on host.Backends before this point: the standard
         // systems take them when they are made. A fault in one component is logged and the game plays on.
         var engine = new Engine { RethrowFaults = false };
+        host.Backends.Content = ContentStart.Source(options);
         EngineSetup.AddStandardSystems(engine, host.Backends);
         engine.Store = KeyValueStore.Open(folder);
         Log.Info($"SiteWorks started ({host.Kind}), data folder {folder}");
@@ -86,6 +91,13 @@ internal sealed class GameLauncher
         {
             _start(engine, options);
             host.Run(engine, () => stop.Requested || limits.Reached(engine.Clock));
+        }
+        catch (ContentException e)
+        {
+            // Broken content stops the game before its first frame, with every fault listed.
+            Log.Error(e.Message);
+            _env.Error.WriteLine($"siteworks: cannot start, {e.Message}");
+            code = ExitCodes.BrokenContent;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

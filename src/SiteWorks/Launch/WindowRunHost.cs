@@ -1,6 +1,7 @@
 using SiteWorks.Platform;
 using SiteWorks.Platform.Desktop.Window;
 using SiteWorks.Platform.Hosting;
+using SiteWorks.Platform.Services.Notifications;
 
 namespace SiteWorks.Launch;
 
@@ -17,7 +18,7 @@ internal sealed class WindowRunHost : IRunHost
     {
         _window = new WindowHost(new WindowOptions { ScreenshotsFolder = Path.Combine(dataFolder, ScreenshotsFolderName) });
         // The desktop's sound and input-device backends join the drawing here as they arrive.
-        Backends = new PlatformBackends { Render = _window.RenderBackend };
+        Backends = new PlatformBackends { Render = _window.RenderBackend, NotificationDisplay = NotifySendDisplay.Find() };
     }
 
     public string Kind => "window";
