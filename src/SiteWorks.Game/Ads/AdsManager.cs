@@ -55,31 +55,31 @@ public sealed partial class AdsManager : Behaviour
     public SceneObject? loadingAd_splash;
 
     // Ids, keys and links.
-    public string AdmobBanner_Id = AdsSettings.Current.AdmobBanner_Id;
-    public string Admob_MediumRectBanner_Id = AdsSettings.Current.Admob_MediumRectBanner_Id;
-    public string admob_Interstitial_Id = AdsSettings.Current.admob_Interstitial_Id;
-    public string admob_Rewarded_Id = AdsSettings.Current.admob_Rewarded_Id;
-    public string admob_Native_Id = AdsSettings.Current.admob_Native_Id;
-    public string chartboost_Appid = AdsSettings.Current.chartboost_Appid;
-    public string chartboost_App_Signature = AdsSettings.Current.chartboost_App_Signature;
-    public string TesoraAd_App_Id = AdsSettings.Current.TesoraAd_App_Id;
-    public string Tesora_Banner_PlacementId = AdsSettings.Current.Tesora_Banner_PlacementId;
-    public string Tesora_Video_PlacementId = AdsSettings.Current.Tesora_Video_PlacementId;
-    public string Tesora_RewardVideo_PlacementId = AdsSettings.Current.Tesora_RewardVideo_PlacementId;
-    public string Adcolony_AppID = AdsSettings.Current.Adcolony_AppID;
-    public string Adcolony_Banner_ID = AdsSettings.Current.Adcolony_Banner_ID;
-    public string Adcolony_Interstitial_ID = AdsSettings.Current.Adcolony_Interstitial_ID;
-    public string Adcolony_RewardedVideo_ID = AdsSettings.Current.Adcolony_RewardedVideo_ID;
+    public string AdmobBanner_Id = AdsSettings.Current.AdmobBannerId;
+    public string Admob_MediumRectBanner_Id = AdsSettings.Current.AdmobMediumRectBannerId;
+    public string admob_Interstitial_Id = AdsSettings.Current.AdmobInterstitialId;
+    public string admob_Rewarded_Id = AdsSettings.Current.AdmobRewardedId;
+    public string admob_Native_Id = AdsSettings.Current.AdmobNativeId;
+    public string chartboost_Appid = AdsSettings.Current.ChartboostAppId;
+    public string chartboost_App_Signature = AdsSettings.Current.ChartboostAppSignature;
+    public string TesoraAd_App_Id = AdsSettings.Current.TesoraGameId;
+    public string Tesora_Banner_PlacementId = AdsSettings.Current.TesoraBannerPlacementId;
+    public string Tesora_Video_PlacementId = AdsSettings.Current.TesoraVideoPlacementId;
+    public string Tesora_RewardVideo_PlacementId = AdsSettings.Current.TesoraRewardVideoPlacementId;
+    public string Adcolony_AppID = AdsSettings.Current.AdcolonyAppId;
+    public string Adcolony_Banner_ID = AdsSettings.Current.AdcolonyBannerZoneId;
+    public string Adcolony_Interstitial_ID = AdsSettings.Current.AdcolonyInterstitialZoneId;
+    public string Adcolony_RewardedVideo_ID = AdsSettings.Current.AdcolonyRewardedVideoZoneId;
 
     /// <summary>The AppLovin SDK key: an account secret from the ad settings file, never logged.</summary>
-    public string applovin_Key = AdsSettings.Current.applovin_Key;
-    public string applovin_Banner_Id = AdsSettings.Current.applovin_Banner_Id;
-    public string applovin_mRecBanner_Id = AdsSettings.Current.applovin_mRecBanner_Id;
-    public string applovin_Interstitial_Id = AdsSettings.Current.applovin_Interstitial_Id;
-    public string applovin_RewardedVideo_Id = AdsSettings.Current.applovin_RewardedVideo_Id;
-    public string rateUsLink = AdsSettings.Current.rateUsLink;
-    public string moreAppsLink = AdsSettings.Current.moreAppsLink;
-    public string PrivacyPloicyURL = AdsSettings.Current.PrivacyPloicyURL;
+    public string applovin_Key = AdsSettings.Current.ApplovinKey;
+    public string applovin_Banner_Id = AdsSettings.Current.ApplovinBannerId;
+    public string applovin_mRecBanner_Id = AdsSettings.Current.ApplovinMRecBannerId;
+    public string applovin_Interstitial_Id = AdsSettings.Current.ApplovinInterstitialId;
+    public string applovin_RewardedVideo_Id = AdsSettings.Current.ApplovinRewardedVideoId;
+    public string rateUsLink = AdsSettings.Current.RateUsLink;
+    public string moreAppsLink = AdsSettings.Current.MoreAppsLink;
+    public string PrivacyPloicyURL = AdsSettings.Current.PrivacyPolicyUrl;
 
     // Consent, test mode, logging.
     public SceneObject? GDPRDialoge;

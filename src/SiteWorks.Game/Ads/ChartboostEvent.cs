@@ -17,25 +17,25 @@ public sealed class ChartboostEvent : Behaviour
     {
         var s = AdNetworks.Current.Chartboost;
         _subscribed = s;
-        s.didInitialize += didInitialize;
-        s.didFailToLoadInterstitial += didFailToLoadInterstitial;
-        s.didDismissInterstitial += didDismissInterstitial;
-        s.didCloseInterstitial += didCloseInterstitial;
-        s.didClickInterstitial += didClickInterstitial;
-        s.didCacheInterstitial += didCacheInterstitial;
-        s.shouldDisplayInterstitial += shouldDisplayInterstitial;
-        s.didDisplayInterstitial += didDisplayInterstitial;
-        s.didFailToRecordClick += didFailToRecordClick;
-        s.didFailToLoadRewardedVideo += didFailToLoadRewardedVideo;
-        s.didDismissRewardedVideo += didDismissRewardedVideo;
-        s.didCloseRewardedVideo += didCloseRewardedVideo;
-        s.didClickRewardedVideo += didClickRewardedVideo;
-        s.didCacheRewardedVideo += didCacheRewardedVideo;
-        s.shouldDisplayRewardedVideo += shouldDisplayRewardedVideo;
-        s.didCompleteRewardedVideo += didCompleteRewardedVideo;
-        s.didDisplayRewardedVideo += didDisplayRewardedVideo;
-        s.didPauseClickForConfirmation += didPauseClickForConfirmation;
-        s.willDisplayVideo += willDisplayVideo;
+        s.DidInitialize += didInitialize;
+        s.DidFailToLoadInterstitial += didFailToLoadInterstitial;
+        s.DidDismissInterstitial += didDismissInterstitial;
+        s.DidCloseInterstitial += didCloseInterstitial;
+        s.DidClickInterstitial += didClickInterstitial;
+        s.DidCacheInterstitial += didCacheInterstitial;
+        s.ShouldDisplayInterstitial += shouldDisplayInterstitial;
+        s.DidDisplayInterstitial += didDisplayInterstitial;
+        s.DidFailToRecordClick += didFailToRecordClick;
+        s.DidFailToLoadRewardedVideo += didFailToLoadRewardedVideo;
+        s.DidDismissRewardedVideo += didDismissRewardedVideo;
+        s.DidCloseRewardedVideo += didCloseRewardedVideo;
+        s.DidClickRewardedVideo += didClickRewardedVideo;
+        s.DidCacheRewardedVideo += didCacheRewardedVideo;
+        s.ShouldDisplayRewardedVideo += shouldDisplayRewardedVideo;
+        s.DidCompleteRewardedVideo += didCompleteRewardedVideo;
+        s.DidDisplayRewardedVideo += didDisplayRewardedVideo;
+        s.DidPauseClickForConfirmation += didPauseClickForConfirmation;
+        s.WillDisplayVideo += willDisplayVideo;
     }
 
     protected override void OnDisable()
@@ -44,25 +44,25 @@ public sealed class ChartboostEvent : Behaviour
         if (s is null)
             return;
         _subscribed = null;
-        s.didInitialize -= didInitialize;
-        s.didFailToLoadInterstitial -= didFailToLoadInterstitial;
-        s.didDismissInterstitial -= didDismissInterstitial;
-        s.didCloseInterstitial -= didCloseInterstitial;
-        s.didClickInterstitial -= didClickInterstitial;
-        s.didCacheInterstitial -= didCacheInterstitial;
-        s.shouldDisplayInterstitial -= shouldDisplayInterstitial;
-        s.didDisplayInterstitial -= didDisplayInterstitial;
-        s.didFailToRecordClick -= didFailToRecordClick;
-        s.didFailToLoadRewardedVideo -= didFailToLoadRewardedVideo;
-        s.didDismissRewardedVideo -= didDismissRewardedVideo;
-        s.didCloseRewardedVideo -= didCloseRewardedVideo;
-        s.didClickRewardedVideo -= didClickRewardedVideo;
-        s.didCacheRewardedVideo -= didCacheRewardedVideo;
-        s.shouldDisplayRewardedVideo -= shouldDisplayRewardedVideo;
-        s.didCompleteRewardedVideo -= didCompleteRewardedVideo;
-        s.didDisplayRewardedVideo -= didDisplayRewardedVideo;
-        s.didPauseClickForConfirmation -= didPauseClickForConfirmation;
-        s.willDisplayVideo -= willDisplayVideo;
+        s.DidInitialize -= didInitialize;
+        s.DidFailToLoadInterstitial -= didFailToLoadInterstitial;
+        s.DidDismissInterstitial -= didDismissInterstitial;
+        s.DidCloseInterstitial -= didCloseInterstitial;
+        s.DidClickInterstitial -= didClickInterstitial;
+        s.DidCacheInterstitial -= didCacheInterstitial;
+        s.ShouldDisplayInterstitial -= shouldDisplayInterstitial;
+        s.DidDisplayInterstitial -= didDisplayInterstitial;
+        s.DidFailToRecordClick -= didFailToRecordClick;
+        s.DidFailToLoadRewardedVideo -= didFailToLoadRewardedVideo;
+        s.DidDismissRewardedVideo -= didDismissRewardedVideo;
+        s.DidCloseRewardedVideo -= didCloseRewardedVideo;
+        s.DidClickRewardedVideo -= didClickRewardedVideo;
+        s.DidCacheRewardedVideo -= didCacheRewardedVideo;
+        s.ShouldDisplayRewardedVideo -= shouldDisplayRewardedVideo;
+        s.DidCompleteRewardedVideo -= didCompleteRewardedVideo;
+        s.DidDisplayRewardedVideo -= didDisplayRewardedVideo;
+        s.DidPauseClickForConfirmation -= didPauseClickForConfirmation;
+        s.WillDisplayVideo -= willDisplayVideo;
     }
 
     private static void Say(string line) => AdsManager.instance.Print(line);

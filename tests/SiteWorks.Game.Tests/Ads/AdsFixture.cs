@@ -18,20 +18,20 @@ internal sealed class AdsFixture : IDisposable
         Host = new HeadlessHost(dataFolder: dataFolder);
         var s = new AdsSettings
         {
-            admob_Interstitial_Id = "admob-inter",
-            AdmobBanner_Id = "admob-banner",
-            Admob_MediumRectBanner_Id = "admob-mrec",
-            admob_Rewarded_Id = "admob-rewarded",
-            admob_Native_Id = "admob-native",
-            TesoraAd_App_Id = "tesora-game",
-            Adcolony_AppID = "adc-app",
-            Adcolony_Interstitial_ID = "zone-inter",
-            Adcolony_Banner_ID = "zone-banner",
-            Adcolony_RewardedVideo_ID = "zone-rewarded",
-            applovin_Interstitial_Id = "max-inter",
-            applovin_RewardedVideo_Id = "max-rewarded",
-            applovin_Banner_Id = "max-banner",
-            applovin_mRecBanner_Id = "max-mrec",
+            AdmobInterstitialId = "admob-inter",
+            AdmobBannerId = "admob-banner",
+            AdmobMediumRectBannerId = "admob-mrec",
+            AdmobRewardedId = "admob-rewarded",
+            AdmobNativeId = "admob-native",
+            TesoraGameId = "tesora-game",
+            AdcolonyAppId = "adc-app",
+            AdcolonyInterstitialZoneId = "zone-inter",
+            AdcolonyBannerZoneId = "zone-banner",
+            AdcolonyRewardedVideoZoneId = "zone-rewarded",
+            ApplovinInterstitialId = "max-inter",
+            ApplovinRewardedVideoId = "max-rewarded",
+            ApplovinBannerId = "max-banner",
+            ApplovinMRecBannerId = "max-mrec",
         };
         foreach (var n in new[] { s.AdMob, s.Tesora, s.AppLovin, s.AdColony, s.Chartboost })
         {

@@ -12,7 +12,7 @@ public class AdsSettingsTests
         var path = Path.Combine(AppContext.BaseDirectory, "content", "ads.yaml");
         var s = AdsSettings.Parse(File.ReadAllText(path));
 
-        Assert.Equal("rewardedVideo", s.Tesora_RewardVideo_PlacementId);
+        Assert.Equal("rewardedVideo", s.TesoraRewardVideoPlacementId);
         Assert.Equal("ca-app-pub-3940256099942544/1033173712", s.AdmobTestInterstitialId);
         Assert.All(new[] { s.AdMob, s.Tesora, s.AppLovin, s.AdColony, s.Chartboost }, n => Assert.InRange(n.FillProbability, 0f, 1f));
         Assert.Equal(new[] { 11, 12, 13, 14, 15 }, new[] { s.AdMob.Seed, s.Tesora.Seed, s.AppLovin.Seed, s.AdColony.Seed, s.Chartboost.Seed });

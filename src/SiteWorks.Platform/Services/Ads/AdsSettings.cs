@@ -25,11 +25,17 @@ public sealed class AdsSettings
         set => _current = value;
     }
 
-    public string AdmobBanner_Id { get; set; } = "";
-    public string Admob_MediumRectBanner_Id { get; set; } = "";
-    public string admob_Interstitial_Id { get; set; } = "";
-    public string admob_Rewarded_Id { get; set; } = "";
-    public string admob_Native_Id { get; set; } = "";
+    [YamlMember(Alias = "AdmobBanner_Id")]
+
+    public string AdmobBannerId { get; set; } = "";
+    [YamlMember(Alias = "Admob_MediumRectBanner_Id")]
+    public string AdmobMediumRectBannerId { get; set; } = "";
+    [YamlMember(Alias = "admob_Interstitial_Id")]
+    public string AdmobInterstitialId { get; set; } = "";
+    [YamlMember(Alias = "admob_Rewarded_Id")]
+    public string AdmobRewardedId { get; set; } = "";
+    [YamlMember(Alias = "admob_Native_Id")]
+    public string AdmobNativeId { get; set; } = "";
 
     /// <summary>The AdMob service's published test unit ids, used instead of the configured ids in test mode.</summary>
     public string AdmobTestBannerId { get; set; } = "ca-app-pub-3940256099942544/6300978111";
@@ -37,27 +43,48 @@ public sealed class AdsSettings
     public string AdmobTestRewardedId { get; set; } = "ca-app-pub-3940256099942544/5224354917";
     public string AdmobTestNativeId { get; set; } = "ca-app-pub-3940256099942544/2247696110";
 
-    public string chartboost_Appid { get; set; } = "";
-    public string chartboost_App_Signature { get; set; } = "";
-    public string TesoraAd_App_Id { get; set; } = "";
-    public string Tesora_Banner_PlacementId { get; set; } = "Banner";
-    public string Tesora_Video_PlacementId { get; set; } = "video";
-    public string Tesora_RewardVideo_PlacementId { get; set; } = "rewardedVideo";
-    public string Adcolony_AppID { get; set; } = "";
-    public string Adcolony_Banner_ID { get; set; } = "";
-    public string Adcolony_Interstitial_ID { get; set; } = "";
-    public string Adcolony_RewardedVideo_ID { get; set; } = "";
+    [YamlMember(Alias = "chartboost_Appid")]
+
+    public string ChartboostAppId { get; set; } = "";
+    [YamlMember(Alias = "chartboost_App_Signature")]
+    public string ChartboostAppSignature { get; set; } = "";
+    [YamlMember(Alias = "TesoraAd_App_Id")]
+    public string TesoraGameId { get; set; } = "";
+    [YamlMember(Alias = "Tesora_Banner_PlacementId")]
+    public string TesoraBannerPlacementId { get; set; } = "Banner";
+    [YamlMember(Alias = "Tesora_Video_PlacementId")]
+    public string TesoraVideoPlacementId { get; set; } = "video";
+    [YamlMember(Alias = "Tesora_RewardVideo_PlacementId")]
+    public string TesoraRewardVideoPlacementId { get; set; } = "rewardedVideo";
+    [YamlMember(Alias = "Adcolony_AppID")]
+    public string AdcolonyAppId { get; set; } = "";
+    [YamlMember(Alias = "Adcolony_Banner_ID")]
+    public string AdcolonyBannerZoneId { get; set; } = "";
+    [YamlMember(Alias = "Adcolony_Interstitial_ID")]
+    public string AdcolonyInterstitialZoneId { get; set; } = "";
+    [YamlMember(Alias = "Adcolony_RewardedVideo_ID")]
+    public string AdcolonyRewardedVideoZoneId { get; set; } = "";
 
     /// <summary>The AppLovin SDK key. A secret of the game's account: it is never written to any log.</summary>
-    public string applovin_Key { get; set; } = "";
-    public string applovin_Banner_Id { get; set; } = "";
-    public string applovin_mRecBanner_Id { get; set; } = "";
-    public string applovin_Interstitial_Id { get; set; } = "";
-    public string applovin_RewardedVideo_Id { get; set; } = "";
+    [YamlMember(Alias = "applovin_Key")]
 
-    public string rateUsLink { get; set; } = "";
-    public string moreAppsLink { get; set; } = "";
-    public string PrivacyPloicyURL { get; set; } = "https://siteworks.invalid/privacy";
+    public string ApplovinKey { get; set; } = "";
+    [YamlMember(Alias = "applovin_Banner_Id")]
+    public string ApplovinBannerId { get; set; } = "";
+    [YamlMember(Alias = "applovin_mRecBanner_Id")]
+    public string ApplovinMRecBannerId { get; set; } = "";
+    [YamlMember(Alias = "applovin_Interstitial_Id")]
+    public string ApplovinInterstitialId { get; set; } = "";
+    [YamlMember(Alias = "applovin_RewardedVideo_Id")]
+    public string ApplovinRewardedVideoId { get; set; } = "";
+
+    [YamlMember(Alias = "rateUsLink")]
+
+    public string RateUsLink { get; set; } = "";
+    [YamlMember(Alias = "moreAppsLink")]
+    public string MoreAppsLink { get; set; } = "";
+    [YamlMember(Alias = "PrivacyPloicyURL")]
+    public string PrivacyPolicyUrl { get; set; } = "https://siteworks.invalid/privacy";
 
     /// <summary>The address the internet check sends its one GET to (plain HTTP by default).</summary>
     public string ConnectivityCheckUrl { get; set; } = "http://example.com/";

@@ -27,26 +27,26 @@ public sealed class ChartboostService
     /// <summary>How many times Chartboost was started this run.</summary>
     public int StartCount { get; private set; }
 
-    public event Action<bool>? didInitialize;
-    public event Action<ChartboostLocation, ChartboostImpressionError>? didFailToLoadInterstitial;
-    public event Action<ChartboostLocation>? didDismissInterstitial;
-    public event Action<ChartboostLocation>? didCloseInterstitial;
-    public event Action<ChartboostLocation>? didClickInterstitial;
-    public event Action<ChartboostLocation>? didCacheInterstitial;
-    public event Func<ChartboostLocation, bool>? shouldDisplayInterstitial;
-    public event Action<ChartboostLocation>? didDisplayInterstitial;
-    public event Action<ChartboostLocation>? willDisplayVideo;
+    public event Action<bool>? DidInitialize;
+    public event Action<ChartboostLocation, ChartboostImpressionError>? DidFailToLoadInterstitial;
+    public event Action<ChartboostLocation>? DidDismissInterstitial;
+    public event Action<ChartboostLocation>? DidCloseInterstitial;
+    public event Action<ChartboostLocation>? DidClickInterstitial;
+    public event Action<ChartboostLocation>? DidCacheInterstitial;
+    public event Func<ChartboostLocation, bool>? ShouldDisplayInterstitial;
+    public event Action<ChartboostLocation>? DidDisplayInterstitial;
+    public event Action<ChartboostLocation>? WillDisplayVideo;
 #pragma warning disable CS0067 // The game shows no Chartboost rewarded videos and records no clicks, so these never come.
-    public event Action<ChartboostLocation, ChartboostClickError>? didFailToRecordClick;
-    public event Action<ChartboostLocation, ChartboostImpressionError>? didFailToLoadRewardedVideo;
-    public event Action<ChartboostLocation>? didDismissRewardedVideo;
-    public event Action<ChartboostLocation>? didCloseRewardedVideo;
-    public event Action<ChartboostLocation>? didClickRewardedVideo;
-    public event Action<ChartboostLocation>? didCacheRewardedVideo;
-    public event Func<ChartboostLocation, bool>? shouldDisplayRewardedVideo;
-    public event Action<ChartboostLocation, int>? didCompleteRewardedVideo;
-    public event Action<ChartboostLocation>? didDisplayRewardedVideo;
-    public event Action? didPauseClickForConfirmation;
+    public event Action<ChartboostLocation, ChartboostClickError>? DidFailToRecordClick;
+    public event Action<ChartboostLocation, ChartboostImpressionError>? DidFailToLoadRewardedVideo;
+    public event Action<ChartboostLocation>? DidDismissRewardedVideo;
+    public event Action<ChartboostLocation>? DidCloseRewardedVideo;
+    public event Action<ChartboostLocation>? DidClickRewardedVideo;
+    public event Action<ChartboostLocation>? DidCacheRewardedVideo;
+    public event Func<ChartboostLocation, bool>? ShouldDisplayRewardedVideo;
+    public event Action<ChartboostLocation, int>? DidCompleteRewardedVideo;
+    public event Action<ChartboostLocation>? DidDisplayRewardedVideo;
+    public event Action? DidPauseClickForConfirmation;
 #pragma warning restore CS0067
 
     public void Start(string appId, string appSignature)
@@ -57,7 +57,7 @@ public sealed class ChartboostService
         Network.Initialise(() =>
         {
             Started = true;
-            didInitialize?.Invoke(true);
+            DidInitialize?.Invoke(true);
             if (AutoCacheAds)
                 CacheInterstitial(ChartboostLocation.Default);
         });
@@ -83,7 +83,7 @@ public sealed class ChartboostService
                 if (Started)
                     CacheInterstitial(location);
                 else
-                    didFailToLoadInterstitial?.Invoke(location, ChartboostImpressionError.SessionNotStarted);
+                    DidFailToLoadInterstitial?.Invoke(location, ChartboostImpressionError.SessionNotStarted);
             });
             return;
         }
@@ -93,11 +93,11 @@ public sealed class ChartboostService
             if (filled)
             {
                 _cached.Add(location.Name);
-                didCacheInterstitial?.Invoke(location);
+                DidCacheInterstitial?.Invoke(location);
             }
             else
             {
-                didFailToLoadInterstitial?.Invoke(location, ChartboostImpressionError.NoAdFound);
+                DidFailToLoadInterstitial?.Invoke(location, ChartboostImpressionError.NoAdFound);
             }
         });
     }
@@ -109,32 +109,32 @@ public sealed class ChartboostService
         ArgumentNullException.ThrowIfNull(location);
         if (!_cached.Contains(location.Name))
         {
-            SimulatedNetwork.Later(() => didFailToLoadInterstitial?.Invoke(location, ChartboostImpressionError.NoAdFound));
+            SimulatedNetwork.Later(() => DidFailToLoadInterstitial?.Invoke(location, ChartboostImpressionError.NoAdFound));
             return;
         }
         // The question is asked in a later frame, as every other answer of the network.
         SimulatedNetwork.Later(() =>
         {
-            if (!_cached.Contains(location.Name) || shouldDisplayInterstitial?.Invoke(location) == false)
+            if (!_cached.Contains(location.Name) || ShouldDisplayInterstitial?.Invoke(location) == false)
                 return;
             bool shown = Network.ShowFullWindow(location.Name, rewarded: false,
                 () =>
                 {
-                    willDisplayVideo?.Invoke(location);
-                    didDisplayInterstitial?.Invoke(location);
+                    WillDisplayVideo?.Invoke(location);
+                    DidDisplayInterstitial?.Invoke(location);
                 },
                 _ =>
                 {
-                    didDismissInterstitial?.Invoke(location);
-                    didCloseInterstitial?.Invoke(location);
+                    DidDismissInterstitial?.Invoke(location);
+                    DidCloseInterstitial?.Invoke(location);
                     if (AutoCacheAds)
                         CacheInterstitial(location);
                 },
-                () => didClickInterstitial?.Invoke(location));
+                () => DidClickInterstitial?.Invoke(location));
             if (shown)
                 _cached.Remove(location.Name);
             else
-                didFailToLoadInterstitial?.Invoke(location, ChartboostImpressionError.ImpressionAlreadyVisible);
+                DidFailToLoadInterstitial?.Invoke(location, ChartboostImpressionError.ImpressionAlreadyVisible);
         });
     }
 }
