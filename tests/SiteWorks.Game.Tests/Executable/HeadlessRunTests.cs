@@ -65,10 +65,13 @@ public sealed class HeadlessRunTests
         int code = run.Run("--headless", "--frames", "3", "--data-dir", data, "--log-file", extra);
 
         Assert.Equal(ExitCodes.Ok, code);
+        // The engine's systems add lines of their own (no sound device, say); ours come in this order.
         string[] expected = [$"SiteWorks started (headless), data folder {data}", "level loaded", "SiteWorks stopped after 3 frames"];
-        Assert.Equal(expected, File.ReadAllLines(Path.Combine(data, LogOutputs.FileName)));
-        Assert.Equal(expected, File.ReadAllLines(extra));
-        Assert.Equal(expected, run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        string[] written = File.ReadAllLines(Path.Combine(data, LogOutputs.FileName));
+        Assert.Equal(expected, written.Where(expected.Contains));
+        Assert.DoesNotContain("old run", written);
+        Assert.Equal(written, File.ReadAllLines(extra));
+        Assert.Equal(written, run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.Equal("", run.Error);
     }
 
@@ -81,7 +84,9 @@ public sealed class HeadlessRunTests
         int code = run.Run("--headless", "--frames", "1", "--data-dir", data, "--log-file", Path.Combine(data, LogOutputs.FileName));
 
         Assert.Equal(ExitCodes.Ok, code);
-        Assert.Equal(2, File.ReadAllLines(Path.Combine(data, LogOutputs.FileName)).Length);
+        string[] written = File.ReadAllLines(Path.Combine(data, LogOutputs.FileName));
+        Assert.Single(written, line => line.StartsWith("SiteWorks started", StringComparison.Ordinal));
+        Assert.Equal(written.Length, written.Distinct().Count());
     }
 
     [Fact]
@@ -113,6 +118,39 @@ public sealed class HeadlessRunTests
         Assert.Equal(ExitCodes.CannotRun, code);
         Assert.Equal(["siteworks: stopped on an unexpected error: the first scene is missing (the log has the details)"], run.ErrorLines);
         Assert.Equal(3, KeyValueStore.Open(data).Read("progress"));
+    }
+
+    [Fact]
+    public void A_system_failing_at_quit_still_leaves_the_progress_saved_and_exits_1()
+    {
+        using var run = new LaunchRun();
+        string data = Path.Combine(run.Folder, "data");
+        run.Start = (engine, _) =>
+        {
+            engine.AddSystem(new FailingShutdownSystem());
+            AddRecorder(engine);
+        };
+
+        int code = run.Run("--headless", "--frames", "4", "--data-dir", data);
+
+        Assert.Equal(ExitCodes.CannotRun, code);
+        Assert.Equal(["siteworks: the quit failed: the sound device hung (the log has the details)"], run.ErrorLines);
+        Assert.Equal(4, KeyValueStore.Open(data).Read(QuitRecorder.Key, -1));
+    }
+
+    [Fact]
+    public void Progress_that_cannot_be_saved_is_reported_and_exits_1()
+    {
+        using var run = new LaunchRun();
+        string data = Path.Combine(run.Folder, "data");
+        // A folder where the store's file should be: the flush cannot rename over it.
+        Directory.CreateDirectory(Path.Combine(data, KeyValueStore.FileName));
+        run.Start = (engine, _) => AddRecorder(engine);
+
+        int code = run.Run("--headless", "--frames", "2", "--data-dir", data);
+
+        Assert.Equal(ExitCodes.CannotRun, code);
+        Assert.Equal(["siteworks: the progress could not be saved (the log says why)"], run.ErrorLines);
     }
 
     [Theory]
