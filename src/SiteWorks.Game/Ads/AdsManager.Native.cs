@@ -1,6 +1,8 @@
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Services.Ads;
 using SiteWorks.Platform.Services.Ads.AdMob;
+using SiteWorks.Platform.UI.Sprites;
+using SiteWorks.Platform.UI.Widgets;
 
 namespace SiteWorks.Game.Ads;
 
@@ -8,11 +10,11 @@ public sealed partial class AdsManager
 {
     // The native-ad panel and its five elements, set in the template.
     public SceneObject? adNativePanel;
-    public SceneObject? adIcon;
-    public SceneObject? adChoices;
-    public SceneObject? adHeadline;
-    public SceneObject? adCallToAction;
-    public SceneObject? adAdvertiser;
+    public RawImage? adIcon;
+    public RawImage? adChoices;
+    public Text? adHeadline;
+    public Text? adCallToAction;
+    public Text? adAdvertiser;
 
     /// <summary>The last native ad received; null until one arrives.</summary>
     public AdMobNativeAd? adNative;
@@ -21,9 +23,6 @@ public sealed partial class AdsManager
     public bool nativeLoaded;
 
     public AdMobAdLoader? adLoader;
-
-    /// <summary>What the panel shows once the native ad was drawn (the widgets read it).</summary>
-    public NativeAdPanelContent? nativeAdContent;
 
     public void RequestNativeAd()
     {
@@ -52,18 +51,32 @@ public sealed partial class AdsManager
             return;
         nativeLoaded = false;
         var ad = adNative;
-        nativeAdContent = new NativeAdPanelContent(ad.GetIconTexture(), ad.GetAdChoicesLogoTexture(), ad.GetHeadlineText(),
-            ad.GetCallToActionText(), ad.GetAdvertiserText());
+        var icon = ad.GetIconTexture();
+        var logo = ad.GetAdChoicesLogoTexture();
+        var headline = ad.GetHeadlineText();
+        var callToAction = ad.GetCallToActionText();
+        var advertiser = ad.GetAdvertiserText();
         if (adIcon is not null)
-            ad.RegisterIconImageGameObject(adIcon);
+            adIcon.Texture = new Sprite("native-ad-icon", icon.Width, icon.Height, icon.Rgba);
         if (adChoices is not null)
-            ad.RegisterAdChoicesLogoGameObject(adChoices);
+            adChoices.Texture = new Sprite("native-ad-choices", logo.Width, logo.Height, logo.Rgba);
         if (adHeadline is not null)
-            ad.RegisterHeadlineTextGameObject(adHeadline);
-        if (adCallToAction is not null)
-            ad.RegisterCallToActionGameObject(adCallToAction);
+            adHeadline.Content = headline;
         if (adAdvertiser is not null)
-            ad.RegisterAdvertiserTextGameObject(adAdvertiser);
+            adAdvertiser.Content = advertiser;
+        if (adCallToAction is not null)
+            adCallToAction.Content = callToAction;
+        // The network counts impressions and clicks on the objects that show each asset.
+        if (adIcon is not null)
+            ad.RegisterIconImageGameObject(adIcon.SceneObject);
+        if (adChoices is not null)
+            ad.RegisterAdChoicesLogoGameObject(adChoices.SceneObject);
+        if (adHeadline is not null)
+            ad.RegisterHeadlineTextGameObject(adHeadline.SceneObject);
+        if (adCallToAction is not null)
+            ad.RegisterCallToActionGameObject(adCallToAction.SceneObject);
+        if (adAdvertiser is not null)
+            ad.RegisterAdvertiserTextGameObject(adAdvertiser.SceneObject);
     }
 
     /// <summary>Switches the native-ad panel; it stays off while AdMob or its native ad is off, or no ad arrived.</summary>

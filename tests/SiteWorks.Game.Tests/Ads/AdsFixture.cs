@@ -1,21 +1,27 @@
 using SiteWorks.Game.Ads;
+using SiteWorks.Game.Tests.Support;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Hosting;
-using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Scenes;
 using SiteWorks.Platform.Services.Ads;
 using SiteWorks.Platform.Services.Connectivity;
 
 namespace SiteWorks.Game.Tests.Ads;
 
 /// <summary>
-/// A headless run with the ad manager built as the template builds it: the manager and its callback
-/// components on one object, the Tesora listener, the consent dialog and the loading panel under it.
-/// The networks answer fast and always fill unless a test says otherwise; no real network is used.
+/// A headless game with the standard systems, the real "Adsmanager" template and a small build order:
+/// Splash (holding the manager unless a test leaves it out), MainMenu, LevelSelection, LoadingScene,
+/// GamePlay, AdTest. The networks answer fast and always fill unless a test says otherwise; nothing
+/// reaches a real network.
 /// </summary>
 internal sealed class AdsFixture : IDisposable
 {
-    public AdsFixture(int? storedConsent = null, Action<AdsSettings>? settings = null, bool build = true, string? dataFolder = null)
+    public static readonly string[] SceneNames = ["Splash", "MainMenu", "LevelSelection", "LoadingScene", "GamePlay", "AdTest"];
+
+    public AdsFixture(int? storedConsent = null, Action<AdsSettings>? settings = null, bool managerInSplash = true,
+        Action<MemoryContentSource>? content = null, bool start = true, bool debugLog = true)
     {
-        Host = new HeadlessHost(dataFolder: dataFolder);
+        Host = new HeadlessHost();
         var s = new AdsSettings
         {
             AdmobInterstitialId = "admob-inter",
@@ -42,67 +48,56 @@ internal sealed class AdsFixture : IDisposable
         settings?.Invoke(s);
         AdsSettings.Current = s;
         NetworkReachability.Override = Reachability.NotReachable;
-        Scenes = new TestSceneFlow("Splash", "MainMenu", "LevelSelection", "LoadingScene", "GamePlay", "AdTest");
-        Scenes.Templates = name => name == AdsManager.TemplateName ? BuildTemplate(debugLog: true) : null;
-        AdsSceneAccess.Flow = Scenes;
         if (storedConsent is int answer)
             Host.Store.Write(AdsManager.GDPRPolicyKey, answer);
-        if (build)
-            Manager = BuildTemplate(debugLog: true).GetComponent<AdsManager>()!;
+
+        ComponentTypes.AddAssembly(GameAssembly.Assembly);
+        Files = new MemoryContentSource("content");
+        var template = File.ReadAllText(Path.Combine(RepoContent.Root, "prefabs", "Adsmanager.yaml"));
+        // Most of the manager's lines are written only with its debug-log switch on.
+        if (debugLog)
+            template = template.Replace("    - type: AdsManager\n", "    - type: AdsManager\n      debugLogEnable: true\n", StringComparison.Ordinal);
+        Files.Add("prefabs/Adsmanager.yaml", template);
+        var build = "format: 1\nscenes:\n";
+        foreach (var name in SceneNames)
+        {
+            var objects = $"  - name: {name}Root\n";
+            if (name == "Splash" && managerInSplash)
+                objects += "  - name: Adsmanager\n    prefab: Adsmanager\n";
+            Files.Add($"scenes/{name}.yaml", "format: 1\nobjects:\n" + objects);
+            build += $"  - {{ name: {name}, file: scenes/{name}.yaml }}\n";
+        }
+        Files.Add("build.yaml", build);
+        content?.Invoke(Files);
+        var backends = PlatformBackends.Headless();
+        backends.Content = Files;
+        EngineSetup.AddStandardSystems(Host.Engine, backends);
+        if (start)
+            Scenes.LoadNow(Scenes.BuildOrder.At(0)!);
     }
 
     public HeadlessHost Host { get; }
 
-    public TestSceneFlow Scenes { get; }
+    public MemoryContentSource Files { get; }
 
-    public AdsManager Manager { get; private set; } = null!;
+    public SceneLoader Scenes => Host.Engine.GetSystem<SceneLoader>()!;
+
+    public AdsManager Manager => AdsManager.Instance ?? throw new InvalidOperationException("no ad manager woke");
 
     public AdNetworks Networks => AdNetworks.Current;
 
     public IReadOnlyList<string> Lines => Host.Log.Lines;
 
-    /// <summary>Builds the manager's object as the "Adsmanager" template does; it wakes at once.</summary>
-    public SceneObject BuildTemplate(bool debugLog)
-    {
-        var engine = Host.Engine;
-        engine.BeginBatch();
-        var root = new SceneObject(engine, "Adsmanager");
-        var listener = new SceneObject(engine, "TesoraAdsEventListener");
-        listener.Transform.SetParent(root.Transform);
-        var dialog = new SceneObject(engine, "GDPRDialog");
-        dialog.Transform.SetParent(root.Transform);
-        dialog.SetActive(false);
-        var loading = new SceneObject(engine, "LoadingAd");
-        loading.Transform.SetParent(root.Transform);
-        loading.SetActive(false);
-        var nativePanel = new SceneObject(engine, "NativeAdPanel");
-        nativePanel.Transform.SetParent(root.Transform);
-        nativePanel.SetActive(false);
-        root.AddComponent<AdmobEvent>();
-        var manager = root.AddComponent<AdsManager>();
-        manager.debugLogEnable = debugLog;
-        manager.GDPRDialoge = dialog;
-        manager.loadingAd_splash = loading;
-        manager.adNativePanel = nativePanel;
-        foreach (var part in new[] { "Icon", "AdChoices", "Headline", "CallToAction", "Advertiser" })
-        {
-            var child = new SceneObject(engine, part);
-            child.Transform.SetParent(nativePanel.Transform);
-        }
-        manager.adIcon = nativePanel.Transform.Find("Icon")!.SceneObject;
-        manager.adChoices = nativePanel.Transform.Find("AdChoices")!.SceneObject;
-        manager.adHeadline = nativePanel.Transform.Find("Headline")!.SceneObject;
-        manager.adCallToAction = nativePanel.Transform.Find("CallToAction")!.SceneObject;
-        manager.adAdvertiser = nativePanel.Transform.Find("Advertiser")!.SceneObject;
-        root.AddComponent<AdcolonyCallbackEvents>();
-        root.AddComponent<ChartboostEvent>();
-        root.AddComponent<ApplovinCustomEvents>();
-        listener.AddComponent<TesoraAdsEventListener>();
-        engine.EndBatch();
-        return root;
-    }
+    public string ActiveScene => Scenes.ActiveSceneName;
 
     public int CountLines(string line) => Host.Log.Count(line);
+
+    /// <summary>Lets the consent be known (stored or answered) and the networks come up, then clears the log.</summary>
+    public void Settle(double seconds = 1)
+    {
+        Host.StepSeconds(seconds);
+        Host.Log.Clear();
+    }
 
     public void Dispose() => Host.Dispose();
 }

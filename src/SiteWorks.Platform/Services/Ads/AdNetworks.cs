@@ -36,11 +36,15 @@ public sealed class AdNetworks : IEngineSystem
             _ = ServiceCallbacks.Current;
             var made = new AdNetworks(AdsSettings.Current);
             engine.AddSystem(made);
+            made.Overlay = AdOverlay.Create(engine, made.Screen);
             return made;
         }
     }
 
     public AdScreen Screen { get; }
+
+    /// <summary>The widgets that draw <see cref="Screen"/>.</summary>
+    public AdOverlay Overlay { get; private set; } = null!;
 
     public AdMobService AdMob { get; }
 
