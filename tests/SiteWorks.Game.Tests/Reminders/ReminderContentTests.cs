@@ -2,6 +2,8 @@ using SiteWorks.Game.Reminders;
 using SiteWorks.Game.Tests.Support;
 using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Scenes;
+using SiteWorks.Platform.Services.Notifications;
+using SiteWorks.Platform.UI.Widgets;
 
 namespace SiteWorks.Game.Tests.Reminders;
 
@@ -42,6 +44,36 @@ public sealed class ReminderContentTests
         Assert.Single(host.Engine.Scene.Roots, r => r.GetComponent<PushNotifier>() is not null);
 
         host.Engine.SendApplicationPause(true);
-        Assert.Equal(90, ReminderGame.DelayMinutes(Assert.Single(host.Engine.GetSystem<Platform.Services.Notifications.LocalNotifications>()!.All)));
+        Assert.Equal(90, ReminderGame.DelayMinutes(Assert.Single(LocalNotifications.Of(host.Engine)!.All)));
+    }
+
+    [Fact]
+    public void The_Reminders_test_scene_sets_the_time_with_its_sliders_and_quits_with_its_button()
+    {
+        var (host, scenes) = Game();
+        using var _ = host;
+        scenes.Load("Reminders");
+        host.StepFrames(2);
+
+        var panel = host.Engine.Scene.FindPath("/Canvas")!.GetComponent<PushNotifyManager>()!;
+        Assert.Equal((0f, 23f), (panel.HourSlider!.MinValue, panel.HourSlider.MaxValue));
+        Assert.Equal((0f, 59f), (panel.MinuteSlider!.MinValue, panel.MinuteSlider.MaxValue));
+        Assert.Equal("20 hours", panel.HourText!.Content);
+        Assert.Equal("00 minutes", panel.MinuteText!.Content);
+
+        panel.HourSlider.Value = 8;
+        panel.MinuteSlider.Value = 5;
+        host.Engine.Scene.FindPath("/Canvas/Panel/SetButton")!.GetComponent<Button>()!.SimulateClick();
+        host.StepFrame();
+        Assert.Equal("08 hours", panel.HourText.Content);
+        Assert.Equal("05 minutes", panel.MinuteText.Content);
+        Assert.Equal("Notifier set to 08 : 05", panel.AcknowledgeText!.Content);
+        Assert.Equal(485, PushNotifier.Instance!.TotalMinutesToNotify);
+
+        host.Engine.Scene.FindPath("/Canvas/Panel/QuitButton")!.GetComponent<Button>()!.SimulateClick();
+        Assert.True(host.Engine.QuitRequested);
+        host.Quit();
+        // 18:30 is past 08:05, so the reminder waits a full day.
+        Assert.Equal(1440, ReminderGame.DelayMinutes(Assert.Single(LocalNotifications.Of(host.Engine)!.All)));
     }
 }
