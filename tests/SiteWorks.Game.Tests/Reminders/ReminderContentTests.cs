@@ -10,10 +10,10 @@ namespace SiteWorks.Game.Tests.Reminders;
 /// <summary>The shipped content: the notifier of the start-up scene.</summary>
 public sealed class ReminderContentTests
 {
-    private static (HeadlessHost Host, SceneLoader Scenes) Game()
+    private static (HeadlessHost Host, SceneLoader Scenes) Game(string? folder = null, int hour = 18, int minute = 30)
     {
-        var host = new HeadlessHost();
-        host.Engine.LocalClock.Set(ReminderGame.At(18, 30));
+        var host = new HeadlessHost(dataFolder: folder);
+        host.Engine.LocalClock.Set(ReminderGame.At(hour, minute));
         var backends = PlatformBackends.Headless();
         backends.Content = RepoContent.Library().Source;
         EngineSetup.AddStandardSystems(host.Engine, backends);
@@ -75,5 +75,42 @@ public sealed class ReminderContentTests
         host.Quit();
         // 18:30 is past 08:05, so the reminder waits a full day.
         Assert.Equal(1440, ReminderGame.DelayMinutes(Assert.Single(LocalNotifications.Of(host.Engine)!.All)));
+    }
+
+    [Fact]
+    public void Reminders_that_fell_due_while_the_game_was_closed_show_one_after_the_other_as_toasts_at_start()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "siteworks-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (evening, _) = Game(folder);
+            using (evening)
+            {
+                var service = LocalNotifications.Of(evening.Engine)!;
+                service.Schedule(TimeSpan.FromMinutes(10), "First", "one", PushNotifier.ReminderAccent, NotificationIcon.Star);
+                service.Schedule(TimeSpan.FromMinutes(20), "Second", "two", PushNotifier.ReminderAccent, NotificationIcon.Star);
+            }
+
+            var (host, scenes) = Game(folder, 19, 0);
+            using var _ = host;
+            scenes.Load(0);
+            host.StepFrames(2);
+            var panel = host.Engine.Scene.FindPath("/PushNotifier/ReminderToast/Panel")!;
+            var title = host.Engine.Scene.FindPath("/PushNotifier/ReminderToast/Panel/Title")!.GetComponent<Text>()!;
+            Assert.True(panel.ActiveSelf);
+            Assert.Equal("First", title.Content);
+
+            host.StepSeconds(6.1);
+            Assert.True(panel.ActiveSelf);
+            Assert.Equal("Second", title.Content);
+
+            host.StepSeconds(6.1);
+            Assert.False(panel.ActiveSelf);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
     }
 }
