@@ -17,6 +17,9 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
     private static readonly MemberBinding EnabledMember = new(typeof(Behaviour).GetProperty(nameof(Behaviour.Enabled))!);
 
     private readonly List<FieldAssignment> _assignments = [];
+    // Where each field's latest value sits in the queue: an override replaces the prefab's value
+    // instead of being applied after it (event lists are filled, so applying both would add both).
+    private readonly Dictionary<(Component, MemberBinding), int> _latest = [];
     private readonly List<ValidatableSite> _validatables = [];
     private readonly Dictionary<Component, ValidatableSite> _validatableByComponent = [];
     private readonly List<string> _prefabChain = [];
@@ -76,7 +79,7 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
         return root;
     }
 
-    /// <summary>Second pass: every queued value, in order (so overrides win), then the components' own checks.</summary>
+    /// <summary>Second pass: every queued value (the latest writer of each field), then the components' own checks.</summary>
     public void Bind()
     {
         foreach (var a in _assignments)
@@ -363,7 +366,15 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
                 $"{component.GetType().Name} has no field '{key}'{binding.Suggest(key)}");
             return;
         }
-        _assignments.Add(new FieldAssignment(component, member, value, site));
+        if (_latest.TryGetValue((component, member), out int earlier))
+        {
+            _assignments[earlier] = new FieldAssignment(component, member, value, site);
+        }
+        else
+        {
+            _latest[(component, member)] = _assignments.Count;
+            _assignments.Add(new FieldAssignment(component, member, value, site));
+        }
         if (_validatableByComponent.TryGetValue(component, out var v))
             v.FieldLines[key] = ContentDocument.Line(value);
     }

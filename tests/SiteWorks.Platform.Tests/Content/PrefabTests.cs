@@ -157,4 +157,37 @@ public sealed class PrefabTests
              "content/scenes/test.yaml:11: /Dumper/Body/Cabin/Seat#Gadget.wheels: Gadget has no field 'wheels'"],
             errors.Select(e => e.ToString()));
     }
+
+    [Fact]
+    public void An_override_of_an_event_list_replaces_the_prefabs_calls_in_a_list_the_component_owns()
+    {
+        using var f = new ContentFixture();
+        f.Add("prefabs/switch.yaml", """
+            format: 1
+            object:
+              name: Switch
+              components:
+                - type: Gadget
+                  Fired: [ { target: ".#Gadget", call: Say, arg: from-prefab } ]
+            """);
+        f.Load("""
+            format: 1
+            objects:
+              - name: Plain
+                prefab: switch
+              - name: Changed
+                prefab: switch
+                overrides:
+                  "#Gadget":
+                    Fired: [ { target: "/Changed#Gadget", call: Say, arg: from-scene }, { target: "/Plain#Gadget", call: Ping } ]
+            """);
+        var plain = f.At("/Plain").GetComponent<Gadget>()!;
+        var changed = f.At("/Changed").GetComponent<Gadget>()!;
+
+        plain.Fired.Invoke();
+        changed.Fired.Invoke();
+
+        Assert.Equal(["from-prefab", "ping"], plain.log);
+        Assert.Equal(["from-scene"], changed.log);
+    }
 }

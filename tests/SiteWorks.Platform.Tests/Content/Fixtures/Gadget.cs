@@ -35,6 +35,9 @@ public sealed class Gadget : Behaviour
 
     public int Level { get; set; }
 
+    /// <summary>Owned by the component, as widgets own theirs: content fills it.</summary>
+    public EventList Fired { get; } = new();
+
     public string ReadOnly => "fixed";
 
     public List<string> log = [];
