@@ -13,7 +13,7 @@ namespace SiteWorks.Benchmarks.Content;
 public class ContentLoadBenchmarks
 {
     private string _scene = "";
-    private Engine _engine = null!;
+    private SiteWorks.Platform.Engine _engine = null!;
     private ContentLibrary _library = null!;
 
     [GlobalSetup]
@@ -22,7 +22,7 @@ public class ContentLoadBenchmarks
     [IterationSetup]
     public void FreshEngine()
     {
-        _engine = new Engine();
+        _engine = new SiteWorks.Platform.Engine();
         _library = new ContentLibrary(new MemoryContentSource().Add("scenes/generated.yaml", _scene));
     }
 

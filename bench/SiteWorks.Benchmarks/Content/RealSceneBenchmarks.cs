@@ -11,7 +11,7 @@ public class RealSceneBenchmarks
 {
     private const string Scene = "scenes/gameplay.yaml";
     private DirectoryContentSource _source = null!;
-    private Engine _engine = null!;
+    private SiteWorks.Platform.Engine _engine = null!;
     private ContentLibrary _library = null!;
 
     [GlobalSetup]
@@ -24,7 +24,7 @@ public class RealSceneBenchmarks
     [IterationSetup]
     public void FreshEngine()
     {
-        _engine = new Engine();
+        _engine = new SiteWorks.Platform.Engine();
         _library = new ContentLibrary(_source);
     }
 

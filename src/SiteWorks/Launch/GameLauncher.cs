@@ -76,9 +76,10 @@ internal sealed class GameLauncher
     {
         using var stop = StopSignal.Listen();
         var limits = new RunLimits(options.Frames, options.ExitAfterSeconds);
-        using IRunHost host = options.Headless ? new HeadlessRunHost() : new WindowRunHost();
+        using IRunHost host = options.Headless ? new HeadlessRunHost() : new WindowRunHost(folder);
 
-        // A fault in one component is logged and the game plays on; tests turn this the other way.
+        // The devices and the content source are chosen on host.Backends before this point: the standard
+        // systems take them when they are made. A fault in one component is logged and the game plays on.
         var engine = new Engine { RethrowFaults = false };
         host.Backends.Content = ContentStart.Source(options);
         EngineSetup.AddStandardSystems(engine, host.Backends);
@@ -106,12 +107,30 @@ internal sealed class GameLauncher
             code = ExitCodes.CannotRun;
         }
 
-        if (!NormalQuit.Run(engine))
-        {
-            _env.Error.WriteLine("siteworks: the progress could not be saved (the log says why)");
+        if (!QuitAndSave(engine))
             code = ExitCodes.CannotRun;
-        }
         Log.Info($"SiteWorks stopped after {engine.Clock.FrameCount} frames");
         return code;
+    }
+
+    // The normal quit. Should a system fail while letting go, the store is still written: the player's
+    // progress matters more than a tidy shutdown. False when anything went wrong.
+    private bool QuitAndSave(Engine engine)
+    {
+        bool saved;
+        try
+        {
+            saved = NormalQuit.Run(engine);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"the quit failed: {e}");
+            _env.Error.WriteLine($"siteworks: the quit failed: {e.Message} (the log has the details)");
+            engine.Store.Flush();
+            return false;
+        }
+        if (!saved)
+            _env.Error.WriteLine("siteworks: the progress could not be saved (the log says why)");
+        return saved;
     }
 }
