@@ -409,8 +409,13 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
                 foreach (var (pk, pv) in values.Children)
                 {
                     var prop = (pk as YamlScalarNode)?.Value;
-                    if (prop == "name" && pv is YamlScalarNode { Value: { Length: > 0 } newName })
-                        target.Name = newName;
+                    if (prop == "name")
+                    {
+                        if (pv is YamlScalarNode { Value: { Length: > 0 } newName })
+                            target.Name = newName;
+                        else
+                            Error(site, target, pv, null, "name", "an object's name must be text");
+                    }
                     else if (!ApplyProperty(target, prop, pv, site, null))
                         Error(site, target, pk, null, prop, $"unknown key '{prop}' (an override of an object sets name, tag, layer, active, position, rotation or scale; fields go under 'Path#Type')");
                 }
