@@ -250,7 +250,9 @@ internal static class ValueReader
                 value = c;
                 return true;
             }
-            return Fail(node, ctx, $"expected a colour (#RRGGBB, #RRGGBBAA or a list of 3 or 4 numbers from 0 to 1), found {Shown(node)}");
+            // Unquoted, "#FF8000" starts a YAML comment and leaves the value empty.
+            var hint = IsNull(s) ? " (write it in quotes: \"#FF8000\")" : "";
+            return Fail(node, ctx, $"expected a colour (#RRGGBB, #RRGGBBAA or a list of 3 or 4 numbers from 0 to 1), found {Shown(node)}{hint}");
         }
         if (!ReadFloats(node, 3, 4, ctx, "a colour (#RRGGBB, #RRGGBBAA or a list of 3 or 4 numbers from 0 to 1)", out var f))
             return false;

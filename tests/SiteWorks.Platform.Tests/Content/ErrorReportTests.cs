@@ -18,6 +18,7 @@ public sealed class ErrorReportTests
     [InlineData("  - name: A\n    components:\n      - type: Gadget\n        direction: [1, 2]\n", 11, "/A#Gadget.direction", "list of 3 numbers")]
     [InlineData("  - name: A\n    components:\n      - type: Gadget\n        mode: Fly\n", 11, "/A#Gadget.mode", "one of Park, Drive, Reverse")]
     [InlineData("  - name: A\n    components:\n      - type: Gadget\n        tint: \"#12345\"\n", 11, "/A#Gadget.tint", "expected a colour")]
+    [InlineData("  - name: A\n    components:\n      - type: Gadget\n        tint: #FF8000\n", 11, "/A#Gadget.tint", "write it in quotes")]
     [InlineData("  - name: A\n    components:\n      - type: Gadget\n        settings: { gears: 2, wheels: 4 }\n", 11, "/A#Gadget.settings.wheels", "has no field 'wheels'")]
     [InlineData("  - name: A\n    components:\n      - type: Gadget\n        numbers: [1, x]\n", 11, "/A#Gadget.numbers[1]", "expected a whole number")]
     [InlineData("  - name: A\n    components:\n      - type: Gadget\n        other: /Root/Pyle\n", 11, "/A#Gadget.other", "no object at '/Root/Pyle'")]
