@@ -64,7 +64,7 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
     }
 
     /// <summary>First pass over one prefab made on its own (a template, or the content check).</summary>
-    public SceneObject? BuildPrefab(string name)
+    public SceneObject? BuildPrefab(string name, Transform? parent = null)
     {
         var doc = library.Prefab(name, errors);
         if (doc is null)
@@ -73,7 +73,7 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
                 errors.Add(new ContentError(library.DisplayPath(ContentLibrary.PrefabPath(name)), 0, null, null, null, $"unknown prefab '{name}'"));
             return null;
         }
-        var root = InstantiateDocument(doc, name, null, null);
+        var root = InstantiateDocument(doc, name, parent, null);
         if (root is not null)
             Roots.Add(root);
         return root;
@@ -86,7 +86,7 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
         {
             if (a.Target.IsDestroyed)
                 continue;
-            var ctx = new BindContext(a.Site, a.Target.SceneObject, a.Target.GetType().Name, a.Member.Name, errors);
+            var ctx = new BindContext(library, a.Site, a.Target.SceneObject, a.Target.GetType().Name, a.Member.Name, errors);
             if (ValueReader.Read(a.Value, a.Member.ValueType, ctx, out var value))
                 ValueReader.Assign(a.Member, a.Target, value, a.Value, ctx);
         }
@@ -255,7 +255,7 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
     /// <summary>Sets an object's own property; false when <paramref name="key"/> is not one.</summary>
     private bool ApplyProperty(SceneObject obj, string? key, YamlNode value, BindSite site, string? fieldPrefix)
     {
-        var ctx = new BindContext(site, obj, null, fieldPrefix is null ? key ?? "" : fieldPrefix + "." + key, errors);
+        var ctx = new BindContext(library, site, obj, null, fieldPrefix is null ? key ?? "" : fieldPrefix + "." + key, errors);
         switch (key)
         {
             case "tag":

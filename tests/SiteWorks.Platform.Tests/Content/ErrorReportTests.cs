@@ -33,6 +33,7 @@ public sealed class ErrorReportTests
     [InlineData("  - name: A\n    components:\n      - type: Gadget\n        onUse:\n          - { target: /A#Gadget, call: SetCount, arg: lots }\n", 12, "/A#Gadget.onUse[0]", "does not fit")]
     [InlineData("  - name: A\n    components:\n      - type: Doubled\n", 10, "/A", "component type 'Doubled' is ambiguous")]
     [InlineData("  - name: A\n    components:\n      - type: Gadget\n        clips: [beep, bop]\n", 11, "/A#Gadget.clips[1]", "unknown FixtureClip 'bop'")]
+    [InlineData("  - name: A\n    components:\n      - type: Gadget\n        effect: effects/none\n", 11, "/A#Gadget.effect", "unknown prefab 'effects/none'")]
     [InlineData("  - name: A\n    layer: 40\n", 9, "/A.layer", "from 0 to 31")]
     [InlineData("  - name: A\n    colour: red\n", 9, "/A.colour", "unknown key 'colour'")]
     [InlineData("  - name: A\n    components: [ { type: Gadget, count: [ }\n", 9, "", "not valid YAML")]
