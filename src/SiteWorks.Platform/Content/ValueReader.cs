@@ -183,7 +183,7 @@ internal static class ValueReader
     private static bool ReadReal(YamlNode node, Type type, in BindContext ctx, out object? value)
     {
         value = null;
-        if (node is YamlScalarNode s && TryFloat(s, out double d))
+        if (node is YamlScalarNode s && TryFloat(s, out double d) && (type != typeof(decimal) || Math.Abs(d) < (double)decimal.MaxValue))
         {
             value = type == typeof(float) ? (float)d : type == typeof(double) ? d : (object)(decimal)d;
             return true;
