@@ -12,6 +12,7 @@ public static class EngineSetup
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(backends);
+        engine.AddSystem(new Physics.PhysicsSystem(engine));
         foreach (var system in backends.ExtraSystems)
             engine.AddSystem(system);
     }
