@@ -224,8 +224,6 @@ public sealed partial class PhysicsSystem
         jb.Orientation = t.Rotation;
         // Drag is ours (per second, see RigidBody.drag); the world's own per-step damping would depend on the step.
         jb.Damping = (0f, 0f);
-        if (!(rb.mass > 0f) || !float.IsFinite(rb.mass))
-            ReportContentError(rb, $"a rigid body needs a positive mass, got {rb.mass}; using 1 kg");
         RefreshMotion(pb);
         jb.BeginCollide += pb.OnBeginCollide;
         pb.Slot = _bodies.Count;
@@ -323,6 +321,11 @@ public sealed partial class PhysicsSystem
         pb.CenterOfMass = center;
         jb.Position = t.Position + Vector3.Transform(center, t.Rotation);
         float mass = pb.Rigid.EffectiveMass;
+        if (mass != pb.Rigid.mass && !pb.Rigid.MassReported)
+        {
+            pb.Rigid.MassReported = true;
+            ReportContentError(pb.Rigid, $"a rigid body needs a positive mass, got {pb.Rigid.mass}; using 1 kg");
+        }
         if (total > 0f)
         {
             jb.SetMassInertia(mass);

@@ -25,6 +25,7 @@ public sealed class RigidBody : Behaviour
     internal PhysicsBody? Body;
     internal Vector3 PendingForce;
     internal Vector3 PendingTorque;
+    internal bool MassReported;
 
     /// <summary>Kilograms. Zero, negative or not a number is a content error; the body then weighs 1 kg.</summary>
     public float mass
