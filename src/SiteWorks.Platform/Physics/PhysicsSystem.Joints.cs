@@ -102,7 +102,7 @@ public sealed partial class PhysicsSystem
         }
         j.Self = self;
         j.Other = otherPb;
-        self.Body.SetActivationState(true);
+        Wake(self.Body);
     }
 
     private void Release(BallJoint j)
@@ -119,7 +119,7 @@ public sealed partial class PhysicsSystem
             j.Anchor = null;
         }
         if (j.Self is { Removed: false } s)
-            s.Body.SetActivationState(true);
+            Wake(s.Body);
         j.Self = null;
         j.Other = null;
     }

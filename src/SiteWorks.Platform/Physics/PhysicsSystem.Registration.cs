@@ -350,7 +350,7 @@ public sealed partial class PhysicsSystem
             jb.MotionType = wanted;
         jb.AllowedMotion = ToAxes(rb.constraints);
         jb.AffectedByGravity = rb.useGravity;
-        jb.SetActivationState(true);
+        Wake(jb);
     }
 
     private static MotionAxes ToAxes(BodyConstraints c)

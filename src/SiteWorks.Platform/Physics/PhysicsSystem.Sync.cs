@@ -35,6 +35,14 @@ public sealed partial class PhysicsSystem
         var t = pb.Owner.Transform;
         if (pb.HasChildColliders)
             UpdateChildShapes(pb);
+        if (pb.SleepHold > 0)
+        {
+            // A sleep decided in the step before the wake may still land: ask again until the hold ends.
+            if (!jb.IsActive)
+                jb.SetActivationState(true);
+            if (--pb.SleepHold == 0)
+                jb.DeactivationTime = SleepDelay;
+        }
 
         if (jb.MotionType == MotionType.Kinematic)
         {
@@ -88,7 +96,7 @@ public sealed partial class PhysicsSystem
             var s = c.Shape!;
             s.Translation = c.RelativePosition - pb.CenterOfMass;
             s.Transformation = JMatrix.CreateFromQuaternion(c.RelativeRotation * c.ShapeRotation);
-            pb.Body.SetActivationState(true);
+            Wake(pb.Body);
         }
     }
 
@@ -174,6 +182,23 @@ public sealed partial class PhysicsSystem
             return;
         pb.LeftWorldLogged = true;
         Log.Warn($"{pb.Owner}: fell out of the world below {KillHeight} m; put to sleep");
+    }
+
+    private static readonly TimeSpan SleepDelay = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan NoSleep = TimeSpan.FromDays(1);
+
+    /// <summary>
+    /// Wakes a body and keeps it awake for a few ticks. A body that rested long enough (hanging still, parked) has
+    /// its sleep timer run out, and woken alone it would fall asleep again at the next step, hanging in the air.
+    /// </summary>
+    internal static void Wake(Jitter2.Dynamics.RigidBody body)
+    {
+        body.SetActivationState(true);
+        if (body.Tag is PhysicsBody { Kind: BodyKind.Rigid } pb && body.MotionType == MotionType.Dynamic)
+        {
+            body.DeactivationTime = NoSleep;
+            pb.SleepHold = 3;
+        }
     }
 
     internal Transform TransformOf(PhysicsBody pb) => pb.Follow ?? pb.Owner.Transform;

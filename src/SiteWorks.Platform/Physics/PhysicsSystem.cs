@@ -66,7 +66,7 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
 
     private static World CreateWorld() => new()
     {
-        SubstepCount = 2,
+        SubstepCount = 4,
         SolveMode = SolveMode.Deterministic,
     };
 

@@ -44,6 +44,19 @@ public sealed class RigidBodyTests
         Assert.True(parked.Transform.Position.Y < 1f, $"the body should have dropped, y = {parked.Transform.Position.Y}");
     }
 
+    [Fact]
+    public void A_body_frozen_long_enough_to_sleep_falls_at_once_when_released()
+    {
+        using var host = NewHost();
+        var crate = Box(host.Engine, "Crate", new Vector3(0f, 5f, 0f), Vector3.One);
+        var rb = Body(crate);
+        rb.constraints = BodyConstraints.FreezeAll;
+        host.StepSeconds(3);
+        rb.constraints = BodyConstraints.None;
+        host.StepSeconds(0.5);
+        Assert.True(crate.Transform.Position.Y < 4f, $"y {crate.Transform.Position.Y}");
+    }
+
     [Theory]
     [InlineData(BodyConstraints.FreezePositionY, 1, 2)]
     [InlineData(BodyConstraints.FreezePositionX | BodyConstraints.FreezePositionZ, 0, -1)]

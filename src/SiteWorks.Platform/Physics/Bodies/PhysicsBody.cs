@@ -60,6 +60,7 @@ internal sealed class PhysicsBody
     public bool HasChildColliders;
     public bool Removed;
     public bool LeftWorldLogged;
+    public int SleepHold;
     public int Slot = -1;
 
     /// <summary>Static colliders and terrain: no rigid body, no capsule mover.</summary>

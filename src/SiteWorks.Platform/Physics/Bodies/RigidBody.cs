@@ -170,7 +170,11 @@ public sealed class RigidBody : Behaviour
         return (Vector3)jb.Velocity + Vector3.Cross(jb.AngularVelocity, worldPoint - (Vector3)jb.Position);
     }
 
-    public void WakeUp() => Body?.Body.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Body is not null)
+            PhysicsSystem.Wake(Body.Body);
+    }
 
     public void Sleep() => Body?.Body.SetActivationState(false);
 

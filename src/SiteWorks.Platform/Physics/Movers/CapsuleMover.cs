@@ -19,6 +19,7 @@ public sealed class CapsuleMover : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
     private DynamicTree.SweepCastFilterPre? _pre;
+    private DynamicTree.RayCastFilterPre? _rayPre;
     private readonly List<IDynamicTreeProxy> _near = [];
 
     public float radius
@@ -94,6 +95,7 @@ public sealed class CapsuleMover : Collider
         if (!IsRegistered || System is null || Host is null || !float.IsFinite(motion.X + motion.Y + motion.Z))
             return MoverFlags.None;
         _pre ??= Accepts;
+        _rayPre ??= Accepts;
         var start = WorldCapsuleCenter;
         var p = start;
         var flags = MoverFlags.None;
@@ -114,10 +116,10 @@ public sealed class CapsuleMover : Collider
             for (int i = 0; i < 3 && rem.LengthSquared() > 1e-12f; i++)
             {
                 var before = p;
-                if (!Cast(ref p, rem, out var n, out _))
+                if (!Cast(ref p, rem, out var n, out _, out var point))
                     break;
                 rem -= p - before;
-                if (n.Y >= minY)
+                if (IsSupport(point, n, minY, out _))
                 {
                     grounded = true;
                     flags |= MoverFlags.Below;
@@ -132,7 +134,7 @@ public sealed class CapsuleMover : Collider
         }
         else if (motion.Y > 0f)
         {
-            if (Cast(ref p, new Vector3(0f, motion.Y, 0f), out _, out _))
+            if (Cast(ref p, new Vector3(0f, motion.Y, 0f), out _, out _, out _))
                 flags |= MoverFlags.Above;
         }
 
@@ -141,7 +143,7 @@ public sealed class CapsuleMover : Collider
             // Stay on the ground walking down steps and slopes; a drop deeper than a step is a fall.
             var probe = p;
             float reach = wasGrounded ? MathF.Max(stepOffset, 2f * skinWidth) : 2f * skinWidth;
-            if (Cast(ref probe, new Vector3(0f, -reach, 0f), out var g, out _) && g.Y >= minY)
+            if (Cast(ref probe, new Vector3(0f, -reach, 0f), out var g, out _, out var gp) && IsSupport(gp, g, minY, out _))
             {
                 p = probe;
                 grounded = true;
@@ -169,11 +171,13 @@ public sealed class CapsuleMover : Collider
 
         // Something too steep to walk up: try it as a step. Up, across, and back down onto walkable ground.
         var stepped = p;
-        Cast(ref stepped, new Vector3(0f, stepOffset, 0f), out _, out _);
+        Cast(ref stepped, new Vector3(0f, stepOffset, 0f), out _, out _, out _);
         float raised = stepped.Y - p.Y;
         var stepFlags = MoverFlags.None;
         Slide(ref stepped, horizontal, minY, dt, ref stepFlags);
-        bool landed = Cast(ref stepped, new Vector3(0f, -(raised + 2f * skinWidth), 0f), out var n, out _) && n.Y >= minY;
+        float foot = p.Y - HalfLength - _radius - skinWidth;
+        bool landed = Cast(ref stepped, new Vector3(0f, -(raised + 2f * skinWidth), 0f), out var n, out _, out var at)
+            && IsSupport(at, n, minY, out float supportY) && supportY - foot <= stepOffset + 1e-3f;
         float plainProgress = HorizontalDistance(p, plain);
         float stepProgress = HorizontalDistance(p, stepped);
         if (landed && stepProgress > plainProgress + 1e-3f && stepped.Y - p.Y <= stepOffset + skinWidth)
@@ -200,7 +204,7 @@ public sealed class CapsuleMover : Collider
         for (int i = 0; i < 4 && rem.LengthSquared() > 1e-12f; i++)
         {
             var before = p;
-            if (!Cast(ref p, rem, out var n, out var shape))
+            if (!Cast(ref p, rem, out var n, out var shape, out _))
                 break;
             var moveDir = Vector3.Normalize(rem);
             rem -= p - before;
@@ -238,10 +242,11 @@ public sealed class CapsuleMover : Collider
     }
 
     /// <summary>Sweeps the capsule, stopping a skin short of the first hit; gives that surface's normal.</summary>
-    private bool Cast(ref Vector3 p, Vector3 delta, out Vector3 surfaceNormal, out RigidBodyShape? shape)
+    private bool Cast(ref Vector3 p, Vector3 delta, out Vector3 surfaceNormal, out RigidBodyShape? shape, out Vector3 point)
     {
         surfaceNormal = Vector3.UnitY;
         shape = null;
+        point = p;
         float len = delta.Length();
         if (len < 1e-7f)
             return false;
@@ -249,16 +254,38 @@ public sealed class CapsuleMover : Collider
         var world = System!.World;
         JQuaternion up = JQuaternion.Identity;
         bool hit = world.DynamicTree.SweepCastCapsule(_radius, HalfLength, up, p, dir, len + skinWidth, _pre, null,
-            out IDynamicTreeProxy? proxy, out _, out _, out JVector n, out float dist);
+            out IDynamicTreeProxy? proxy, out _, out JVector onObstacle, out JVector n, out float dist);
         if (!hit)
         {
             p += delta;
             return false;
         }
         shape = proxy as RigidBodyShape;
+        point = onObstacle;
         Vector3 sn = -(Vector3)n;
         surfaceNormal = sn.LengthSquared() > 1e-12f ? Vector3.Normalize(sn) : -dir;
         p += dir * Math.Clamp(dist - skinWidth, 0f, len);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a contact can be stood on. Resting on the rim of a step gives a slanted normal, so a short ray just
+    /// inside the rim looks for the walkable top; <paramref name="height"/> is the height of what carries the capsule.
+    /// </summary>
+    private bool IsSupport(Vector3 point, Vector3 normal, float minY, out float height)
+    {
+        height = point.Y;
+        if (normal.Y >= minY)
+            return true;
+        var inward = new Vector3(-normal.X, 0f, -normal.Z);
+        if (normal.Y <= 0f || inward.LengthSquared() < 1e-8f)
+            return false;
+        inward = Vector3.Normalize(inward);
+        JVector origin = point + inward * 0.05f + new Vector3(0f, 0.1f, 0f);
+        JVector down = -JVector.UnitY;
+        if (!System!.World.DynamicTree.RayCast(origin, down, 0.2f, _rayPre, null, out _, out JVector n, out float lambda) || n.Y < minY)
+            return false;
+        height = origin.Y - lambda;
         return true;
     }
 
