@@ -52,14 +52,14 @@ public sealed partial class PhysicsSystem
         }
         JBody other;
         PhysicsBody? otherPb = null;
-        if (j.connectedBody is { } cb)
+        if (j.ConnectedBody is { } cb)
         {
             if (cb.Body is not { Removed: false } b || cb.Body == self)
                 return;
             otherPb = b;
             other = b.Body;
         }
-        else if (j.connectedTransform is { } hook && !hook.SceneObject.IsDestroyed)
+        else if (j.ConnectedTransform is { } hook && !hook.SceneObject.IsDestroyed)
         {
             // A transform without a body: an invisible kinematic point follows it.
             var jb = _world.CreateRigidBody();
@@ -70,7 +70,7 @@ public sealed partial class PhysicsSystem
             anchorBody.Version = hook.Version;
             anchorBody.Slot = _anchors.Count;
             _anchors.Add(anchorBody);
-            j.Anchor = anchorBody;
+            j.AnchorBody = anchorBody;
             otherPb = anchorBody;
             other = jb;
         }
@@ -79,25 +79,25 @@ public sealed partial class PhysicsSystem
             other = _world.NullBody;
         }
 
-        var point = j.Transform.TransformPoint(j.anchor);
+        var point = j.Transform.TransformPoint(j.Anchor);
         Vector3 hang = (Vector3)self.Body.Position - point;
         var axis = hang.LengthSquared() > 1e-8f ? Vector3.Normalize(hang) : -Vector3.UnitY;
 
         var ball = _world.CreateConstraint<BallSocket>(other, self.Body);
         ball.Initialize(point);
         j.Parts.Add(ball);
-        if (j.swingLimit > 0f && j.swingLimit < 180f)
+        if (j.SwingLimit > 0f && j.SwingLimit < 180f)
         {
             var cone = _world.CreateConstraint<ConeLimit>(other, self.Body);
-            cone.Initialize(axis, AngularLimit.FromDegree(0f, j.swingLimit));
+            cone.Initialize(axis, AngularLimit.FromDegree(0f, j.SwingLimit));
             // The default softness lets heavy loads swing well past the limit.
             cone.Softness = 0f;
             j.Parts.Add(cone);
         }
-        if (j.twistLimit > 0f && j.twistLimit < 180f)
+        if (j.TwistLimit > 0f && j.TwistLimit < 180f)
         {
             var twist = _world.CreateConstraint<TwistAngle>(other, self.Body);
-            twist.Initialize(axis, axis, AngularLimit.FromDegree(-j.twistLimit, j.twistLimit));
+            twist.Initialize(axis, axis, AngularLimit.FromDegree(-j.TwistLimit, j.TwistLimit));
             j.Parts.Add(twist);
         }
         j.Self = self;
@@ -113,10 +113,10 @@ public sealed partial class PhysicsSystem
                 _world.Remove(c);
         }
         j.Parts.Clear();
-        if (j.Anchor is { } a)
+        if (j.AnchorBody is { } a)
         {
             RemoveFromList(_anchors, a);
-            j.Anchor = null;
+            j.AnchorBody = null;
         }
         if (j.Self is { Removed: false } s)
             Wake(s.Body);

@@ -10,7 +10,7 @@ public sealed partial class PhysicsSystem
     /// <summary>Every layer.</summary>
     public const int AllLayers = -1;
 
-    private LayerFilter _filter;
+    private readonly LayerFilter _filter;
     private int _queryMask;
     private PhysicsBody? _queryIgnore;
     private DynamicTree.RayCastFilterPre _rayPre = null!;

@@ -61,10 +61,10 @@ public sealed partial class PhysicsSystem
         var shape = new ColliderShape(baseShape, c);
         c.Shape = shape;
         c.IsRegistered = true;
-        var local = c.center * scale;
+        var local = c.Center * scale;
         var host = FindRigidHost(c);
 
-        if (c.isTrigger)
+        if (c.IsTrigger)
         {
             // Triggers stay out of the world: each tick they look for what overlaps them (UpdateTriggers).
             shape.Translation = local;
@@ -126,7 +126,7 @@ public sealed partial class PhysicsSystem
         var rel = Quaternion.Normalize(inv * ct.Rotation);
         var offset = Vector3.Transform(ct.Position - bt.Position, inv);
         c.RelativeRotation = rel;
-        c.RelativePosition = offset + Vector3.Transform(c.center * ct.LossyScale, rel);
+        c.RelativePosition = offset + Vector3.Transform(c.Center * ct.LossyScale, rel);
         c.RelativeVersion = ct.Version;
     }
 
@@ -149,7 +149,7 @@ public sealed partial class PhysicsSystem
                 _byShapeId.Remove(shape.ShapeId);
             return;
         }
-        if (c.isTrigger && c.TriggerSlot >= 0)
+        if (c.IsTrigger && c.TriggerSlot >= 0)
         {
             int slot = c.TriggerSlot;
             var last = _triggers[^1];
@@ -222,7 +222,7 @@ public sealed partial class PhysicsSystem
         rb.Body = pb;
         jb.Position = t.Position;
         jb.Orientation = t.Rotation;
-        // Drag is ours (per second, see RigidBody.drag); the world's own per-step damping would depend on the step.
+        // Drag is ours (per second, see RigidBody.Drag); the world's own per-step damping would depend on the step.
         jb.Damping = (0f, 0f);
         RefreshMotion(pb);
         jb.BeginCollide += pb.OnBeginCollide;
@@ -286,7 +286,7 @@ public sealed partial class PhysicsSystem
             var was = c.Host is { IsStaticKind: false } h ? h : null;
             if (now == was)
                 continue;
-            if (c.isTrigger)
+            if (c.IsTrigger)
             {
                 c.Host = now;
                 continue;
@@ -321,10 +321,10 @@ public sealed partial class PhysicsSystem
         pb.CenterOfMass = center;
         jb.Position = t.Position + Vector3.Transform(center, t.Rotation);
         float mass = pb.Rigid.EffectiveMass;
-        if (mass != pb.Rigid.mass && !pb.Rigid.MassReported)
+        if (mass != pb.Rigid.Mass && !pb.Rigid.MassReported)
         {
             pb.Rigid.MassReported = true;
-            ReportContentError(pb.Rigid, $"a rigid body needs a positive mass, got {pb.Rigid.mass}; using 1 kg");
+            ReportContentError(pb.Rigid, $"a rigid body needs a positive mass, got {pb.Rigid.Mass}; using 1 kg");
         }
         if (total > 0f)
         {
@@ -345,11 +345,11 @@ public sealed partial class PhysicsSystem
         if (pb.Rigid is not { } rb || pb.Removed)
             return;
         var jb = pb.Body;
-        var wanted = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        var wanted = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (jb.MotionType != wanted)
             jb.MotionType = wanted;
-        jb.AllowedMotion = ToAxes(rb.constraints);
-        jb.AffectedByGravity = rb.useGravity;
+        jb.AllowedMotion = ToAxes(rb.Constraints);
+        jb.AffectedByGravity = rb.UseGravity;
         Wake(jb);
     }
 

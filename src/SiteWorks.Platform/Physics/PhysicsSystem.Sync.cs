@@ -72,10 +72,10 @@ public sealed partial class PhysicsSystem
         }
         if (jb.IsActive)
         {
-            if (rb.drag > 0f)
-                jb.Velocity *= 1f / (1f + rb.drag * dt);
-            if (rb.angularDrag > 0f)
-                jb.AngularVelocity *= 1f / (1f + rb.angularDrag * dt);
+            if (rb.Drag > 0f)
+                jb.Velocity *= 1f / (1f + rb.Drag * dt);
+            if (rb.AngularDrag > 0f)
+                jb.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
         }
     }
 

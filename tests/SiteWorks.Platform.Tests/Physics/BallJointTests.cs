@@ -13,12 +13,12 @@ public sealed class BallJointTests
         hook.Transform.Position = new Vector3(0f, 10f, 0f);
         var load = Box(e, "Load", new Vector3(0f, 7f, 0f), new Vector3(1f, 1f, 1f));
         var rb = Body(load, mass: 200f);
-        rb.drag = drag;
-        rb.angularDrag = drag;
+        rb.Drag = drag;
+        rb.AngularDrag = drag;
         var joint = load.AddComponent<BallJoint>();
-        joint.connectedTransform = hook.Transform;
-        joint.anchor = new Vector3(0f, 3f, 0f);
-        joint.swingLimit = swingLimit;
+        joint.ConnectedTransform = hook.Transform;
+        joint.Anchor = new Vector3(0f, 3f, 0f);
+        joint.SwingLimit = swingLimit;
         return (hook, load, joint);
     }
 
@@ -37,13 +37,13 @@ public sealed class BallJointTests
         var (hook, load, joint) = HungLoad(host.Engine, limit, drag: 0.6f);
         host.StepFrame();
         Assert.True(joint.IsConnected);
-        load.GetComponent<RigidBody>()!.velocity = new Vector3(kick, 0f, 0f);
+        load.GetComponent<RigidBody>()!.Velocity = new Vector3(kick, 0f, 0f);
         float maxSwing = 0f, maxArmError = 0f;
         for (int i = 0; i < 150; i++)
         {
             host.StepFrame();
             maxSwing = MathF.Max(maxSwing, SwingDegrees(hook, load));
-            float arm = Vector3.Distance(load.Transform.TransformPoint(joint.anchor), hook.Transform.Position);
+            float arm = Vector3.Distance(load.Transform.TransformPoint(joint.Anchor), hook.Transform.Position);
             maxArmError = MathF.Max(maxArmError, arm);
         }
         Assert.True(maxSwing > 5f, $"it should swing, max {maxSwing}°");
@@ -92,12 +92,12 @@ public sealed class BallJointTests
         using var host = NewHost();
         var e = host.Engine;
         var hookObj = Box(e, "Hook", new Vector3(0f, 10f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
-        Body(hookObj, mass: 50f).isKinematic = true;
+        Body(hookObj, mass: 50f).IsKinematic = true;
         var load = Box(e, "Load", new Vector3(0f, 8f, 0f), Vector3.One);
         Body(load, mass: 100f);
         var joint = load.AddComponent<BallJoint>();
-        joint.connectedBody = hookObj.GetComponent<RigidBody>();
-        joint.anchor = new Vector3(0f, 2f, 0f);
+        joint.ConnectedBody = hookObj.GetComponent<RigidBody>();
+        joint.Anchor = new Vector3(0f, 2f, 0f);
         host.StepSeconds(2);
         Assert.Equal(8f, load.Transform.Position.Y, 1);
     }

@@ -12,9 +12,9 @@ public sealed class CapsuleMoverTests
         var o = new SceneObject(e, "Worker") { Tag = "Player" };
         o.Transform.Position = feet;
         var mover = o.AddComponent<CapsuleMover>();
-        mover.radius = 0.4f;
-        mover.height = 1.8f;
-        mover.center = new Vector3(0f, 0.9f, 0f);
+        mover.Radius = 0.4f;
+        mover.Height = 1.8f;
+        mover.Center = new Vector3(0f, 0.9f, 0f);
         var w = o.AddComponent<Walker>();
         w.Mover = mover;
         w.Walk = walk;
@@ -63,7 +63,7 @@ public sealed class CapsuleMoverTests
         Ground(host.Engine);
         Box(host.Engine, "Step", new Vector3(4f, stepHeight / 2f, 0f), new Vector3(4f, stepHeight, 4f));
         var w = Worker(host.Engine, new Vector3(0f, 0.02f, 0f), new Vector3(1.5f, 0f, 0f));
-        Assert.Equal(0.3f, w.Mover.stepOffset);
+        Assert.Equal(0.3f, w.Mover.StepOffset);
         host.StepSeconds(3);
         var p = w.Transform.Position;
         if (climbs)
@@ -95,7 +95,7 @@ public sealed class CapsuleMoverTests
         var ramp = Box(host.Engine, "Ramp", topMiddle - normal * 0.5f, new Vector3(10f, 1f, 4f));
         ramp.Transform.Rotation = rot;
         var w = Worker(host.Engine, new Vector3(0f, 0.02f, 0f), new Vector3(2f, 0f, 0f));
-        Assert.Equal(45f, w.Mover.slopeLimit);
+        Assert.Equal(45f, w.Mover.SlopeLimit);
         host.StepSeconds(3);
         float y = w.Transform.Position.Y;
         if (climbs)

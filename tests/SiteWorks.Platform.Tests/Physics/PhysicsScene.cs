@@ -22,7 +22,7 @@ internal static class PhysicsScene
     {
         var g = new SceneObject(engine, "Ground");
         g.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        g.AddComponent<BoxCollider>().size = new Vector3(size, 1f, size);
+        g.AddComponent<BoxCollider>().Size = new Vector3(size, 1f, size);
         return g;
     }
 
@@ -31,8 +31,8 @@ internal static class PhysicsScene
         var o = new SceneObject(engine, name);
         o.Transform.Position = position;
         var c = o.AddComponent<BoxCollider>();
-        c.size = size;
-        c.isTrigger = trigger;
+        c.Size = size;
+        c.IsTrigger = trigger;
         return o;
     }
 
@@ -40,15 +40,15 @@ internal static class PhysicsScene
     {
         var o = new SceneObject(engine, name);
         o.Transform.Position = position;
-        o.AddComponent<SphereCollider>().radius = radius;
+        o.AddComponent<SphereCollider>().Radius = radius;
         return o;
     }
 
     public static RigidBody Body(SceneObject o, float mass = 1f, bool gravity = true)
     {
         var rb = o.AddComponent<RigidBody>();
-        rb.mass = mass;
-        rb.useGravity = gravity;
+        rb.Mass = mass;
+        rb.UseGravity = gravity;
         return rb;
     }
 }

@@ -27,19 +27,19 @@ public sealed class RigidBodyTests
         var parked = Box(e, "Parked", new Vector3(0f, 2f, 0f), new Vector3(2f, 1f, 2f));
         parked.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
         var rb = Body(parked, mass: 500f);
-        rb.constraints = BodyConstraints.FreezeAll;
+        rb.Constraints = BodyConstraints.FreezeAll;
         var start = parked.Transform.Position;
         var startRot = parked.Transform.Rotation;
         var hammer = Box(e, "Hammer", new Vector3(0.3f, 6f, 0f), Vector3.One);
-        Body(hammer, mass: 200f).velocity = new Vector3(0f, -10f, 0f);
+        Body(hammer, mass: 200f).Velocity = new Vector3(0f, -10f, 0f);
         var ram = Box(e, "Ram", new Vector3(-5f, 2f, 0f), Vector3.One);
-        Body(ram, mass: 200f, gravity: false).velocity = new Vector3(8f, 0f, 0f);
+        Body(ram, mass: 200f, gravity: false).Velocity = new Vector3(8f, 0f, 0f);
 
         host.StepSeconds(2);
         Assert.Equal(start, parked.Transform.Position);
         Assert.Equal(startRot, parked.Transform.Rotation);
 
-        rb.constraints = BodyConstraints.None;
+        rb.Constraints = BodyConstraints.None;
         host.StepSeconds(2);
         Assert.True(parked.Transform.Position.Y < 1f, $"the body should have dropped, y = {parked.Transform.Position.Y}");
     }
@@ -50,9 +50,9 @@ public sealed class RigidBodyTests
         using var host = NewHost();
         var crate = Box(host.Engine, "Crate", new Vector3(0f, 5f, 0f), Vector3.One);
         var rb = Body(crate);
-        rb.constraints = BodyConstraints.FreezeAll;
+        rb.Constraints = BodyConstraints.FreezeAll;
         host.StepSeconds(3);
-        rb.constraints = BodyConstraints.None;
+        rb.Constraints = BodyConstraints.None;
         host.StepSeconds(0.5);
         Assert.True(crate.Transform.Position.Y < 4f, $"y {crate.Transform.Position.Y}");
     }
@@ -66,8 +66,8 @@ public sealed class RigidBodyTests
         using var host = NewHost();
         var crate = Box(host.Engine, "Crate", new Vector3(1f, 2f, 3f), Vector3.One);
         var rb = Body(crate);
-        rb.constraints = frozen;
-        rb.velocity = new Vector3(1f, 1f, 1f);
+        rb.Constraints = frozen;
+        rb.Velocity = new Vector3(1f, 1f, 1f);
         host.StepSeconds(0.5);
         var p = crate.Transform.Position;
         float[] start = [1f, 2f, 3f];
@@ -88,7 +88,7 @@ public sealed class RigidBodyTests
         var truck = Box(host.Engine, "Truck", new Vector3(0f, 0.5f, 0f), Vector3.One);
         var rb = Body(truck, mass: 3000f);
         host.StepSeconds(0.5);
-        rb.constraints = BodyConstraints.FreezeAll;
+        rb.Constraints = BodyConstraints.FreezeAll;
         var spotRot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
         var spot = new Vector3(10f, 0.5f, -4f);
         truck.Transform.Rotation = spotRot;
@@ -105,7 +105,7 @@ public sealed class RigidBodyTests
         var e = host.Engine;
         Ground(e);
         var pusher = Box(e, "Pusher", new Vector3(-3f, 0.6f, 0f), new Vector3(1f, 1.2f, 3f));
-        Body(pusher).isKinematic = true;
+        Body(pusher).IsKinematic = true;
         var crate = Box(e, "Crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
         Body(crate, mass: 5f);
         var physics = PhysicsOf(host);
@@ -145,9 +145,9 @@ public sealed class RigidBodyTests
         var rb = Body(o, mass: 2f, gravity: false);
         rb.AddForce(new Vector3(10f, 0f, 0f), mode);
         host.StepFrame();
-        Assert.Equal(expectedSpeed, rb.velocity.X, 4);
+        Assert.Equal(expectedSpeed, rb.Velocity.X, 4);
         host.StepFrame();
-        Assert.Equal(expectedSpeed, rb.velocity.X, 4);
+        Assert.Equal(expectedSpeed, rb.Velocity.X, 4);
     }
 
     [Fact]
@@ -156,10 +156,10 @@ public sealed class RigidBodyTests
         using var host = NewHost();
         var o = Box(host.Engine, "Crate", Vector3.Zero, Vector3.One);
         var rb = Body(o, gravity: false);
-        rb.drag = 5f;
-        rb.velocity = new Vector3(10f, 0f, 0f);
+        rb.Drag = 5f;
+        rb.Velocity = new Vector3(10f, 0f, 0f);
         host.StepSeconds(1);
-        Assert.Equal(10f * MathF.Pow(1f / 1.1f, 50), rb.velocity.X, 3);
+        Assert.Equal(10f * MathF.Pow(1f / 1.1f, 50), rb.Velocity.X, 3);
     }
 
     [Fact]
@@ -246,21 +246,21 @@ public sealed class RigidBodyTests
     private static Collider AddBox(SceneObject o, Vector3 size)
     {
         var c = o.AddComponent<BoxCollider>();
-        c.size = size;
+        c.Size = size;
         return c;
     }
 
     private static Collider AddSphere(SceneObject o, float r)
     {
         var c = o.AddComponent<SphereCollider>();
-        c.radius = r;
+        c.Radius = r;
         return c;
     }
 
     private static Collider AddCapsule(SceneObject o, float r)
     {
         var c = o.AddComponent<CapsuleCollider>();
-        c.radius = r;
+        c.Radius = r;
         return c;
     }
 

@@ -37,16 +37,16 @@ public sealed class TriggerTests
         if (kind == Runner.CapsuleMover)
         {
             mover = runner.AddComponent<CapsuleMover>();
-            mover.radius = 0.5f;
-            mover.height = 1f;
+            mover.Radius = 0.5f;
+            mover.Height = 1f;
         }
         else
         {
-            runner.AddComponent<SphereCollider>().radius = 0.5f;
+            runner.AddComponent<SphereCollider>().Radius = 0.5f;
             rb = Body(runner, gravity: false);
-            rb.isKinematic = kind == Runner.KinematicBody;
+            rb.IsKinematic = kind == Runner.KinematicBody;
             if (kind == Runner.DynamicBody)
-                rb.velocity = new Vector3(5f, 0f, 0f);
+                rb.Velocity = new Vector3(5f, 0f, 0f);
         }
         var runnerLog = runner.AddComponent<PhysicsJournal>();
 
@@ -79,7 +79,7 @@ public sealed class TriggerTests
         // The trigger's side hears the same ticks, naming the runner.
         Assert.Equal(expected.Select(l => l.Replace("Zone", "Runner", StringComparison.Ordinal)), zoneLog.Lines);
         if (rb is not null && kind == Runner.DynamicBody)
-            Assert.Equal(5f, rb.velocity.X, 4);
+            Assert.Equal(5f, rb.Velocity.X, 4);
     }
 
     public enum StaticCase
@@ -213,7 +213,7 @@ public sealed class TriggerTests
         var machine = new SceneObject(e, "Machine");
         machine.Transform.Position = new Vector3(-6f, 1f, 0f);
         var rb = Body(machine, mass: 1000f, gravity: false);
-        rb.isKinematic = true;
+        rb.IsKinematic = true;
         var machineLog = machine.AddComponent<PhysicsJournal>();
         var cab = Box(e, "Cab", Vector3.Zero, new Vector3(2f, 2f, 2f));
         cab.Tag = "Player";

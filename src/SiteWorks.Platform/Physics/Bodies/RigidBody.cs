@@ -28,7 +28,7 @@ public sealed class RigidBody : Behaviour
     internal bool MassReported;
 
     /// <summary>Kilograms. Zero, negative or not a number is a content error; the body then weighs 1 kg.</summary>
-    public float mass
+    public float Mass
     {
         get => _mass;
         set
@@ -39,21 +39,21 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>Linear drag per second: each tick the velocity is divided by (1 + drag × 0.02).</summary>
-    public float drag
+    public float Drag
     {
         get => _drag;
         set => _drag = value;
     }
 
-    /// <summary>Angular drag per second, applied like <see cref="drag"/>.</summary>
-    public float angularDrag
+    /// <summary>Angular drag per second, applied like <see cref="Drag"/>.</summary>
+    public float AngularDrag
     {
         get => _angularDrag;
         set => _angularDrag = value;
     }
 
     /// <summary>A kinematic body ignores gravity and forces and goes where its transform is.</summary>
-    public bool isKinematic
+    public bool IsKinematic
     {
         get => _isKinematic;
         set
@@ -65,7 +65,7 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    public bool useGravity
+    public bool UseGravity
     {
         get => _useGravity;
         set
@@ -77,7 +77,7 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>Frozen axes. Clearing them gives the body back to the simulation.</summary>
-    public BodyConstraints constraints
+    public BodyConstraints Constraints
     {
         get => _constraints;
         set
@@ -88,7 +88,7 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>World velocity in metres per second.</summary>
-    public Vector3 velocity
+    public Vector3 Velocity
     {
         get => Body is null ? _velocity : Body.Body.Velocity;
         set
@@ -103,7 +103,7 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>World angular velocity in radians per second.</summary>
-    public Vector3 angularVelocity
+    public Vector3 AngularVelocity
     {
         get => Body is null ? _angularVelocity : Body.Body.AngularVelocity;
         set

@@ -3,13 +3,13 @@ using Jitter2.Collision.Shapes;
 
 namespace SiteWorks.Platform.Physics;
 
-/// <summary>A box of <see cref="size"/> (full extents, metres) around <see cref="Collider.center"/>.</summary>
+/// <summary>A box of <see cref="Size"/> (full extents, metres) around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
 
     /// <summary>Full extents in metres, before the object's scale. Every side must be positive.</summary>
-    public Vector3 size
+    public Vector3 Size
     {
         get => _size;
         set

@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 namespace SiteWorks.Platform.Physics;
 
 /// <summary>
-/// A capsule of <see cref="radius"/> and total <see cref="height"/> (end to end, metres) along <see cref="direction"/>.
+/// A capsule of <see cref="Radius"/> and total <see cref="Height"/> (end to end, metres) along <see cref="Direction"/>.
 /// A height below twice the radius gives a sphere.
 /// </summary>
 public sealed class CapsuleCollider : Collider
@@ -13,7 +13,7 @@ public sealed class CapsuleCollider : Collider
     private float _height = 2f;
     private CapsuleAxis _direction = CapsuleAxis.Y;
 
-    public float radius
+    public float Radius
     {
         get => _radius;
         set
@@ -25,7 +25,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    public float height
+    public float Height
     {
         get => _height;
         set
@@ -37,7 +37,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    public CapsuleAxis direction
+    public CapsuleAxis Direction
     {
         get => _direction;
         set

@@ -29,7 +29,7 @@ public abstract class Collider : Behaviour
     internal int RelativeVersion = int.MinValue;
 
     /// <summary>A trigger reports overlaps and never blocks anything.</summary>
-    public bool isTrigger
+    public bool IsTrigger
     {
         get => _isTrigger;
         set
@@ -42,7 +42,7 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Centre of the shape in the object's local frame, in metres (before scale).</summary>
-    public Vector3 center
+    public Vector3 Center
     {
         get => _center;
         set

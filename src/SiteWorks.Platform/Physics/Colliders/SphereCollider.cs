@@ -3,12 +3,12 @@ using Jitter2.Collision.Shapes;
 
 namespace SiteWorks.Platform.Physics;
 
-/// <summary>A sphere of <see cref="radius"/> metres around <see cref="Collider.center"/>, scaled by the largest scale axis.</summary>
+/// <summary>A sphere of <see cref="Radius"/> metres around <see cref="Collider.Center"/>, scaled by the largest scale axis.</summary>
 public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
 
-    public float radius
+    public float Radius
     {
         get => _radius;
         set

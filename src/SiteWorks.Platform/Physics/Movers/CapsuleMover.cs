@@ -8,10 +8,10 @@ namespace SiteWorks.Platform.Physics;
 
 /// <summary>
 /// An upright capsule moved by displacements, not by forces: the worker. <see cref="Move"/> slides along what it
-/// meets (triggers never block), climbs steps up to <see cref="stepOffset"/>, will not walk up ground steeper than
-/// <see cref="slopeLimit"/>, keeps <see cref="skinWidth"/> clear of every surface and pushes light dynamic bodies
+/// meets (triggers never block), climbs steps up to <see cref="StepOffset"/>, will not walk up ground steeper than
+/// <see cref="SlopeLimit"/>, keeps <see cref="SkinWidth"/> clear of every surface and pushes light dynamic bodies
 /// aside. It is also a solid collider: dynamic bodies bump into it, and it sets off triggers like a rigid body.
-/// The capsule's axis stays vertical whatever the object's rotation; <see cref="Collider.center"/> is its middle,
+/// The capsule's axis stays vertical whatever the object's rotation; <see cref="Collider.Center"/> is its middle,
 /// measured from the object's origin along the object's axes.
 /// </summary>
 public sealed class CapsuleMover : Collider
@@ -22,7 +22,7 @@ public sealed class CapsuleMover : Collider
     private DynamicTree.RayCastFilterPre? _rayPre;
     private readonly List<IDynamicTreeProxy> _near = [];
 
-    public float radius
+    public float Radius
     {
         get => _radius;
         set
@@ -35,7 +35,7 @@ public sealed class CapsuleMover : Collider
     }
 
     /// <summary>End-to-end height in metres.</summary>
-    public float height
+    public float Height
     {
         get => _height;
         set
@@ -48,16 +48,16 @@ public sealed class CapsuleMover : Collider
     }
 
     /// <summary>Highest step, metres, that a move walks up onto.</summary>
-    public float stepOffset { get; set; } = 0.3f;
+    public float StepOffset { get; set; } = 0.3f;
 
     /// <summary>Steepest walkable ground, degrees from horizontal.</summary>
-    public float slopeLimit { get; set; } = 45f;
+    public float SlopeLimit { get; set; } = 45f;
 
     /// <summary>Gap kept between the capsule and every surface, metres.</summary>
-    public float skinWidth { get; set; } = 0.02f;
+    public float SkinWidth { get; set; } = 0.02f;
 
     /// <summary>Dynamic bodies up to this mass (kg) are pushed aside; heavier ones stop the capsule.</summary>
-    public float pushMassLimit { get; set; } = 100f;
+    public float PushMassLimit { get; set; } = 100f;
 
     /// <summary>Standing on walkable ground after the last move.</summary>
     public bool IsGrounded { get; private set; }
@@ -69,11 +69,11 @@ public sealed class CapsuleMover : Collider
     public MoverFlags Flags { get; private set; }
 
     /// <summary>The capsule's middle in world space, metres.</summary>
-    public Vector3 WorldCapsuleCenter => Transform.Position + Transform.TransformDirection(center);
+    public Vector3 WorldCapsuleCenter => Transform.Position + Transform.TransformDirection(Center);
 
     private float HalfLength => MathF.Max(0f, _height * 0.5f - _radius);
 
-    private float MinGroundNormalY => MathF.Cos(Math.Clamp(slopeLimit, 0f, 90f) * (MathF.PI / 180f));
+    private float MinGroundNormalY => MathF.Cos(Math.Clamp(SlopeLimit, 0f, 90f) * (MathF.PI / 180f));
 
     internal override RigidBodyShape? CreateShape(Vector3 scale, out string? error)
     {
@@ -142,7 +142,7 @@ public sealed class CapsuleMover : Collider
         {
             // Stay on the ground walking down steps and slopes; a drop deeper than a step is a fall.
             var probe = p;
-            float reach = wasGrounded ? MathF.Max(stepOffset, 2f * skinWidth) : 2f * skinWidth;
+            float reach = wasGrounded ? MathF.Max(StepOffset, 2f * SkinWidth) : 2f * SkinWidth;
             if (Cast(ref probe, new Vector3(0f, -reach, 0f), out var g, out _, out var gp) && IsSupport(gp, g, minY, out _))
             {
                 p = probe;
@@ -163,7 +163,7 @@ public sealed class CapsuleMover : Collider
         var plain = p;
         var plainFlags = MoverFlags.None;
         bool blocked = Slide(ref plain, horizontal, minY, dt, ref plainFlags);
-        if (!blocked || !wasGrounded || stepOffset <= 0f)
+        if (!blocked || !wasGrounded || StepOffset <= 0f)
         {
             flags |= plainFlags;
             return plain;
@@ -171,16 +171,16 @@ public sealed class CapsuleMover : Collider
 
         // Something too steep to walk up: try it as a step. Up, across, and back down onto walkable ground.
         var stepped = p;
-        Cast(ref stepped, new Vector3(0f, stepOffset, 0f), out _, out _, out _);
+        Cast(ref stepped, new Vector3(0f, StepOffset, 0f), out _, out _, out _);
         float raised = stepped.Y - p.Y;
         var stepFlags = MoverFlags.None;
         Slide(ref stepped, horizontal, minY, dt, ref stepFlags);
-        float foot = p.Y - HalfLength - _radius - skinWidth;
-        bool landed = Cast(ref stepped, new Vector3(0f, -(raised + 2f * skinWidth), 0f), out var n, out _, out var at)
-            && IsSupport(at, n, minY, out float supportY) && supportY - foot <= stepOffset + 1e-3f;
+        float foot = p.Y - HalfLength - _radius - SkinWidth;
+        bool landed = Cast(ref stepped, new Vector3(0f, -(raised + 2f * SkinWidth), 0f), out var n, out _, out var at)
+            && IsSupport(at, n, minY, out float supportY) && supportY - foot <= StepOffset + 1e-3f;
         float plainProgress = HorizontalDistance(p, plain);
         float stepProgress = HorizontalDistance(p, stepped);
-        if (landed && stepProgress > plainProgress + 1e-3f && stepped.Y - p.Y <= stepOffset + skinWidth)
+        if (landed && stepProgress > plainProgress + 1e-3f && stepped.Y - p.Y <= StepOffset + SkinWidth)
         {
             flags |= stepFlags | MoverFlags.Below;
             return stepped;
@@ -229,7 +229,7 @@ public sealed class CapsuleMover : Collider
         var body = shape.RigidBody;
         if (body.MotionType != MotionType.Dynamic || body.Tag is not PhysicsBody pb || pb.Rigid is null)
             return;
-        if (pb.Rigid.EffectiveMass > pushMassLimit || (pb.Rigid.constraints & BodyConstraints.FreezePosition) == BodyConstraints.FreezePosition)
+        if (pb.Rigid.EffectiveMass > PushMassLimit || (pb.Rigid.Constraints & BodyConstraints.FreezePosition) == BodyConstraints.FreezePosition)
             return;
         var push = new Vector3(dir.X, 0f, dir.Z);
         if (push.LengthSquared() < 1e-8f)
@@ -253,7 +253,7 @@ public sealed class CapsuleMover : Collider
         var dir = delta / len;
         var world = System!.World;
         JQuaternion up = JQuaternion.Identity;
-        bool hit = world.DynamicTree.SweepCastCapsule(_radius, HalfLength, up, p, dir, len + skinWidth, _pre, null,
+        bool hit = world.DynamicTree.SweepCastCapsule(_radius, HalfLength, up, p, dir, len + SkinWidth, _pre, null,
             out IDynamicTreeProxy? proxy, out _, out JVector onObstacle, out JVector n, out float dist);
         if (!hit)
         {
@@ -264,7 +264,7 @@ public sealed class CapsuleMover : Collider
         point = onObstacle;
         Vector3 sn = -(Vector3)n;
         surfaceNormal = sn.LengthSquared() > 1e-12f ? Vector3.Normalize(sn) : -dir;
-        p += dir * Math.Clamp(dist - skinWidth, 0f, len);
+        p += dir * Math.Clamp(dist - SkinWidth, 0f, len);
         return true;
     }
 
@@ -302,11 +302,11 @@ public sealed class CapsuleMover : Collider
             if (_near[i] is not RigidBodyShape s || !Accepts(s))
                 continue;
             var b = s.RigidBody;
-            if (b.MotionType == MotionType.Dynamic && b.Tag is PhysicsBody { Rigid: { } rb } && rb.EffectiveMass <= pushMassLimit)
+            if (b.MotionType == MotionType.Dynamic && b.Tag is PhysicsBody { Rigid: { } rb } && rb.EffectiveMass <= PushMassLimit)
                 continue;
             JVector pos = p;
             if (NarrowPhase.MprEpa(cap, s, up, b.Orientation, pos, b.Position, out _, out _, out JVector normal, out float pen) && pen > 0f)
-                p -= (Vector3)normal * (pen + skinWidth);
+                p -= (Vector3)normal * (pen + SkinWidth);
         }
     }
 

@@ -1,0 +1,159 @@
+using SiteWorks.Platform.Diagnostics;
+
+namespace SiteWorks.Platform.Audio;
+
+/// <summary>
+/// Keeps the state of every sounding clip and mirrors it to the sound device. Playback time advances in
+/// real seconds in the frame's drawing step, so <see cref="AudioSource.IsPlaying"/> behaves the same
+/// with or without a device (this is how headless runs and machines without sound stay observable).
+/// </summary>
+public sealed class AudioSystem : IEngineSystem
+{
+    private AudioVoice[] _voices = new AudioVoice[32];
+    private float _listenerVolume = 1f;
+
+    public AudioSystem(IAudioBackend? backend = null)
+    {
+        Backend = backend ?? new NullAudioBackend();
+        if (!Backend.IsReady)
+            Log.Info("Audio: no sound device, the game runs silent");
+    }
+
+    public IAudioBackend Backend { get; }
+
+    /// <summary>The global listener volume, 0 to 1: scales every source.</summary>
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set
+        {
+            _listenerVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            for (int i = 0; i < _voices.Length; i++)
+            {
+                if (_voices[i].Active)
+                    Backend.SetGain(i, GainOf(in _voices[i]));
+            }
+        }
+    }
+
+    /// <summary>Voices sounding now.</summary>
+    public int ActiveVoices
+    {
+        get
+        {
+            int n = 0;
+            foreach (ref readonly var v in _voices.AsSpan())
+            {
+                if (v.Active)
+                    n++;
+            }
+            return n;
+        }
+    }
+
+    internal void PlayMain(AudioSource s)
+    {
+        if (s.MainVoice >= 0 && _voices[s.MainVoice].Active && ReferenceEquals(_voices[s.MainVoice].Source, s))
+            StopVoice(s.MainVoice);
+        int v = Start(s, s.Clip!, 1f, s.Loop, main: true);
+        s.MainVoice = v;
+    }
+
+    internal void PlayOneShot(AudioSource s, AudioClip clip, float scale) =>
+        Start(s, clip, float.IsFinite(scale) ? Math.Clamp(scale, 0f, 1f) : 0f, loop: false, main: false);
+
+    internal void StopAll(AudioSource s)
+    {
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            if (_voices[i].Active && ReferenceEquals(_voices[i].Source, s))
+                StopVoice(i);
+        }
+        s.MainVoice = -1;
+    }
+
+    internal bool IsPlaying(AudioSource s)
+    {
+        foreach (ref readonly var v in _voices.AsSpan())
+        {
+            if (v.Active && ReferenceEquals(v.Source, s))
+                return true;
+        }
+        return false;
+    }
+
+    internal float TimeOf(AudioSource s) =>
+        s.MainVoice >= 0 && _voices[s.MainVoice].Active && ReferenceEquals(_voices[s.MainVoice].Source, s) ? _voices[s.MainVoice].Time : 0f;
+
+    internal void VolumeChanged(AudioSource s)
+    {
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            if (_voices[i].Active && ReferenceEquals(_voices[i].Source, s))
+                Backend.SetGain(i, GainOf(in _voices[i]));
+        }
+    }
+
+    public void Draw(Engine engine)
+    {
+        float dt = engine.Clock.UnscaledDeltaTime;
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            ref var v = ref _voices[i];
+            if (!v.Active)
+                continue;
+            if (v.Source is null || v.Source.IsDestroyed)
+            {
+                StopVoice(i);
+                continue;
+            }
+            v.Time += dt * v.Source.Pitch;
+            float length = v.Clip!.Length;
+            if (v.Time < length)
+                continue;
+            if (v.Loop && length > 0f)
+                v.Time %= length;
+            else
+                StopVoice(i);
+        }
+        Backend.Update();
+    }
+
+    public void Shutdown(Engine engine)
+    {
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            if (_voices[i].Active)
+                StopVoice(i);
+        }
+        Backend.Close();
+    }
+
+    private int Start(AudioSource s, AudioClip clip, float scale, bool loop, bool main)
+    {
+        int slot = FreeSlot();
+        _voices[slot] = new AudioVoice { Source = s, Clip = clip, VolumeScale = scale, Loop = loop, Main = main, Active = true };
+        Backend.Play(slot, clip, GainOf(in _voices[slot]), loop);
+        return slot;
+    }
+
+    private int FreeSlot()
+    {
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            if (!_voices[i].Active)
+                return i;
+        }
+        int n = _voices.Length;
+        Array.Resize(ref _voices, n * 2);
+        return n;
+    }
+
+    private void StopVoice(int i)
+    {
+        _voices[i] = default;
+        Backend.Stop(i);
+    }
+
+    private float GainOf(in AudioVoice v) => (v.Source?.Volume ?? 0f) * v.VolumeScale * _listenerVolume;
+}

@@ -1,0 +1,113 @@
+using SiteWorks.Platform.UI.Layout;
+using SiteWorks.Platform.UI.Widgets;
+
+namespace SiteWorks.Platform.UI.Typography;
+
+/// <summary>
+/// Breaks a label into lines (at newlines, and at spaces when wrapping to the rectangle's width; a word
+/// wider than the rectangle stays whole on its own line) and places them by the alignment. The result is
+/// kept until the text, the size or the rectangle changes, so steady frames allocate nothing.
+/// </summary>
+public sealed class TextLayout
+{
+    private readonly List<TextLine> _lines = [];
+    private readonly List<string> _raw = [];
+    private string? _text;
+    private float _pixelSize, _lineSpacing;
+    private ScreenRect _rect;
+    private bool _wrap;
+    private TextAlignment _alignment;
+    private ITextMeasurer? _measurer;
+    private FontAsset? _font;
+
+    public IReadOnlyList<TextLine> Lines => _lines;
+
+    /// <summary>Pixel size the lines were laid out at.</summary>
+    public float PixelSize => _pixelSize;
+
+    /// <summary>Height of all lines in pixels.</summary>
+    public float Height { get; private set; }
+
+    /// <summary>Lays the text out again if anything that shapes it changed; true when it did.</summary>
+    public bool Update(string text, FontAsset font, float pixelSize, float lineSpacing, ScreenRect rect, bool wrap,
+        TextAlignment alignment, ITextMeasurer measurer)
+    {
+        if (ReferenceEquals(text, _text) && pixelSize == _pixelSize && rect == _rect && wrap == _wrap &&
+            alignment == _alignment && lineSpacing == _lineSpacing && ReferenceEquals(measurer, _measurer) && ReferenceEquals(font, _font))
+            return false;
+        _text = text;
+        _font = font;
+        _pixelSize = pixelSize;
+        _lineSpacing = lineSpacing;
+        _rect = rect;
+        _wrap = wrap;
+        _alignment = alignment;
+        _measurer = measurer;
+        Build();
+        return true;
+    }
+
+    private void Build()
+    {
+        _lines.Clear();
+        _raw.Clear();
+        var text = _text ?? "";
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var p = paragraph.TrimEnd('\r');
+            if (!_wrap || _rect.Width <= 0f)
+            {
+                _raw.Add(p);
+                continue;
+            }
+            WrapParagraph(p);
+        }
+        float step = _pixelSize * _lineSpacing;
+        Height = _raw.Count == 0 ? 0f : step * (_raw.Count - 1) + _pixelSize;
+        int col = (int)_alignment % 3, row = (int)_alignment / 3;
+        float top = row switch
+        {
+            0 => _rect.Y,
+            1 => _rect.Y + (_rect.Height - Height) * 0.5f,
+            _ => _rect.YMax - Height,
+        };
+        for (int i = 0; i < _raw.Count; i++)
+        {
+            var line = _raw[i];
+            float w = _measurer!.MeasureWidth(_font!, line, _pixelSize);
+            float x = col switch
+            {
+                0 => _rect.X,
+                1 => _rect.X + (_rect.Width - w) * 0.5f,
+                _ => _rect.XMax - w,
+            };
+            // Whole pixels keep glyph edges sharp.
+            _lines.Add(new TextLine(line, MathF.Round(x), MathF.Round(top + i * step), w));
+        }
+    }
+
+    private void WrapParagraph(string p)
+    {
+        var words = p.Split(' ');
+        string line = "";
+        foreach (var word in words)
+        {
+            if (line.Length == 0)
+            {
+                line = word;
+                continue;
+            }
+            var candidate = line + " " + word;
+            if (_measurer!.MeasureWidth(_font!, candidate, _pixelSize) > _rect.Width)
+            {
+                _raw.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = candidate;
+            }
+        }
+        _raw.Add(line);
+    }
+}
