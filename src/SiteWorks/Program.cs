@@ -1,6 +1,8 @@
+using SiteWorks.Launch;
+
 namespace SiteWorks;
 
 internal static class Program
 {
-    private static int Main(string[] args) => args.Length == 0 ? 0 : 0;
+    private static int Main(string[] args) => new GameLauncher(LaunchEnvironment.FromProcess()).Run(args);
 }

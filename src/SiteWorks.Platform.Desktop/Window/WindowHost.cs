@@ -1,29 +1,55 @@
 using Raylib_cs;
+using SiteWorks.Platform.Desktop.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace SiteWorks.Platform.Desktop.Window;
 
 /// <summary>
-/// The desktop window: opens it, runs one engine frame per drawn frame and closes it. Making one needs a
-/// display (raylib ends the process without one), so hosts check for a display first.
+/// The desktop window: opens it, runs one engine frame per drawn frame and closes it. F11 switches between
+/// the window and the whole screen, F12 writes a screenshot. Losing focus or being minimised is the
+/// application's pause, getting it back ends the pause. Making one needs a display (raylib ends the
+/// process without one), so hosts check for a display first.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
-    // A pale daytime sky, until the scene's own sky is drawn.
-    private static readonly Color Sky = new(150, 196, 235, 255);
+    private readonly WindowOptions _options;
     private bool _open;
+    private bool _paused;
+    private bool _hadFocus;
 
-    /// <summary>Opens a window of <paramref name="width"/> by <paramref name="height"/> pixels, paced at 60 frames a second.</summary>
-    public WindowHost(int width = 1280, int height = 720, string title = "SiteWorks")
+    /// <summary>Opens a window of 1280 by 720 pixels titled "SiteWorks".</summary>
+    public WindowHost() : this(new WindowOptions())
     {
+    }
+
+    /// <summary>Opens a window of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public WindowHost(int width, int height, string title = "SiteWorks")
+        : this(new WindowOptions { Width = width, Height = height, Title = title })
+    {
+    }
+
+    public WindowHost(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        _options = options;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(width, height, title);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        InitWindow(options.Width, options.Height, options.Title);
         // Escape is the game's back key, not a way out of the window.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
+        // Vsync is only a hint (some drivers ignore it), so pace frames as well.
+        SetTargetFPS(Math.Max(0, options.TargetFrameRate));
         _open = true;
+        if (options.Fullscreen)
+            ToggleBorderlessWindowed();
+        RenderBackend = new RaylibRenderBackend();
     }
+
+    /// <summary>The 3D backend drawing into this window; give it to the engine's render system.</summary>
+    public RaylibRenderBackend RenderBackend { get; }
+
+    /// <summary>True while the window covers the whole screen.</summary>
+    public static bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>
     /// Runs frames until the window is asked to close or the engine's quit is requested. Each frame calls
@@ -35,6 +61,7 @@ public sealed class WindowHost : IDisposable
     public void Run(Engine engine, Action? afterFrame = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        _hadFocus = IsWindowFocused();
         while (!engine.QuitRequested)
         {
             if (WindowShouldClose())
@@ -42,12 +69,34 @@ public sealed class WindowHost : IDisposable
                 engine.Quit();
                 break;
             }
+            if (IsKeyPressed(KeyboardKey.F11))
+                ToggleBorderlessWindowed();
+            UpdatePause(engine);
+            engine.Input.ScreenWidth = GetScreenWidth();
+            engine.Input.ScreenHeight = GetScreenHeight();
             BeginDrawing();
-            ClearBackground(Sky);
             engine.RunFrame(GetFrameTime());
             EndDrawing();
+            if (_options.ScreenshotsFolder is { } folder && IsKeyPressed(KeyboardKey.F12))
+                Screenshot.Write(Screenshot.NextPath(folder, DateTime.Now));
             afterFrame?.Invoke();
         }
+        if (_options.ExitScreenshotPath is { } exitShot)
+            Screenshot.Write(exitShot);
+    }
+
+    // Pause goes true when a window that had the player's attention loses it, and false once it is back.
+    // A window that never had focus (a display without a window manager) never pauses.
+    private void UpdatePause(Engine engine)
+    {
+        bool focused = IsWindowFocused() && !IsWindowMinimized();
+        if (focused)
+            _hadFocus = true;
+        bool pause = _hadFocus && !focused;
+        if (pause == _paused)
+            return;
+        _paused = pause;
+        engine.SendApplicationPause(pause);
     }
 
     public void Dispose()
@@ -55,6 +104,7 @@ public sealed class WindowHost : IDisposable
         if (!_open)
             return;
         _open = false;
+        RenderBackend.Dispose();
         CloseWindow();
     }
 }

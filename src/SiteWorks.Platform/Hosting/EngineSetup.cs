@@ -1,3 +1,6 @@
+using SiteWorks.Platform.Particles;
+using SiteWorks.Platform.Rendering;
+
 namespace SiteWorks.Platform.Hosting;
 
 /// <summary>
@@ -12,7 +15,12 @@ public static class EngineSetup
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(backends);
+        // List order is call order within each frame step: devices read input first, the UI's hit tests
+        // feed the bindings, and in the draw step the 3D scene goes down before the UI overlay.
         engine.AddSystem(new Input.InputDeviceSystem(backends.InputDevice));
+        engine.AddSystem(new Scenes.SceneLoader(engine, new Content.ContentLibrary(backends.Content)));
+        engine.AddSystem(new ParticleSystem());
+        engine.AddSystem(new RenderSystem(backends.Render));
         engine.AddSystem(new UI.UiSystem(backends.UiDraw));
         engine.AddSystem(new Input.InputBindingSystem());
         engine.AddSystem(new Audio.AudioSystem(backends.Audio));

@@ -1,3 +1,5 @@
+using SiteWorks.Platform.Rendering;
+
 namespace SiteWorks.Platform.Hosting;
 
 /// <summary>
@@ -6,8 +8,14 @@ namespace SiteWorks.Platform.Hosting;
 /// </summary>
 public sealed class PlatformBackends
 {
+    /// <summary>Draws the 3D view; the null backend draws nothing.</summary>
+    public IRenderBackend Render { get; set; } = new NullRenderBackend();
+
     /// <summary>Systems the host adds after the standard ones (its window's own work, say).</summary>
     public List<IEngineSystem> ExtraSystems { get; } = [];
+
+    /// <summary>Where scenes, prefabs and the build order are read from; none by default.</summary>
+    public Content.IContentSource Content { get; set; } = new Content.MemoryContentSource();
 
     /// <summary>Keyboard, mouse and gamepad.</summary>
     public Input.IInputDevice InputDevice { get; set; } = new Input.NullInputDevice();

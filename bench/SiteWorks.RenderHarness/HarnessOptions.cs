@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace SiteWorks.RenderHarness;
+
+/// <summary>The harness's command line: a mode, then options.</summary>
+internal sealed class HarnessOptions
+{
+    public string Mode { get; private set; } = "";
+    public int Frames { get; private set; } = 600;
+    public int Warmup { get; private set; } = 60;
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public string? Screenshot { get; private set; }
+
+    public static HarnessOptions? Parse(string[] args, out string error)
+    {
+        error = "";
+        var o = new HarnessOptions();
+        if (args.Length == 0)
+        {
+            error = "usage: render-harness sandbox|ours|bare [--frames N] [--warmup N] [--windowed WxH] [--screenshot PATH]";
+            return null;
+        }
+        o.Mode = args[0];
+        for (int i = 1; i < args.Length; i++)
+        {
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--frames" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f > 0:
+                    o.Frames = f;
+                    break;
+                case "--warmup" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var w):
+                    o.Warmup = w;
+                    break;
+                case "--windowed":
+                    if (!Platform.Desktop.Window.WindowOptions.TryParseSize(Next(), out var width, out var height, out error))
+                        return null;
+                    o.Width = width;
+                    o.Height = height;
+                    break;
+                case "--screenshot" when Next() is { } path:
+                    o.Screenshot = path;
+                    break;
+                default:
+                    error = $"'{args[i]}' is not an option here (or lacks its value).";
+                    return null;
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,66 @@
+using SiteWorks.Platform;
+using SiteWorks.Platform.Desktop.Window;
+using SiteWorks.Platform.Diagnostics;
+using SiteWorks.Platform.Hosting;
+using SiteWorks.Platform.Rendering;
+using SiteWorks.Platform.Sandbox;
+
+namespace SiteWorks.RenderHarness;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var o = HarnessOptions.Parse(args, out var error);
+        if (o is null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("No display: set DISPLAY (or run under xvfb-run).");
+            return 3;
+        }
+        Log.AddSink(new TextWriterLogSink(Console.Out));
+        switch (o.Mode)
+        {
+            case "bare":
+                Console.WriteLine(BareGridLoop.Run(o));
+                return 0;
+            case "ours":
+                return RunEngine(o, GridScene.Build, "engine", uncapped: true);
+            case "sandbox":
+                return RunEngine(o, e => SandboxScene.Build(e), "sandbox", uncapped: false);
+            default:
+                Console.Error.WriteLine($"'{o.Mode}' is not a mode: use sandbox, ours or bare.");
+                return 2;
+        }
+    }
+
+    private static int RunEngine(HarnessOptions o, Action<Engine> build, string label, bool uncapped)
+    {
+        GraphicsQuality.Level = GraphicsQuality.High;
+        using var window = new WindowHost(new WindowOptions
+        {
+            Width = o.Width,
+            Height = o.Height,
+            Title = "SiteWorks " + label,
+            TargetFrameRate = uncapped ? 0 : 60,
+            ExitScreenshotPath = o.Screenshot,
+        });
+        var engine = new Engine { RethrowFaults = false };
+        var backends = new PlatformBackends { Render = window.RenderBackend };
+        EngineSetup.AddStandardSystems(engine, backends);
+        build(engine);
+        var timer = new FrameTimer(o.Warmup, o.Frames);
+        window.Run(engine, () =>
+        {
+            if (timer.Tick())
+                engine.Quit();
+        });
+        Console.WriteLine(timer.Report(label));
+        NormalQuit.Run(engine);
+        return 0;
+    }
+}

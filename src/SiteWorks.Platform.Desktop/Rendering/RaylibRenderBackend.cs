@@ -1,0 +1,306 @@
+using System.Numerics;
+using Raylib_cs;
+using SiteWorks.Platform.Diagnostics;
+using SiteWorks.Platform.Rendering;
+using static Raylib_cs.Raylib;
+using GameMaterial = SiteWorks.Platform.Rendering.Material;
+
+namespace SiteWorks.Platform.Desktop.Rendering;
+
+/// <summary>
+/// Draws the frame into the window with raylib: the sky gradient, a sun shadow pass when the quality level
+/// has shadows, the lit opaque draws (runs of one mesh and material go out as one instanced draw), the
+/// transparent ones back to front, and the particles as camera-facing squares. Needs an open window.
+/// </summary>
+public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    // Runs shorter than this go out as single draws: instancing re-uploads its matrices on every call.
+    private const int InstancingThreshold = 4;
+    private const int RlQuads = 0x0007;
+
+    private readonly LitShader _lit;
+    private readonly LitShader _litInstanced;
+    private readonly Shader _depth;
+    private readonly Shader _depthInstanced;
+    private readonly Raylib_cs.Material _depthMaterial;
+    private readonly Raylib_cs.Material _depthInstancedMaterial;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly Texture2D _particleTexture;
+    private Matrix4x4[] _instances = new Matrix4x4[256];
+    private ShadowMap? _shadowMap;
+    private bool _shadowFailureLogged;
+    private bool _disposed;
+
+    public RaylibRenderBackend()
+    {
+        _lit = new LitShader(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
+        _litInstanced = new LitShader(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
+        _depth = LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        _depthInstanced = LoadShaderFromMemory(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment);
+        if (!IsShaderValid(_depth) || !IsShaderValid(_depthInstanced))
+            throw new InvalidOperationException("The shadow shader did not compile; the log above says why.");
+        _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
+        _depthMaterial = LoadMaterialDefault();
+        _depthMaterial.Shader = _depth;
+        _depthInstancedMaterial = LoadMaterialDefault();
+        _depthInstancedMaterial.Shader = _depthInstanced;
+        _particleTexture = MakeParticleTexture();
+    }
+
+    public float Aspect => GetScreenHeight() > 0 ? (float)GetScreenWidth() / GetScreenHeight() : 16f / 9f;
+
+    /// <summary>Draws this many meshes in the last frame, counting each instance.</summary>
+    public int LastDrawnMeshes { get; private set; }
+
+    /// <summary>Draw calls the last frame's lit pass made (one per instanced run).</summary>
+    public int LastDrawCalls { get; private set; }
+
+    public void Render(RenderFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        if (!frame.HasCamera || !frame.DrawSky)
+            ClearBackground(ColorConvert.ToRaylib(frame.BackgroundColor));
+        if (!frame.HasCamera)
+            return;
+        if (frame.DrawSky)
+            DrawRectangleGradientV(0, 0, w, h, ColorConvert.ToRaylib(frame.SkyTop), ColorConvert.ToRaylib(frame.SkyHorizon));
+
+        var uniforms = SceneUniformsFor(frame);
+        if (frame.ShadowMapSize > 0 && PrepareShadowMap(frame.ShadowMapSize))
+        {
+            uniforms.LightViewProjection = DrawShadowPass(frame);
+            uniforms.UseShadow = true;
+            uniforms.ShadowTexel = 1f / _shadowMap!.Size;
+            uniforms.ShadowTexture = _shadowMap.Depth;
+        }
+        _lit.SetScene(uniforms);
+        _litInstanced.SetScene(uniforms);
+
+        var eye = MirrorZ.Point(frame.EyePosition);
+        var camera = new Camera3D(eye, eye + MirrorZ.Point(frame.EyeForward), MirrorZ.Point(frame.EyeUp), frame.FieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(frame.NearClip, frame.FarClip);
+        BeginMode3D(camera);
+        LastDrawnMeshes = 0;
+        LastDrawCalls = 0;
+        DrawOpaque(frame.Draws.Opaque);
+        DrawTransparent(frame.Draws.Transparent);
+        DrawParticles(frame);
+        EndMode3D();
+    }
+
+    private static SceneUniforms SceneUniformsFor(RenderFrame frame) => new()
+    {
+        SunDirection = MirrorZ.Point(frame.SunDirection),
+        SunColor = ColorConvert.ToVector(frame.SunColor),
+        SkyAmbient = ColorConvert.ToVector(frame.AmbientSky),
+        GroundAmbient = ColorConvert.ToVector(frame.AmbientGround),
+        EyePosition = MirrorZ.Point(frame.EyePosition),
+        FogColor = ColorConvert.ToVector(frame.FogColor),
+        FogDensity = frame.FogDensity,
+        ShadowStrength = frame.ShadowStrength,
+        LightViewProjection = Matrix4x4.Identity,
+        ShadowTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 },
+    };
+
+    private bool PrepareShadowMap(int size)
+    {
+        if (_shadowMap?.Size == size)
+            return true;
+        _shadowMap?.Dispose();
+        _shadowMap = ShadowMap.Create(size);
+        if (_shadowMap is null && !_shadowFailureLogged)
+        {
+            _shadowFailureLogged = true;
+            Log.Warn("The graphics driver cannot make a shadow map; the scene draws without shadows.");
+        }
+        return _shadowMap is not null;
+    }
+
+    // Renders the casters' depth from the sun over a square around the view, returns the light's view-projection.
+    private Matrix4x4 DrawShadowPass(RenderFrame frame)
+    {
+        float range = frame.ShadowRange;
+        var sunDir = MirrorZ.Point(frame.SunDirection);
+        var flatForward = frame.EyeForward with { Y = 0f };
+        flatForward = flatForward.LengthSquared() > 1e-6f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
+        var focus = MirrorZ.Point(frame.EyePosition + flatForward * (range * 0.6f));
+        // Snap the focus to whole texels along the light's axes so shadow edges do not crawl as the view moves.
+        float texel = 2f * range / _shadowMap!.Size;
+        var up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(sunDir, up));
+        var lightUp = Vector3.Cross(right, sunDir);
+        float u = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
+        float v = MathF.Round(Vector3.Dot(focus, lightUp) / texel) * texel;
+        float along = Vector3.Dot(focus, sunDir);
+        focus = right * u + lightUp * v + sunDir * along;
+
+        float distance = range * 3f;
+        var lightCamera = new Camera3D(focus - sunDir * distance, focus, lightUp, range * 2f, CameraProjection.Orthographic);
+        BeginTextureMode(_shadowMap.Target);
+        ClearBackground(Raylib_cs.Color.White);
+        Rlgl.SetClipPlanes(0.5, distance * 2f);
+        BeginMode3D(lightCamera);
+        var lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        var draws = frame.Draws.Opaque;
+        int i = 0;
+        while (i < draws.Length)
+        {
+            int end = RunEnd(draws, i);
+            var mesh = _meshes.Get(draws[i].Mesh);
+            int casters = 0;
+            for (int k = i; k < end; k++)
+            {
+                if (draws[k].CastShadows)
+                    AddInstance(casters++, draws[k].World);
+            }
+            if (casters >= InstancingThreshold)
+                DrawMeshInstanced(mesh, _depthInstancedMaterial, _instances, casters);
+            else
+            {
+                for (int k = 0; k < casters; k++)
+                    DrawMesh(mesh, _depthMaterial, _instances[k]);
+            }
+            i = end;
+        }
+        EndMode3D();
+        EndTextureMode();
+        return lightVP;
+    }
+
+    private void DrawOpaque(ReadOnlySpan<DrawItem> draws)
+    {
+        int i = 0;
+        while (i < draws.Length)
+        {
+            int end = RunEnd(draws, i);
+            var mesh = _meshes.Get(draws[i].Mesh);
+            int count = end - i;
+            if (count >= InstancingThreshold)
+            {
+                SetSurface(_litInstanced, draws[i].Material);
+                for (int k = 0; k < count; k++)
+                    AddInstance(k, draws[i + k].World);
+                DrawMeshInstanced(mesh, _litInstanced.Material, _instances, count);
+                LastDrawCalls++;
+            }
+            else
+            {
+                SetSurface(_lit, draws[i].Material);
+                for (int k = i; k < end; k++)
+                {
+                    DrawMesh(mesh, _lit.Material, MirrorZ.World(draws[k].World));
+                    LastDrawCalls++;
+                }
+            }
+            LastDrawnMeshes += count;
+            i = end;
+        }
+    }
+
+    private void DrawTransparent(ReadOnlySpan<DrawItem> draws)
+    {
+        if (draws.Length == 0)
+            return;
+        Rlgl.DisableDepthMask();
+        foreach (ref readonly var d in draws)
+        {
+            SetSurface(_lit, d.Material);
+            DrawMesh(_meshes.Get(d.Mesh), _lit.Material, MirrorZ.World(d.World));
+            LastDrawCalls++;
+            LastDrawnMeshes++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawParticles(RenderFrame frame)
+    {
+        var quads = frame.Draws.Particles;
+        if (quads.Length == 0)
+            return;
+        var rot = frame.EyeRotation;
+        var right = MirrorZ.Point(Vector3.Transform(Vector3.UnitX, rot)) * 0.5f;
+        var up = MirrorZ.Point(Vector3.Transform(Vector3.UnitY, rot)) * 0.5f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(_particleTexture.Id);
+        Rlgl.Begin(RlQuads);
+        foreach (ref readonly var q in quads)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            var c = ColorConvert.ToRaylib(q.Color);
+            var p = MirrorZ.Point(q.Position);
+            var r = right * q.Size;
+            var u = up * q.Size;
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Vertex(p - r + u, 0f, 0f);
+            Vertex(p - r - u, 0f, 1f);
+            Vertex(p + r - u, 1f, 1f);
+            Vertex(p + r + u, 1f, 0f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Vertex(Vector3 p, float s, float t)
+    {
+        Rlgl.TexCoord2f(s, t);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private void SetSurface(LitShader shader, GameMaterial material)
+    {
+        var e = material.Emission;
+        shader.SetSurface(ColorConvert.ToRaylib(material.Color), _textures.Get(material.Texture), new Vector3(e.R, e.G, e.B), material.Unlit);
+    }
+
+    private void AddInstance(int index, in Matrix4x4 world)
+    {
+        if (index >= _instances.Length)
+            Array.Resize(ref _instances, _instances.Length * 2);
+        _instances[index] = MirrorZ.World(world);
+    }
+
+    // The end of the run of draws that share the first one's mesh and material.
+    private static int RunEnd(ReadOnlySpan<DrawItem> draws, int start)
+    {
+        var mesh = draws[start].Mesh;
+        var material = draws[start].Material;
+        int end = start + 1;
+        while (end < draws.Length && draws[end].Mesh == mesh && draws[end].Material == material)
+            end++;
+        return end;
+    }
+
+    // A soft round dot, so particles read as puffs and drops rather than squares.
+    private static Texture2D MakeParticleTexture()
+    {
+        var image = GenImageGradientRadial(32, 32, 0.35f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _shadowMap?.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        UnloadTexture(_particleTexture);
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        MemFree(_depthMaterial.Maps);
+        MemFree(_depthInstancedMaterial.Maps);
+        UnloadShader(_depth);
+        UnloadShader(_depthInstanced);
+    }
+}

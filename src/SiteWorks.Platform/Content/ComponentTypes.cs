@@ -1,0 +1,99 @@
+using System.Reflection;
+using SiteWorks.Platform.Scene;
+
+namespace SiteWorks.Platform.Content;
+
+/// <summary>
+/// Finds component classes by their class name (or full name) among the loaded assemblies that build on
+/// the engine, and any assembly added explicitly. The scan is cached and repeated only when more
+/// assemblies have loaded.
+/// </summary>
+public static class ComponentTypes
+{
+    private static readonly Lock Gate = new();
+    private static readonly HashSet<Assembly> Added = [];
+    private static Dictionary<string, List<Type>> _byName = new(StringComparer.Ordinal);
+    private static int _scannedCount = -1;
+
+    /// <summary>Makes the component types of an assembly findable even before anything else loads it.</summary>
+    public static void AddAssembly(Assembly assembly)
+    {
+        lock (Gate)
+        {
+            if (Added.Add(assembly))
+                _scannedCount = -1;
+        }
+    }
+
+    /// <summary>
+    /// The component type with that class name or full name. Null, with <paramref name="candidates"/>
+    /// empty, when there is none; null with two or more candidates when the class name is ambiguous.
+    /// </summary>
+    public static Type? Find(string name, out IReadOnlyList<Type> candidates)
+    {
+        var map = Map();
+        if (map.TryGetValue(name, out var list))
+        {
+            candidates = list;
+            return list.Count == 1 ? list[0] : null;
+        }
+        candidates = [];
+        return null;
+    }
+
+    public static Type? Find(string name) => Find(name, out _);
+
+    private static Dictionary<string, List<Type>> Map()
+    {
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        lock (Gate)
+        {
+            if (_scannedCount == assemblies.Length + Added.Count)
+                return _byName;
+            var engine = typeof(Component).Assembly;
+            var engineName = engine.GetName().Name;
+            var seen = new HashSet<Assembly>();
+            var map = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+            foreach (var asm in assemblies.Concat(Added))
+            {
+                if (!seen.Add(asm) || asm.IsDynamic)
+                    continue;
+                if (asm != engine && !asm.GetReferencedAssemblies().Any(a => a.Name == engineName))
+                    continue;
+                foreach (var t in LoadableTypes(asm))
+                {
+                    if (t.IsAbstract || t.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(t))
+                        continue;
+                    if (t.GetConstructor(Type.EmptyTypes) is null)
+                        continue;
+                    AddName(map, t.Name, t);
+                    if (t.FullName is { } full && full != t.Name)
+                        AddName(map, full, t);
+                }
+            }
+            _byName = map;
+            _scannedCount = assemblies.Length + Added.Count;
+            return map;
+        }
+    }
+
+    private static void AddName(Dictionary<string, List<Type>> map, string name, Type t)
+    {
+        if (!map.TryGetValue(name, out var list))
+            map[name] = list = [];
+        if (!list.Contains(t))
+            list.Add(t);
+    }
+
+    private static IEnumerable<Type> LoadableTypes(Assembly asm)
+    {
+        try
+        {
+            return asm.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.Where(t => t is not null)!;
+        }
+    }
+}

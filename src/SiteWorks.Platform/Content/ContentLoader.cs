@@ -1,0 +1,114 @@
+using SiteWorks.Platform.Scene;
+
+namespace SiteWorks.Platform.Content;
+
+/// <summary>
+/// Turns scene and prefab files into scene objects. Everything a load makes wakes together once every
+/// value is bound, in file order (depth first, components in the order written). Broken content makes
+/// nothing: every error of the load is collected and thrown as one <see cref="ContentException"/>.
+/// </summary>
+public static class ContentLoader
+{
+    /// <summary>Loads a scene file (a path inside the content, "scenes/gameplay.yaml") and returns its roots.</summary>
+    public static IReadOnlyList<SceneObject> LoadScene(Engine engine, ContentLibrary library, string path, string? sceneName = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(library);
+        var errors = new ContentErrorList();
+        var builder = new ObjectBuilder(engine, library, errors);
+        engine.BeginBatch();
+        try
+        {
+            var doc = library.Document(path, errors);
+            if (doc is not null)
+            {
+                builder.BuildScene(doc);
+                builder.Bind();
+            }
+            if (errors.HasErrors)
+                builder.DestroyAll();
+            else if (sceneName is not null)
+            {
+                foreach (var root in builder.Roots)
+                    MarkScene(root.Transform, sceneName);
+            }
+        }
+        finally
+        {
+            engine.EndBatch();
+        }
+        errors.ThrowIfAny();
+        return builder.Roots;
+    }
+
+    /// <summary>
+    /// Makes a new root object from a prefab (a template); it wakes before this returns, so whatever it
+    /// registers in its wake is there for the caller at once.
+    /// </summary>
+    public static SceneObject CreateFromPrefab(Engine engine, ContentLibrary library, string prefabName)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(library);
+        var errors = new ContentErrorList();
+        var builder = new ObjectBuilder(engine, library, errors);
+        SceneObject? root;
+        engine.BeginBatch();
+        try
+        {
+            root = builder.BuildPrefab(prefabName);
+            builder.Bind();
+            if (errors.HasErrors)
+                builder.DestroyAll();
+        }
+        finally
+        {
+            engine.EndBatch();
+        }
+        errors.ThrowIfAny();
+        return root!;
+    }
+
+    /// <summary>Builds and binds a scene file without waking anything, then removes it again; returns what was wrong.</summary>
+    public static ContentErrorList CheckScene(Engine engine, ContentLibrary library, string path)
+    {
+        var errors = new ContentErrorList();
+        Check(engine, library, errors, b =>
+        {
+            var doc = library.Document(path, errors);
+            if (doc is not null)
+                b.BuildScene(doc);
+        });
+        return errors;
+    }
+
+    /// <summary>Builds and binds a prefab on its own without waking it, then removes it; returns what was wrong.</summary>
+    public static ContentErrorList CheckPrefab(Engine engine, ContentLibrary library, string prefabName)
+    {
+        var errors = new ContentErrorList();
+        Check(engine, library, errors, b => b.BuildPrefab(prefabName));
+        return errors;
+    }
+
+    private static void Check(Engine engine, ContentLibrary library, ContentErrorList errors, Action<ObjectBuilder> build)
+    {
+        var builder = new ObjectBuilder(engine, library, errors);
+        engine.BeginBatch();
+        try
+        {
+            build(builder);
+            builder.Bind();
+            builder.DestroyAll();
+        }
+        finally
+        {
+            engine.EndBatch();
+        }
+    }
+
+    private static void MarkScene(Transform t, string sceneName)
+    {
+        t.SceneObject.SceneName = sceneName;
+        foreach (var child in t.Children)
+            MarkScene(child, sceneName);
+    }
+}

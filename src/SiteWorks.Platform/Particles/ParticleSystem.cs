@@ -1,0 +1,71 @@
+using SiteWorks.Platform.Rendering;
+
+namespace SiteWorks.Platform.Particles;
+
+/// <summary>
+/// Steps every emitter that is switched on in the animation step (scaled time) and hands their particles
+/// to the frame's draw list. Collisions go through <see cref="Collisions"/>, which the physics world fills.
+/// </summary>
+public sealed class ParticleSystem : IEngineSystem
+{
+    private ParticleEmitter[] _emitters = new ParticleEmitter[16];
+    private int _count;
+
+    public ParticleSystem(IParticleCollisionQuery? collisions = null) => Collisions = collisions;
+
+    /// <summary>Answers particle paths against colliders; null: particles pass through everything.</summary>
+    public IParticleCollisionQuery? Collisions { get; set; }
+
+    public int EmitterCount => _count;
+
+    /// <summary>The engine's particle system, or null when the engine runs without one.</summary>
+    public static ParticleSystem? Of(Engine engine) => engine.GetSystem<ParticleSystem>();
+
+    internal void AddEmitter(ParticleEmitter emitter)
+    {
+        if (emitter.Slot >= 0)
+            return;
+        if (_count == _emitters.Length)
+            Array.Resize(ref _emitters, _emitters.Length * 2);
+        emitter.Slot = _count;
+        _emitters[_count++] = emitter;
+    }
+
+    internal void RemoveEmitter(ParticleEmitter emitter)
+    {
+        int slot = emitter.Slot;
+        if (slot < 0 || slot >= _count || _emitters[slot] != emitter)
+            return;
+        var last = _emitters[--_count];
+        _emitters[slot] = last;
+        last.Slot = slot;
+        _emitters[_count] = null!;
+        emitter.Slot = -1;
+    }
+
+    public void Animate(Engine engine, float dt)
+    {
+        // Walk backwards: a collision callback may switch an emitter off, which swaps the last one in.
+        for (int i = _count - 1; i >= 0; i--)
+        {
+            if (i < _count)
+                _emitters[i].Step(dt, Collisions);
+        }
+    }
+
+    /// <summary>Every live particle of every emitter that is on, as camera-facing quads.</summary>
+    public void AppendQuads(DrawList draws)
+    {
+        ArgumentNullException.ThrowIfNull(draws);
+        for (int i = 0; i < _count; i++)
+            _emitters[i].AppendQuads(draws);
+    }
+
+    public void Shutdown(Engine engine)
+    {
+        for (int i = 0; i < _count; i++)
+            _emitters[i].Slot = -1;
+        Array.Clear(_emitters);
+        _count = 0;
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace SiteWorks.Platform.Rendering;
+
+/// <summary>One mesh to draw this frame with one material at one placement.</summary>
+public struct DrawItem
+{
+    public Mesh Mesh;
+    public Material Material;
+
+    /// <summary>Object to world, row-vector convention, the game's left-handed frame.</summary>
+    public Matrix4x4 World;
+
+    public bool CastShadows;
+
+    /// <summary>Opaque draws: material, then mesh, so equal pairs sit side by side. Transparent ones: far to near.</summary>
+    internal long SortKey;
+}

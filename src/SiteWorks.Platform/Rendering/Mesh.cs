@@ -1,0 +1,63 @@
+using System.Numerics;
+using SiteWorks.Platform.Mathematics;
+
+namespace SiteWorks.Platform.Rendering;
+
+/// <summary>
+/// Triangle geometry in the game's own frame (left-handed, metres). Front faces are the ones whose
+/// <c>Cross(b - a, c - a)</c> points outwards, along the vertex normals. Meshes are immutable once made;
+/// the drawing backend uploads each one once and draws every renderer that names it from that copy.
+/// </summary>
+public sealed class Mesh
+{
+    private static int _nextBatchId;
+
+    internal Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, Color[] colors, ushort[] indices)
+    {
+        Name = name;
+        BatchId = Interlocked.Increment(ref _nextBatchId);
+        Positions = positions;
+        Normals = normals;
+        Uvs = uvs;
+        Colors = colors;
+        Indices = indices;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        BoundsMin = positions.Length == 0 ? Vector3.Zero : min;
+        BoundsMax = positions.Length == 0 ? Vector3.Zero : max;
+    }
+
+    public string Name { get; }
+
+    /// <summary>A number unique to this mesh in the process: draws of the same mesh sort together by it.</summary>
+    public int BatchId { get; }
+
+    public IReadOnlyList<Vector3> Positions { get; }
+
+    public IReadOnlyList<Vector3> Normals { get; }
+
+    /// <summary>Texture coordinates, 0..1 across each face or around each shape.</summary>
+    public IReadOnlyList<Vector2> Uvs { get; }
+
+    /// <summary>Per-vertex tints (white for plain shapes; composed meshes colour their parts this way).</summary>
+    public IReadOnlyList<Color> Colors { get; }
+
+    /// <summary>Three indices per triangle.</summary>
+    public IReadOnlyList<ushort> Indices { get; }
+
+    public int VertexCount => Positions.Count;
+
+    public int TriangleCount => Indices.Count / 3;
+
+    /// <summary>Corners of the axis-aligned box around the vertices, in the mesh's own metres.</summary>
+    public Vector3 BoundsMin { get; }
+
+    public Vector3 BoundsMax { get; }
+
+    public override string ToString() => $"mesh '{Name}' ({VertexCount} vertices, {TriangleCount} triangles)";
+}

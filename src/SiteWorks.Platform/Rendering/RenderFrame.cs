@@ -1,0 +1,66 @@
+using System.Numerics;
+using SiteWorks.Platform.Mathematics;
+
+namespace SiteWorks.Platform.Rendering;
+
+/// <summary>
+/// Everything the backend needs for one frame, in the game's left-handed frame: the view, the light, the
+/// sky and fog, the quality settings and the draw list. The render system fills the same instance every
+/// frame; backends read it during <see cref="IRenderBackend.Render"/> and keep nothing of it.
+/// </summary>
+public sealed class RenderFrame
+{
+    /// <summary>False when no camera draws: the backend only clears to <see cref="BackgroundColor"/>.</summary>
+    public bool HasCamera { get; internal set; }
+
+    /// <summary>The drawing camera's world position in metres.</summary>
+    public Vector3 EyePosition { get; internal set; }
+
+    /// <summary>The drawing camera's world rotation (looks along its +Z, up is its +Y).</summary>
+    public Quaternion EyeRotation { get; internal set; } = Quaternion.Identity;
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; internal set; } = 60f;
+
+    public float NearClip { get; internal set; } = 0.3f;
+
+    public float FarClip { get; internal set; } = 1000f;
+
+    public Color BackgroundColor { get; internal set; }
+
+    public bool DrawSky { get; internal set; }
+
+    /// <summary>Unit vector the sunlight travels along.</summary>
+    public Vector3 SunDirection { get; internal set; }
+
+    /// <summary>Sun colour times intensity.</summary>
+    public Color SunColor { get; internal set; }
+
+    public float ShadowRange { get; internal set; }
+
+    public float ShadowStrength { get; internal set; }
+
+    public Color SkyTop { get; internal set; }
+
+    public Color SkyHorizon { get; internal set; }
+
+    public Color AmbientSky { get; internal set; }
+
+    public Color AmbientGround { get; internal set; }
+
+    public Color FogColor { get; internal set; }
+
+    public float FogDensity { get; internal set; }
+
+    /// <summary>Texels per side of the sun's shadow map; 0 draws no shadows.</summary>
+    public int ShadowMapSize { get; internal set; }
+
+    public DrawList Draws { get; } = new();
+
+    /// <summary>Counts frames built, from 1.</summary>
+    public long FrameNumber { get; internal set; }
+
+    public Vector3 EyeForward => Vector3.Transform(Vector3.UnitZ, EyeRotation);
+
+    public Vector3 EyeUp => Vector3.Transform(Vector3.UnitY, EyeRotation);
+}

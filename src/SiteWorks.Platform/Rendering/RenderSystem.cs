@@ -1,0 +1,211 @@
+using System.Numerics;
+using SiteWorks.Platform.Diagnostics;
+using SiteWorks.Platform.Mathematics;
+using SiteWorks.Platform.Particles;
+
+namespace SiteWorks.Platform.Rendering;
+
+/// <summary>
+/// The 3D half of the drawing step: keeps the cameras, renderers, suns and atmospheres that are switched
+/// on, builds the frame's draw list from them (reusing its arrays, so steady play allocates nothing) and
+/// hands it to the backend. Runs before the UI overlay.
+/// </summary>
+public sealed class RenderSystem : IEngineSystem
+{
+    /// <summary>The line written when a frame starts without any camera to draw it.</summary>
+    public const string NoCameraLine = "No camera is on: the view shows only the background colour.";
+
+    private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.4f));
+    private static readonly Color DefaultBackground = new(0.59f, 0.77f, 0.92f);
+
+    private readonly List<Camera> _cameras = [];
+    private readonly List<SunLight> _suns = [];
+    private readonly List<Atmosphere> _atmospheres = [];
+    private readonly Atmosphere _defaultAtmosphere = new();
+    private MeshRenderer[] _renderers = new MeshRenderer[64];
+    private int _rendererCount;
+    private long _enableCounter;
+    private bool _reportedNoCamera;
+    private Engine? _engine;
+    private ParticleSystem? _particles;
+
+    public RenderSystem(IRenderBackend? backend = null)
+    {
+        Backend = backend ?? new NullRenderBackend();
+        RenderAssets.EnsureRegistered();
+    }
+
+    public IRenderBackend Backend { get; }
+
+    /// <summary>The frame built in the latest drawing step.</summary>
+    public RenderFrame Frame { get; } = new();
+
+    /// <summary>The camera that drew the latest frame, or null when none did.</summary>
+    public Camera? ActiveCamera { get; private set; }
+
+    public int RendererCount => _rendererCount;
+
+    /// <summary>The engine's render system, or null when the engine runs without drawing.</summary>
+    public static RenderSystem? Of(Engine engine) => engine.GetSystem<RenderSystem>();
+
+    internal void AddCamera(Camera camera)
+    {
+        camera.EnabledOrder = ++_enableCounter;
+        if (!_cameras.Contains(camera))
+            _cameras.Add(camera);
+    }
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    internal void AddSun(SunLight sun)
+    {
+        _suns.Remove(sun);
+        _suns.Add(sun);
+    }
+
+    internal void RemoveSun(SunLight sun) => _suns.Remove(sun);
+
+    internal void AddAtmosphere(Atmosphere atmosphere)
+    {
+        _atmospheres.Remove(atmosphere);
+        _atmospheres.Add(atmosphere);
+    }
+
+    internal void RemoveAtmosphere(Atmosphere atmosphere) => _atmospheres.Remove(atmosphere);
+
+    internal void AddRenderer(MeshRenderer renderer)
+    {
+        if (renderer.Slot >= 0)
+            return;
+        if (_rendererCount == _renderers.Length)
+            Array.Resize(ref _renderers, _renderers.Length * 2);
+        renderer.Slot = _rendererCount;
+        _renderers[_rendererCount++] = renderer;
+    }
+
+    internal void RemoveRenderer(MeshRenderer renderer)
+    {
+        int slot = renderer.Slot;
+        if (slot < 0 || slot >= _rendererCount || _renderers[slot] != renderer)
+            return;
+        var last = _renderers[--_rendererCount];
+        _renderers[slot] = last;
+        last.Slot = slot;
+        _renderers[_rendererCount] = null!;
+        renderer.Slot = -1;
+    }
+
+    /// <summary>The enabled camera on an active object with the highest depth; on a tie, the one enabled last.</summary>
+    public Camera? PickCamera()
+    {
+        Camera? best = null;
+        foreach (var c in _cameras)
+        {
+            if (!c.IsActiveAndEnabled)
+                continue;
+            if (best is null || c.Depth > best.Depth || (c.Depth == best.Depth && c.EnabledOrder > best.EnabledOrder))
+                best = c;
+        }
+        return best;
+    }
+
+    public void Draw(Engine engine)
+    {
+        if (_engine != engine)
+        {
+            _engine = engine;
+            _particles = engine.GetSystem<ParticleSystem>();
+        }
+        BuildFrame();
+        Backend.Render(Frame);
+    }
+
+    /// <summary>Fills <see cref="Frame"/> from the scene as it stands.</summary>
+    public void BuildFrame()
+    {
+        var frame = Frame;
+        frame.FrameNumber++;
+        frame.Draws.Clear();
+        var camera = PickCamera();
+        ActiveCamera = camera;
+        frame.HasCamera = camera is not null;
+        if (camera is null)
+        {
+            frame.BackgroundColor = DefaultBackground;
+            frame.DrawSky = false;
+            if (!_reportedNoCamera)
+            {
+                _reportedNoCamera = true;
+                Log.Info(NoCameraLine);
+            }
+            return;
+        }
+        _reportedNoCamera = false;
+        var t = camera.Transform;
+        frame.EyePosition = t.Position;
+        frame.EyeRotation = t.Rotation;
+        frame.FieldOfView = camera.FieldOfView;
+        frame.NearClip = camera.NearClip;
+        frame.FarClip = camera.FarClip;
+        frame.BackgroundColor = camera.BackgroundColor;
+        frame.DrawSky = camera.DrawSky;
+        camera.Aspect = Backend.Aspect;
+
+        FillLight(frame);
+
+        var eye = frame.EyePosition;
+        var draws = frame.Draws;
+        for (int i = 0; i < _rendererCount; i++)
+        {
+            var r = _renderers[i];
+            if (r.Mesh is not { } mesh || r.Material is not { } material)
+                continue;
+            draws.Add(mesh, material, r.WorldMatrix, r.CastShadows, eye);
+        }
+        draws.Sort();
+        _particles?.AppendQuads(draws);
+    }
+
+    private void FillLight(RenderFrame frame)
+    {
+        var sun = _suns.Count > 0 ? _suns[^1] : null;
+        if (sun is not null)
+        {
+            var dir = sun.Transform.Forward;
+            frame.SunDirection = dir.LengthSquared() > 1e-8f ? Vector3.Normalize(dir) : DefaultSunDirection;
+            var c = sun.Color;
+            float k = MathF.Max(sun.Intensity, 0f);
+            frame.SunColor = new Color(c.R * k, c.G * k, c.B * k);
+            frame.ShadowRange = MathF.Max(sun.ShadowRange, 1f);
+            frame.ShadowStrength = Math.Clamp(sun.ShadowStrength, 0f, 1f);
+        }
+        else
+        {
+            frame.SunDirection = DefaultSunDirection;
+            frame.SunColor = new Color(1f, 0.95f, 0.85f);
+            frame.ShadowRange = 30f;
+            frame.ShadowStrength = 1f;
+        }
+        var a = _atmospheres.Count > 0 ? _atmospheres[^1] : _defaultAtmosphere;
+        frame.SkyTop = a.SkyTop;
+        frame.SkyHorizon = a.SkyHorizon;
+        frame.AmbientSky = a.AmbientSky;
+        frame.AmbientGround = a.AmbientGround;
+        frame.FogColor = a.FogColor;
+        frame.FogDensity = MathF.Max(a.FogDensity, 0f);
+        frame.ShadowMapSize = GraphicsQuality.ShadowMapSize;
+    }
+
+    public void Shutdown(Engine engine)
+    {
+        _cameras.Clear();
+        _suns.Clear();
+        _atmospheres.Clear();
+        for (int i = 0; i < _rendererCount; i++)
+            _renderers[i].Slot = -1;
+        Array.Clear(_renderers);
+        _rendererCount = 0;
+        Frame.Draws.Clear();
+        ActiveCamera = null;
+    }
+}

@@ -1,0 +1,70 @@
+namespace SiteWorks.CommandLine;
+
+/// <summary>
+/// Turns the arguments into <see cref="LaunchOptions"/> by the rows of <see cref="OptionTable"/>. A value
+/// follows its option as the next argument or after '=' (<c>--frames 10</c>, <c>--frames=10</c>).
+/// </summary>
+internal static class CommandLineParser
+{
+    /// <summary>Parses every argument; throws <see cref="CommandLineException"/> naming the first problem.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? attached = null;
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                attached = arg[(equals + 1)..];
+            }
+
+            var option = OptionTable.Find(name);
+            if (option is null)
+            {
+                throw new CommandLineException(arg.StartsWith('-')
+                    ? $"unknown option {OptionValue.Shown(name)}"
+                    : $"unexpected argument {OptionValue.Shown(arg)}");
+            }
+            // A repeated option is most likely a mistake in a script; saying so beats silently picking one.
+            if (!seen.Add(option.Name))
+                throw new CommandLineException($"{option.Name} is given more than once");
+
+            string value;
+            if (!option.TakesValue)
+            {
+                if (attached is not null)
+                    throw new CommandLineException($"{option.Name} takes no value");
+                value = "";
+            }
+            else if (attached is not null)
+            {
+                value = attached;
+            }
+            // The next argument is the value unless it is the next option: "--frames --headless" lacks a value.
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            else
+            {
+                throw new CommandLineException($"{option.Name} needs a value: {option.Usage}");
+            }
+
+            try
+            {
+                option.Apply(options, value);
+            }
+            catch (CommandLineException e)
+            {
+                throw new CommandLineException($"{option.Name} {e.Message}", e);
+            }
+        }
+        return options;
+    }
+}

@@ -1,0 +1,23 @@
+namespace SiteWorks.CommandLine;
+
+/// <summary>What the command line asked for. Each row of <see cref="OptionTable"/> sets one of these.</summary>
+internal sealed class LaunchOptions
+{
+    /// <summary>Print the option list and exit.</summary>
+    public bool ShowHelp { get; set; }
+
+    /// <summary>No window: null backends, frames stepped as fast as possible on a virtual clock.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>The data folder chosen on the command line (full path), or null for the usual one.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>Quit the normal way after this many frames; null for no limit.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Quit the normal way after this many seconds of running time; null for no limit.</summary>
+    public double? ExitAfterSeconds { get; set; }
+
+    /// <summary>A further file the log is written to (full path), or null.</summary>
+    public string? LogFile { get; set; }
+}

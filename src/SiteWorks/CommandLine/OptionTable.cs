@@ -1,0 +1,36 @@
+namespace SiteWorks.CommandLine;
+
+/// <summary>
+/// Every command-line option of the game, in the order <c>--help</c> lists them. Adding an option is adding
+/// a row here (and its property to <see cref="LaunchOptions"/>); the parser and the help text read this
+/// table, and the README's options table copies it.
+/// </summary>
+internal static class OptionTable
+{
+    public static readonly IReadOnlyList<CommandLineOption> All =
+    [
+        new("--help", null, "print this list of options and exit",
+            (o, _) => o.ShowHelp = true),
+        new("--headless", null, "run without a window: no drawing or sound, frames stepped as fast as possible on a virtual clock (1/60 s each)",
+            (o, _) => o.Headless = true),
+        new("--data-dir", "DIR", "keep saves and siteworks.log in DIR instead of $XDG_DATA_HOME/siteworks (or ~/.local/share/siteworks)",
+            (o, v) => o.DataDir = OptionValue.Path(v)),
+        new("--frames", "N", "quit the normal way after N frames (quit callbacks run, saves are written)",
+            (o, v) => o.Frames = OptionValue.Count(v)),
+        new("--exit-after", "SECONDS", "quit the normal way after SECONDS of running time (unscaled, so a paused game still stops)",
+            (o, v) => o.ExitAfterSeconds = OptionValue.Seconds(v)),
+        new("--log-file", "PATH", "write the log to PATH too (it always goes to standard output and to siteworks.log in the data folder)",
+            (o, v) => o.LogFile = OptionValue.Path(v)),
+    ];
+
+    /// <summary>The row named exactly <paramref name="name"/>, or null.</summary>
+    public static CommandLineOption? Find(string name)
+    {
+        foreach (var option in All)
+        {
+            if (string.Equals(option.Name, name, StringComparison.Ordinal))
+                return option;
+        }
+        return null;
+    }
+}

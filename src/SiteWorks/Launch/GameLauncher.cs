@@ -1,0 +1,105 @@
+using SiteWorks.CommandLine;
+using SiteWorks.Data;
+using SiteWorks.Platform;
+using SiteWorks.Platform.Diagnostics;
+using SiteWorks.Platform.Hosting;
+using SiteWorks.Platform.Storage;
+
+namespace SiteWorks.Launch;
+
+/// <summary>
+/// Runs the game once from its command line: reads the options, checks it can run here, prepares the data
+/// folder and the log, makes the engine, starts the game, drives the frames and ends with the normal quit.
+/// Returns the process exit code (<see cref="ExitCodes"/>); problems are one clear line on standard error.
+/// </summary>
+internal sealed class GameLauncher
+{
+    private readonly LaunchEnvironment _env;
+    private readonly Action<Engine, LaunchOptions> _start;
+
+    /// <param name="env">The streams and environment of the process.</param>
+    /// <param name="start">What runs at start; <see cref="GameStart.Begin"/> unless a test brings its own.</param>
+    public GameLauncher(LaunchEnvironment env, Action<Engine, LaunchOptions>? start = null)
+    {
+        ArgumentNullException.ThrowIfNull(env);
+        _env = env;
+        _start = start ?? GameStart.Begin;
+    }
+
+    public int Run(IReadOnlyList<string> args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLineParser.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            _env.Error.WriteLine($"siteworks: {e.Message} (run with --help)");
+            return ExitCodes.BadCommandLine;
+        }
+
+        if (options.ShowHelp)
+        {
+            _env.Out.Write(HelpText.Build());
+            return ExitCodes.Ok;
+        }
+
+        if (!options.Headless && !DisplayCheck.HasDisplay(_env))
+        {
+            _env.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.CannotRun;
+        }
+
+        string folder;
+        LogOutputs logs;
+        try
+        {
+            folder = DataFolder.Prepare(options.DataDir, _env);
+            logs = LogOutputs.Open(folder, options.LogFile, _env.Out);
+        }
+        catch (LaunchFailure e)
+        {
+            _env.Error.WriteLine(e.Message);
+            return ExitCodes.CannotRun;
+        }
+
+        using (logs)
+            return RunGame(options, folder);
+    }
+
+    private int RunGame(LaunchOptions options, string folder)
+    {
+        using var stop = StopSignal.Listen();
+        var limits = new RunLimits(options.Frames, options.ExitAfterSeconds);
+        using IRunHost host = options.Headless ? new HeadlessRunHost() : new WindowRunHost();
+
+        // A fault in one component is logged and the game plays on; tests turn this the other way.
+        var engine = new Engine { RethrowFaults = false };
+        EngineSetup.AddStandardSystems(engine, host.Backends);
+        engine.Store = KeyValueStore.Open(folder);
+        Log.Info($"SiteWorks started ({host.Kind}), data folder {folder}");
+
+        int code = ExitCodes.Ok;
+        try
+        {
+            _start(engine, options);
+            host.Run(engine, () => stop.Requested || limits.Reached(engine.Clock));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever broke, the quit below still runs, so the player's progress is saved.
+            Log.Error($"the game stopped on an unexpected error: {e}");
+            _env.Error.WriteLine($"siteworks: stopped on an unexpected error: {e.Message} (the log has the details)");
+            code = ExitCodes.CannotRun;
+        }
+
+        if (!NormalQuit.Run(engine))
+        {
+            _env.Error.WriteLine("siteworks: the progress could not be saved (the log says why)");
+            code = ExitCodes.CannotRun;
+        }
+        Log.Info($"SiteWorks stopped after {engine.Clock.FrameCount} frames");
+        return code;
+    }
+}

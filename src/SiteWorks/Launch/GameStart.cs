@@ -1,0 +1,20 @@
+using SiteWorks.CommandLine;
+using SiteWorks.Platform;
+
+namespace SiteWorks.Launch;
+
+/// <summary>
+/// What runs when the game starts: the one place that puts the game into a ready engine (its systems added,
+/// the store open, the log running) before the first frame.
+/// </summary>
+internal static class GameStart
+{
+    /// <summary>Called once per run, before the first frame, with the run's options.</summary>
+    public static void Begin(Engine engine, LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        // The content folder and the first scene of the build order load here once content exists; until
+        // then the game runs an empty scene.
+    }
+}

@@ -1,0 +1,73 @@
+using System.Text;
+using SiteWorks.Platform.Diagnostics;
+
+namespace SiteWorks.Launch;
+
+/// <summary>
+/// Where the log goes while the game runs: standard output, <c>siteworks.log</c> in the data folder (started
+/// afresh each run) and the file of <c>--log-file</c>. Disposing stops the logging and closes the files.
+/// </summary>
+internal sealed class LogOutputs : IDisposable
+{
+    /// <summary>The log file's name inside the data folder.</summary>
+    public const string FileName = "siteworks.log";
+
+    private readonly List<ILogSink> _sinks = [];
+    private readonly List<TextWriterLogSink> _files = [];
+
+    private LogOutputs()
+    {
+    }
+
+    /// <summary>
+    /// Opens the log files and starts sending the log to them and to <paramref name="standardOutput"/>.
+    /// Throws <see cref="LaunchFailure"/> when a file cannot be written.
+    /// </summary>
+    public static LogOutputs Open(string dataFolder, string? extraFile, TextWriter standardOutput)
+    {
+        var outputs = new LogOutputs();
+        try
+        {
+            string main = Path.Combine(dataFolder, FileName);
+            outputs._files.Add(OpenFile(main));
+            // The same file named twice would get every line twice, from two writers.
+            if (extraFile is not null && !string.Equals(Path.GetFullPath(extraFile), main, StringComparison.Ordinal))
+                outputs._files.Add(OpenFile(extraFile));
+        }
+        catch
+        {
+            outputs.Dispose();
+            throw;
+        }
+        outputs._sinks.Add(new TextWriterLogSink(standardOutput));
+        outputs._sinks.AddRange(outputs._files);
+        foreach (var sink in outputs._sinks)
+            Log.AddSink(sink);
+        return outputs;
+    }
+
+    private static TextWriterLogSink OpenFile(string path)
+    {
+        try
+        {
+            // Shared for reading, so the log can be followed while the game runs.
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            return new TextWriterLogSink(new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new LaunchFailure($"Cannot write the log file {path}: {e.Message}", e);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var sink in _sinks)
+            Log.RemoveSink(sink);
+        _sinks.Clear();
+        // Standard output belongs to the process; only the files are ours to close.
+        foreach (var file in _files)
+            file.Dispose();
+        _files.Clear();
+    }
+}
