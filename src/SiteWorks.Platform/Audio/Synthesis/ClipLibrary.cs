@@ -84,8 +84,44 @@ public sealed class ClipLibrary
         }
     }
 
-    /// <summary>Makes this library answer clip names asked of the asset registry.</summary>
-    public void RegisterWithAssets() => AssetRegistry.AddResolver<AudioClip>(Get);
+    private static int _resolverAdded;
+
+    /// <summary>
+    /// Lets content name clips: the asset registry asks the clip library of the current engine's audio
+    /// system (one resolver for the process, so engines made one after another do not pile them up).
+    /// </summary>
+    public static void RegisterWithAssets()
+    {
+        if (Interlocked.Exchange(ref _resolverAdded, 1) == 1)
+            return;
+        AssetRegistry.AddResolver<AudioClip>(static name =>
+            Engine.HasCurrent && Engine.Current.GetSystem<AudioSystem>() is { } audio ? audio.Clips.Get(name) : null);
+    }
+
+    /// <summary>
+    /// The library of a content folder's sounds/clips.yaml (empty when the file is missing); mistakes in
+    /// the file are added to <paramref name="errors"/> and leave the library empty.
+    /// </summary>
+    public static ClipLibrary FromContent(Content.IContentSource content, List<string> errors)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var lib = new ClipLibrary();
+        const string path = "sounds/clips.yaml";
+        if (!content.Exists(path))
+            return lib;
+        string text;
+        try
+        {
+            text = content.ReadText(path);
+        }
+        catch (IOException e)
+        {
+            errors.Add($"{content.DisplayRoot}/{path}: cannot read the file ({e.Message})");
+            return lib;
+        }
+        lib.AddRecipes(text, $"{content.DisplayRoot}/{path}", errors);
+        return lib;
+    }
 
     private static void Check(ClipRecipe r, string file, List<string> errors)
     {
