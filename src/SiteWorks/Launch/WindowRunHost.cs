@@ -1,4 +1,7 @@
 using SiteWorks.Platform;
+using SiteWorks.Platform.Desktop.Audio;
+using SiteWorks.Platform.Desktop.Input;
+using SiteWorks.Platform.Desktop.UI;
 using SiteWorks.Platform.Desktop.Window;
 using SiteWorks.Platform.Hosting;
 
@@ -13,7 +16,13 @@ internal sealed class WindowRunHost : IRunHost
     public WindowRunHost()
     {
         _window = new WindowHost();
+        _ui = new RaylibUiDrawBackend(Path.Combine(AppContext.BaseDirectory, "content"));
+        Backends.InputDevice = new RaylibInputDevice();
+        Backends.UiDraw = _ui;
+        Backends.Audio = new RaylibAudioBackend();
     }
+
+    private readonly RaylibUiDrawBackend _ui;
 
     public string Kind => "window";
 
@@ -37,5 +46,10 @@ internal sealed class WindowRunHost : IRunHost
         });
     }
 
-    public void Dispose() => _window.Dispose();
+    public void Dispose()
+    {
+        // Fonts and textures go before the window that owns their GPU context.
+        _ui.Dispose();
+        _window.Dispose();
+    }
 }
