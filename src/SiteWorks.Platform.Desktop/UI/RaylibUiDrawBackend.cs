@@ -154,7 +154,7 @@ public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
     {
         if (c.Color.A <= 0f)
             return;
-        var tex = _textures.Get(c.Texture);
+        var tex = _textures.Get(c.Sprite);
         var src = new Rectangle(c.Uv.X * tex.Width, c.Uv.Y * tex.Height, c.Uv.Width * tex.Width, c.Uv.Height * tex.Height);
         var dest = new Rectangle(c.Rect.X + c.Rect.Width / 2f, c.Rect.Y + c.Rect.Height / 2f, c.Rect.Width, c.Rect.Height);
         DrawTexturePro(tex, src, dest, new Vector2(c.Rect.Width / 2f, c.Rect.Height / 2f), -c.Angle, ToRaylib(c.Color));

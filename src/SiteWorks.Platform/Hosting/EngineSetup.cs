@@ -24,6 +24,7 @@ public static class EngineSetup
         engine.AddSystem(new UI.UiSystem(backends.UiDraw));
         engine.AddSystem(Input.InputBindingSystem.FromContent(backends.Content));
         engine.AddSystem(Audio.AudioSystem.FromContent(backends.Audio, backends.Content));
+        engine.AddSystem(new Services.Notifications.LocalNotifications(engine, backends.NotificationDisplay));
         foreach (var system in backends.ExtraSystems)
             engine.AddSystem(system);
     }

@@ -4,30 +4,38 @@ using SiteWorks.Platform.Desktop.Input;
 using SiteWorks.Platform.Desktop.UI;
 using SiteWorks.Platform.Desktop.Window;
 using SiteWorks.Platform.Hosting;
+using SiteWorks.Platform.Services.Notifications;
 
 namespace SiteWorks.Launch;
 
 /// <summary>The desktop window: one engine frame per drawn frame, paced by the display.</summary>
 internal sealed class WindowRunHost : IRunHost
 {
+    /// <summary>The folder in the data folder that F12 writes its screenshots into.</summary>
+    public const string ScreenshotsFolderName = "screenshots";
+
     private readonly WindowHost _window;
 
     /// <summary>Opens the window; the caller has made sure there is a display (<see cref="DisplayCheck"/>).</summary>
-    public WindowRunHost()
+    public WindowRunHost(string dataFolder)
     {
-        _window = new WindowHost();
+        _window = new WindowHost(new WindowOptions { ScreenshotsFolder = Path.Combine(dataFolder, ScreenshotsFolderName) });
         _ui = new RaylibUiDrawBackend(Path.Combine(AppContext.BaseDirectory, "content"));
-        Backends.InputDevice = new RaylibInputDevice();
-        Backends.UiDraw = _ui;
-        Backends.Audio = new RaylibAudioBackend();
+        Backends = new PlatformBackends
+        {
+            Render = _window.RenderBackend,
+            NotificationDisplay = NotifySendDisplay.Find(),
+            InputDevice = new RaylibInputDevice(),
+            UiDraw = _ui,
+            Audio = new RaylibAudioBackend(),
+        };
     }
 
     private readonly RaylibUiDrawBackend _ui;
 
     public string Kind => "window";
 
-    // The drawing, sound and input-device backends of the desktop are set here as they arrive.
-    public PlatformBackends Backends { get; } = PlatformBackends.Headless();
+    public PlatformBackends Backends { get; }
 
     public void Run(Engine engine, Func<bool> shouldStop)
     {

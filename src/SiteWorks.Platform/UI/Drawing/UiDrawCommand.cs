@@ -27,9 +27,6 @@ public struct UiDrawCommand
     public bool FillFromEnd;
     public bool FillClockwise;
 
-    /// <summary>Raw images: the texture (null draws the colour).</summary>
-    public Rendering.Texture? Texture;
-
     /// <summary>Raw images: the part of the texture shown, as fractions.</summary>
     public ScreenRect Uv;
 

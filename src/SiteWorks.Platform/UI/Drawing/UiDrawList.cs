@@ -48,14 +48,14 @@ public sealed class UiDrawList(ITextMeasurer measurer)
         c.PixelsPerUnit = pixelsPerUnit;
     }
 
-    internal void AddRaw(Widget source, ScreenRect rect, Color color, Rendering.Texture? texture, ScreenRect uv, float angle)
+    internal void AddRaw(Widget source, ScreenRect rect, Color color, Sprite? texture, ScreenRect uv, float angle)
     {
         ref var c = ref Next();
         c.Kind = UiDrawKind.RawImage;
         c.Source = source;
         c.Rect = rect;
         c.Color = color;
-        c.Texture = texture;
+        c.Sprite = texture;
         c.Uv = uv;
         c.Angle = angle;
     }

@@ -1,5 +1,5 @@
 using SiteWorks.Platform.UI.Layout;
-using SiteWorks.Platform.Rendering;
+using SiteWorks.Platform.UI.Sprites;
 
 namespace SiteWorks.Platform.UI.Widgets;
 
@@ -9,7 +9,7 @@ namespace SiteWorks.Platform.UI.Widgets;
 /// </summary>
 public sealed class RawImage : Widget
 {
-    public Texture? Texture { get; set; }
+    public Sprite? Texture { get; set; }
 
     /// <summary>The part of the texture shown, as fractions (0, 0, 1, 1 is all of it).</summary>
     public ScreenRect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
