@@ -24,8 +24,8 @@ public static class EngineSetup
         engine.AddSystem(new ParticleSystem(physics));
         engine.AddSystem(new RenderSystem(backends.Render));
         engine.AddSystem(new UI.UiSystem(backends.UiDraw));
-        engine.AddSystem(new Input.InputBindingSystem());
-        engine.AddSystem(new Audio.AudioSystem(backends.Audio));
+        engine.AddSystem(Input.InputBindingSystem.FromContent(backends.Content));
+        engine.AddSystem(Audio.AudioSystem.FromContent(backends.Audio, backends.Content));
         engine.AddSystem(new Services.Notifications.LocalNotifications(engine, backends.NotificationDisplay));
         foreach (var system in backends.ExtraSystems)
             engine.AddSystem(system);
