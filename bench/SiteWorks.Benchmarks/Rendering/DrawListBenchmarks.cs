@@ -18,7 +18,7 @@ public class DrawListBenchmarks
     private const int Count = 2000;
     private const int MeshCount = 20;
 
-    private Engine _engine = null!;
+    private Platform.Engine _engine = null!;
     private RenderSystem _render = null!;
     private Transform[] _transforms = null!;
     private int[] _meshOf = null!;
@@ -28,7 +28,7 @@ public class DrawListBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine();
+        _engine = new Platform.Engine();
         EngineSetup.AddStandardSystems(_engine, PlatformBackends.Headless());
         _render = RenderSystem.Of(_engine)!;
         var meshes = new Mesh[MeshCount];
