@@ -20,6 +20,10 @@ public static class EngineSetup
         engine.AddSystem(new Input.InputDeviceSystem(backends.InputDevice));
         engine.AddSystem(new Scenes.SceneLoader(engine, new Content.ContentLibrary(backends.Content)));
         var physics = new Physics.PhysicsSystem(engine);
+        var layerErrors = new List<string>();
+        physics.Layers = Physics.LayerCollisionMatrix.FromContent(backends.Content, layerErrors);
+        foreach (var error in layerErrors)
+            Diagnostics.Log.Error(error);
         engine.AddSystem(physics);
         engine.AddSystem(new ParticleSystem(physics));
         engine.AddSystem(new RenderSystem(backends.Render));
