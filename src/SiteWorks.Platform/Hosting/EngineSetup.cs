@@ -19,6 +19,9 @@ public static class EngineSetup
         // feed the bindings, and in the draw step the 3D scene goes down before the UI overlay.
         engine.AddSystem(new Input.InputDeviceSystem(backends.InputDevice));
         engine.AddSystem(new Scenes.SceneLoader(engine, new Content.ContentLibrary(backends.Content)));
+        engine.AddSystem(new Services.ServiceCallbacks(engine));
+        engine.AddSystem(new Services.Ads.AdNetworks(engine, Services.Ads.AdsSettings.Current));
+        engine.AddSystem(new Services.Analytics.AnalyticsService(engine));
         engine.AddSystem(new ParticleSystem());
         engine.AddSystem(new RenderSystem(backends.Render));
         engine.AddSystem(new UI.UiSystem(backends.UiDraw));
