@@ -22,11 +22,13 @@ public static class EngineSetup
         engine.AddSystem(new Services.ServiceCallbacks(engine));
         engine.AddSystem(new Services.Ads.AdNetworks(engine, Services.Ads.AdsSettings.Current));
         engine.AddSystem(new Services.Analytics.AnalyticsService(engine));
-        engine.AddSystem(new ParticleSystem());
+        var physics = new Physics.PhysicsSystem(engine);
+        engine.AddSystem(physics);
+        engine.AddSystem(new ParticleSystem(physics));
         engine.AddSystem(new RenderSystem(backends.Render));
         engine.AddSystem(new UI.UiSystem(backends.UiDraw));
-        engine.AddSystem(new Input.InputBindingSystem());
-        engine.AddSystem(new Audio.AudioSystem(backends.Audio));
+        engine.AddSystem(Input.InputBindingSystem.FromContent(backends.Content));
+        engine.AddSystem(Audio.AudioSystem.FromContent(backends.Audio, backends.Content));
         engine.AddSystem(new Services.Notifications.LocalNotifications(engine, backends.NotificationDisplay));
         foreach (var system in backends.ExtraSystems)
             engine.AddSystem(system);
