@@ -20,7 +20,11 @@ public static class EngineSetup
         engine.AddSystem(new Input.InputDeviceSystem(backends.InputDevice));
         engine.AddSystem(new Scenes.SceneLoader(engine, new Content.ContentLibrary(backends.Content)));
         engine.AddSystem(new Services.ServiceCallbacks(engine));
-        engine.AddSystem(new Services.Ads.AdNetworks(engine, Services.Ads.AdsSettings.Current));
+        // Full-window ads that nobody can see (no overlay is drawn) close themselves after their display time.
+        engine.AddSystem(new Services.Ads.AdNetworks(engine, Services.Ads.AdsSettings.Current)
+        {
+            Screen = { ClosesItself = backends.UiDraw is UI.Drawing.NullUiDrawBackend },
+        });
         engine.AddSystem(new Services.Analytics.AnalyticsService(engine));
         var physics = new Physics.PhysicsSystem(engine);
         engine.AddSystem(physics);
