@@ -30,8 +30,13 @@ internal sealed class MemberBinding
     {
         if (_field is not null)
             _field.SetValue(target, value);
-        else
-            _property!.SetValue(target, value);
+        else if (_property!.SetMethod is { IsPublic: true })
+            _property.SetValue(target, value);
+        else if (_property.GetValue(target) is Events.EventList list && value is Events.EventList calls)
+        {
+            foreach (var call in calls.Calls)
+                list.AddCall(call);
+        }
     }
 
     public object? Get(object target) => _field is not null ? _field.GetValue(target) : _property!.GetValue(target);

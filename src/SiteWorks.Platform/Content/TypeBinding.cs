@@ -29,7 +29,10 @@ internal sealed class TypeBinding
             }
             foreach (var p in t.GetProperties(flags | BindingFlags.DeclaredOnly))
             {
-                if (p.GetIndexParameters().Length > 0 || p.SetMethod is not { IsPublic: true })
+                if (p.GetIndexParameters().Length > 0)
+                    continue;
+                // Widgets expose their event lists read-only (Button.Click); content fills the list in place.
+                if (p.SetMethod is not { IsPublic: true } && p.PropertyType != typeof(Events.EventList))
                     continue;
                 _members.TryAdd(p.Name, new MemberBinding(p));
             }
