@@ -65,10 +65,13 @@ public sealed class HeadlessRunTests
         int code = run.Run("--headless", "--frames", "3", "--data-dir", data, "--log-file", extra);
 
         Assert.Equal(ExitCodes.Ok, code);
+        // The engine's systems add lines of their own (no sound device, say); ours come in this order.
         string[] expected = [$"SiteWorks started (headless), data folder {data}", "level loaded", "SiteWorks stopped after 3 frames"];
-        Assert.Equal(expected, File.ReadAllLines(Path.Combine(data, LogOutputs.FileName)));
-        Assert.Equal(expected, File.ReadAllLines(extra));
-        Assert.Equal(expected, run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        string[] written = File.ReadAllLines(Path.Combine(data, LogOutputs.FileName));
+        Assert.Equal(expected, written.Where(expected.Contains));
+        Assert.DoesNotContain("old run", written);
+        Assert.Equal(written, File.ReadAllLines(extra));
+        Assert.Equal(written, run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.Equal("", run.Error);
     }
 
@@ -81,7 +84,9 @@ public sealed class HeadlessRunTests
         int code = run.Run("--headless", "--frames", "1", "--data-dir", data, "--log-file", Path.Combine(data, LogOutputs.FileName));
 
         Assert.Equal(ExitCodes.Ok, code);
-        Assert.Equal(2, File.ReadAllLines(Path.Combine(data, LogOutputs.FileName)).Length);
+        string[] written = File.ReadAllLines(Path.Combine(data, LogOutputs.FileName));
+        Assert.Single(written, line => line.StartsWith("SiteWorks started", StringComparison.Ordinal));
+        Assert.Equal(written.Length, written.Distinct().Count());
     }
 
     [Fact]
