@@ -1,6 +1,22 @@
+using BenchmarkDotNet.Running;
+
 namespace SiteWorks.Benchmarks;
 
+/// <summary>
+/// Entry point for every benchmark suite: the command line goes to BenchmarkDotNet, which finds every
+/// class with [Benchmark] methods in this assembly, so a new suite is just a new class.
+/// Example: <c>-- --filter '*Engine*'</c>; with no filter it lists the suites and asks.
+/// </summary>
 internal static class Program
 {
-    private static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    private static int Main(string[] args)
+    {
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        foreach (var summary in summaries)
+        {
+            if (summary.HasCriticalValidationErrors)
+                return 1;
+        }
+        return 0;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Input;
@@ -45,6 +46,9 @@ public sealed class Engine
     public TweenService Tweens { get; }
     public InputState Input { get; }
     public SeededRandom Random { get; }
+
+    /// <summary>The player's wall clock (local date and time of day); tests set it.</summary>
+    public Services.LocalClock LocalClock { get; } = new();
 
     /// <summary>
     /// The player's saved integers. Hosts set the store of their data folder; until then it is a store kept
@@ -150,32 +154,75 @@ public sealed class Engine
         Lifecycle.CompactLists();
     }
 
+    // The callback loops carry no exception handler of their own: a handler inside the loop keeps its
+    // locals in memory instead of registers, which made the engine's loop several times slower than a
+    // plain one. A fault unwinds to here, is reported, and the loop resumes after the faulting behaviour.
     private void RunList(BehaviourList list, CallbackMask kind)
     {
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        int start = 0;
+        while (start < n)
         {
-            var b = list[i];
-            if (b is null)
-                continue;
             try
             {
                 switch (kind)
                 {
                     case CallbackMask.PhysicsTick:
-                        b.OnPhysicsTick();
+                        CallPhysicsTicks(list, start, n);
                         break;
                     case CallbackMask.Frame:
-                        b.OnFrame();
+                        CallFrames(list, start, n);
                         break;
                     default:
-                        b.OnLateFrame();
+                        CallLateFrames(list, start, n);
                         break;
                 }
+                return;
             }
             catch (Exception e)
             {
-                ReportFault(b, kind.ToString(), e);
+                int at = list.Cursor;
+                ReportFault(list[at], kind.ToString(), e);
+                start = at + 1;
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void CallPhysicsTicks(BehaviourList list, int start, int n)
+    {
+        for (int i = start; i < n; i++)
+        {
+            if (list[i] is { } b)
+            {
+                list.Cursor = i;
+                b.OnPhysicsTick();
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void CallFrames(BehaviourList list, int start, int n)
+    {
+        for (int i = start; i < n; i++)
+        {
+            if (list[i] is { } b)
+            {
+                list.Cursor = i;
+                b.OnFrame();
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void CallLateFrames(BehaviourList list, int start, int n)
+    {
+        for (int i = start; i < n; i++)
+        {
+            if (list[i] is { } b)
+            {
+                list.Cursor = i;
+                b.OnLateFrame();
             }
         }
     }

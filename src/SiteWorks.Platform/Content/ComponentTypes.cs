@@ -13,7 +13,11 @@ public static class ComponentTypes
     private static readonly Lock Gate = new();
     private static readonly HashSet<Assembly> Added = [];
     private static Dictionary<string, List<Type>> _byName = new(StringComparer.Ordinal);
-    private static int _scannedCount = -1;
+    private static volatile bool _stale = true;
+
+    // A load of thousands of components asks for types thousands of times; the scan is redone only
+    // when an assembly loads, not on every question.
+    static ComponentTypes() => AppDomain.CurrentDomain.AssemblyLoad += (_, _) => _stale = true;
 
     /// <summary>Makes the component types of an assembly findable even before anything else loads it.</summary>
     public static void AddAssembly(Assembly assembly)
@@ -21,7 +25,7 @@ public static class ComponentTypes
         lock (Gate)
         {
             if (Added.Add(assembly))
-                _scannedCount = -1;
+                _stale = true;
         }
     }
 
@@ -45,11 +49,14 @@ public static class ComponentTypes
 
     private static Dictionary<string, List<Type>> Map()
     {
-        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        if (!_stale)
+            return _byName;
         lock (Gate)
         {
-            if (_scannedCount == assemblies.Length + Added.Count)
+            if (!_stale)
                 return _byName;
+            _stale = false;
+            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
             var engine = typeof(Component).Assembly;
             var engineName = engine.GetName().Name;
             var seen = new HashSet<Assembly>();
@@ -72,7 +79,6 @@ public static class ComponentTypes
                 }
             }
             _byName = map;
-            _scannedCount = assemblies.Length + Added.Count;
             return map;
         }
     }

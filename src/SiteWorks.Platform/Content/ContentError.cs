@@ -26,6 +26,8 @@ public sealed record ContentError(string File, int Line, string? ObjectPath, str
     public override string ToString()
     {
         var where = Where;
-        return where.Length == 0 ? $"{File}:{Line}: {Reason}" : $"{File}:{Line}: {where}: {Reason}";
+        // Line 0: the fault is the file as a whole (missing, unreadable).
+        var at = Line > 0 ? $"{File}:{Line}" : File;
+        return where.Length == 0 ? $"{at}: {Reason}" : $"{at}: {where}: {Reason}";
     }
 }

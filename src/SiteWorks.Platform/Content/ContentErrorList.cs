@@ -22,6 +22,14 @@ public sealed class ContentErrorList
 
     public void AddRange(ContentErrorList other) => _errors.AddRange(other._errors);
 
+    /// <summary>Orders the errors by file, then line (stable: faults on one line keep the order found).</summary>
+    public void SortByPlace()
+    {
+        var sorted = _errors.OrderBy(e => e.File, StringComparer.Ordinal).ThenBy(e => e.Line).ToList();
+        _errors.Clear();
+        _errors.AddRange(sorted);
+    }
+
     /// <summary>One line per error, in the order found.</summary>
     public string Report()
     {

@@ -37,6 +37,7 @@ public static class ContentLoader
         {
             engine.EndBatch();
         }
+        errors.SortByPlace();
         errors.ThrowIfAny();
         return builder.Roots;
     }
@@ -64,6 +65,7 @@ public static class ContentLoader
         {
             engine.EndBatch();
         }
+        errors.SortByPlace();
         errors.ThrowIfAny();
         return root!;
     }
@@ -103,6 +105,7 @@ public static class ContentLoader
         {
             engine.EndBatch();
         }
+        errors.SortByPlace();
     }
 
     private static void MarkScene(Transform t, string sceneName)

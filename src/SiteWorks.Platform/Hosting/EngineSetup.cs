@@ -24,6 +24,7 @@ public static class EngineSetup
         engine.AddSystem(new UI.UiSystem(backends.UiDraw));
         engine.AddSystem(new Input.InputBindingSystem());
         engine.AddSystem(new Audio.AudioSystem(backends.Audio));
+        engine.AddSystem(new Services.Notifications.LocalNotifications(engine, backends.NotificationDisplay));
         foreach (var system in backends.ExtraSystems)
             engine.AddSystem(system);
     }

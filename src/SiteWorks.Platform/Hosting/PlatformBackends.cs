@@ -26,6 +26,9 @@ public sealed class PlatformBackends
     /// <summary>The sound device.</summary>
     public Audio.IAudioBackend Audio { get; set; } = new Audio.NullAudioBackend();
 
+    /// <summary>The desktop's notification service; null shows reminders as in-game toasts.</summary>
+    public Services.Notifications.INotificationDisplay? NotificationDisplay { get; set; }
+
     /// <summary>The null backends: no window, no sound device, no input devices.</summary>
     public static PlatformBackends Headless() => new();
 }

@@ -12,6 +12,9 @@ internal sealed class BehaviourList(int slot)
 
     public int Count => _count;
 
+    /// <summary>The index whose callback is running, so a fault can be pinned on the right behaviour.</summary>
+    public int Cursor;
+
     public Behaviour? this[int index] => _items[index];
 
     public void Add(Behaviour b)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Platform.Tweening;
@@ -8,6 +9,8 @@ public sealed class TweenService
     private readonly Engine _engine;
     private readonly List<Tween> _running = [];
     private readonly List<Tween> _finished = [];
+    private int _cursor;
+    private bool _anyDead;
 
     internal TweenService(Engine engine) => _engine = engine;
 
@@ -47,44 +50,27 @@ public sealed class TweenService
         float scaled = clock.DeltaTime;
         float real = clock.UnscaledDeltaTime;
         int n = _running.Count;
-        bool anyDead = false;
-        for (int i = 0; i < n; i++)
+        int start = 0;
+        _anyDead = false;
+        // As with the behaviour callbacks, the stepping loop has no handler of its own (one inside the loop
+        // keeps its locals out of registers); a faulting tween is stopped and the loop resumes after it.
+        while (start < n)
         {
-            var t = _running[i];
-            if (!t.IsActive)
-            {
-                anyDead = true;
-                continue;
-            }
-            if (!t.IsTargetAlive())
-            {
-                t.Deactivate();
-                anyDead = true;
-                continue;
-            }
-            float dt = t.Unscaled ? real : scaled;
-            if (dt <= 0f && t.Started && t.Duration > 0f)
-                continue;
-            bool done;
             try
             {
-                done = t.Advance(dt);
+                AdvanceAll(start, n, scaled, real);
+                break;
             }
             catch (Exception e)
             {
+                var t = _running[_cursor];
                 t.Deactivate();
-                anyDead = true;
+                _anyDead = true;
+                start = _cursor + 1;
                 _engine.ReportFault(t.Target?.SceneObject, "tween", e);
-                continue;
-            }
-            if (done)
-            {
-                anyDead = true;
-                if (t.Completed is not null)
-                    _finished.Add(t);
             }
         }
-        if (anyDead)
+        if (_anyDead)
             _running.RemoveAll(static t => !t.IsActive);
         if (_finished.Count == 0)
             return;
@@ -101,6 +87,37 @@ public sealed class TweenService
             }
         }
         _finished.Clear();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void AdvanceAll(int start, int n, float scaled, float real)
+    {
+        var running = _running;
+        for (int i = start; i < n; i++)
+        {
+            var t = running[i];
+            if (!t.IsActive)
+            {
+                _anyDead = true;
+                continue;
+            }
+            if (!t.IsTargetAlive())
+            {
+                t.Deactivate();
+                _anyDead = true;
+                continue;
+            }
+            float dt = t.Unscaled ? real : scaled;
+            if (dt <= 0f && t.Started && t.Duration > 0f)
+                continue;
+            _cursor = i;
+            if (t.Advance(dt))
+            {
+                _anyDead = true;
+                if (t.Completed is not null)
+                    _finished.Add(t);
+            }
+        }
     }
 
     internal void Clear()

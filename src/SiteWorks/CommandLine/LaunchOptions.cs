@@ -20,4 +20,16 @@ internal sealed class LaunchOptions
 
     /// <summary>A further file the log is written to (full path), or null.</summary>
     public string? LogFile { get; set; }
+
+    /// <summary>Check all content, print every error and exit (0 when sound, 3 when broken).</summary>
+    public bool CheckContent { get; set; }
+
+    /// <summary>The scene to start at instead of the first of the build order, or null.</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>The content folder to read (full path), or null for the one beside the executable.</summary>
+    public string? ContentDir { get; set; }
+
+    /// <summary>The content folder as written on the command line, for naming files in reports.</summary>
+    public string? ContentDirAsGiven { get; set; }
 }

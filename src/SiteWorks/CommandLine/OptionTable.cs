@@ -21,6 +21,12 @@ internal static class OptionTable
             (o, v) => o.ExitAfterSeconds = OptionValue.Seconds(v)),
         new("--log-file", "PATH", "write the log to PATH too (it always goes to standard output and to siteworks.log in the data folder)",
             (o, v) => o.LogFile = OptionValue.Path(v)),
+        new("--check-content", null, "load and bind every scene and prefab without running them, print every error, exit 0 when there is none and 3 otherwise",
+            (o, _) => o.CheckContent = true),
+        new("--scene", "NAME", "start at the scene NAME of the build order instead of the first one",
+            (o, v) => o.Scene = v),
+        new("--content", "DIR", "read scenes and prefabs from DIR instead of the content folder beside the executable",
+            (o, v) => (o.ContentDir, o.ContentDirAsGiven) = (OptionValue.Path(v), v.TrimEnd('/'))),
     ];
 
     /// <summary>The row named exactly <paramref name="name"/>, or null.</summary>

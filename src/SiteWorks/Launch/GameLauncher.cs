@@ -1,6 +1,7 @@
 using SiteWorks.CommandLine;
 using SiteWorks.Data;
 using SiteWorks.Platform;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Storage;
@@ -45,6 +46,9 @@ internal sealed class GameLauncher
             return ExitCodes.Ok;
         }
 
+        if (options.CheckContent)
+            return ContentStart.Check(options, _env.Out);
+
         if (!options.Headless && !DisplayCheck.HasDisplay(_env))
         {
             _env.Error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -72,10 +76,11 @@ internal sealed class GameLauncher
     {
         using var stop = StopSignal.Listen();
         var limits = new RunLimits(options.Frames, options.ExitAfterSeconds);
-        using IRunHost host = options.Headless ? new HeadlessRunHost() : new WindowRunHost();
+        using IRunHost host = options.Headless ? new HeadlessRunHost() : new WindowRunHost(folder);
 
         // A fault in one component is logged and the game plays on; tests turn this the other way.
         var engine = new Engine { RethrowFaults = false };
+        host.Backends.Content = ContentStart.Source(options);
         EngineSetup.AddStandardSystems(engine, host.Backends);
         engine.Store = KeyValueStore.Open(folder);
         Log.Info($"SiteWorks started ({host.Kind}), data folder {folder}");
@@ -86,6 +91,13 @@ internal sealed class GameLauncher
             _start(engine, options);
             host.Run(engine, () => stop.Requested || limits.Reached(engine.Clock));
         }
+        catch (ContentException e)
+        {
+            // Broken content stops the game before its first frame, with every fault listed.
+            Log.Error(e.Message);
+            _env.Error.WriteLine($"siteworks: cannot start, {e.Message}");
+            code = ExitCodes.BrokenContent;
+        }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Whatever broke, the quit below still runs, so the player's progress is saved.
@@ -94,12 +106,30 @@ internal sealed class GameLauncher
             code = ExitCodes.CannotRun;
         }
 
-        if (!NormalQuit.Run(engine))
-        {
-            _env.Error.WriteLine("siteworks: the progress could not be saved (the log says why)");
+        if (!QuitAndSave(engine))
             code = ExitCodes.CannotRun;
-        }
         Log.Info($"SiteWorks stopped after {engine.Clock.FrameCount} frames");
         return code;
+    }
+
+    // The normal quit. Should a system fail while letting go, the store is still written: the player's
+    // progress matters more than a tidy shutdown. False when anything went wrong.
+    private bool QuitAndSave(Engine engine)
+    {
+        bool saved;
+        try
+        {
+            saved = NormalQuit.Run(engine);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"the quit failed: {e}");
+            _env.Error.WriteLine($"siteworks: the quit failed: {e.Message} (the log has the details)");
+            engine.Store.Flush();
+            return false;
+        }
+        if (!saved)
+            _env.Error.WriteLine("siteworks: the progress could not be saved (the log says why)");
+        return saved;
     }
 }

@@ -14,7 +14,6 @@ internal static class GameStart
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
-        // The content folder and the first scene of the build order load here once content exists; until
-        // then the game runs an empty scene.
+        ContentStart.LoadFirstScene(engine, options);
     }
 }

@@ -1,24 +1,29 @@
 using SiteWorks.Platform;
 using SiteWorks.Platform.Desktop.Window;
 using SiteWorks.Platform.Hosting;
+using SiteWorks.Platform.Services.Notifications;
 
 namespace SiteWorks.Launch;
 
 /// <summary>The desktop window: one engine frame per drawn frame, paced by the display.</summary>
 internal sealed class WindowRunHost : IRunHost
 {
+    /// <summary>The folder in the data folder that F12 writes its screenshots into.</summary>
+    public const string ScreenshotsFolderName = "screenshots";
+
     private readonly WindowHost _window;
 
     /// <summary>Opens the window; the caller has made sure there is a display (<see cref="DisplayCheck"/>).</summary>
-    public WindowRunHost()
+    public WindowRunHost(string dataFolder)
     {
-        _window = new WindowHost();
+        _window = new WindowHost(new WindowOptions { ScreenshotsFolder = Path.Combine(dataFolder, ScreenshotsFolderName) });
+        // The desktop's sound and input-device backends join the drawing here as they arrive.
+        Backends = new PlatformBackends { Render = _window.RenderBackend, NotificationDisplay = NotifySendDisplay.Find() };
     }
 
     public string Kind => "window";
 
-    // The drawing, sound and input-device backends of the desktop are set here as they arrive.
-    public PlatformBackends Backends { get; } = PlatformBackends.Headless();
+    public PlatformBackends Backends { get; }
 
     public void Run(Engine engine, Func<bool> shouldStop)
     {

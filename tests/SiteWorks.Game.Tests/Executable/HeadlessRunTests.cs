@@ -120,6 +120,39 @@ public sealed class HeadlessRunTests
         Assert.Equal(3, KeyValueStore.Open(data).Read("progress"));
     }
 
+    [Fact]
+    public void A_system_failing_at_quit_still_leaves_the_progress_saved_and_exits_1()
+    {
+        using var run = new LaunchRun();
+        string data = Path.Combine(run.Folder, "data");
+        run.Start = (engine, _) =>
+        {
+            engine.AddSystem(new FailingShutdownSystem());
+            AddRecorder(engine);
+        };
+
+        int code = run.Run("--headless", "--frames", "4", "--data-dir", data);
+
+        Assert.Equal(ExitCodes.CannotRun, code);
+        Assert.Equal(["siteworks: the quit failed: the sound device hung (the log has the details)"], run.ErrorLines);
+        Assert.Equal(4, KeyValueStore.Open(data).Read(QuitRecorder.Key, -1));
+    }
+
+    [Fact]
+    public void Progress_that_cannot_be_saved_is_reported_and_exits_1()
+    {
+        using var run = new LaunchRun();
+        string data = Path.Combine(run.Folder, "data");
+        // A folder where the store's file should be: the flush cannot rename over it.
+        Directory.CreateDirectory(Path.Combine(data, KeyValueStore.FileName));
+        run.Start = (engine, _) => AddRecorder(engine);
+
+        int code = run.Run("--headless", "--frames", "2", "--data-dir", data);
+
+        Assert.Equal(ExitCodes.CannotRun, code);
+        Assert.Equal(["siteworks: the progress could not be saved (the log says why)"], run.ErrorLines);
+    }
+
     [Theory]
     [InlineData(null, null, true, false)]
     [InlineData("", "", true, false)]

@@ -1,4 +1,5 @@
 using SiteWorks.CommandLine;
+using SiteWorks.Game.Tests.Support;
 
 namespace SiteWorks.Game.Tests.Executable;
 
@@ -19,7 +20,7 @@ public sealed class ReadmeOptionsTests
     /// <summary>The rows of the README's options table, header and rule left out.</summary>
     private static List<string> ReadmeOptionRows()
     {
-        string[] lines = File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md"));
+        string[] lines = File.ReadAllLines(Path.Combine(Path.GetDirectoryName(RepoContent.Root)!, "README.md"));
         int at = Array.IndexOf(lines, TableStart);
         Assert.True(at >= 0, $"README.md has no '{TableStart}' section");
         var rows = new List<string>();
@@ -30,15 +31,5 @@ public sealed class ReadmeOptionsTests
                 rows.Add(line);
         }
         return rows;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "SiteWorks.slnx")))
-                return dir.FullName;
-        }
-        throw new InvalidOperationException($"no SiteWorks.slnx above {AppContext.BaseDirectory}");
     }
 }

@@ -30,6 +30,8 @@ public sealed class ErrorReportTests
     [InlineData("  - name: A\n    components:\n      - type: Gadget\n        clip: nosuchclip\n", 11, "/A#Gadget.clip", "unknown FixtureClip 'nosuchclip'")]
     [InlineData("  - name: A\n    components:\n      - type: Gadget\n        onUse:\n          - { target: /A#Gadget, call: Pong }\n", 12, "/A#Gadget.onUse[0]", "no operation 'Pong'")]
     [InlineData("  - name: A\n    components:\n      - type: Gadget\n        onUse:\n          - { target: /A#Gadget, call: SetCount, arg: lots }\n", 12, "/A#Gadget.onUse[0]", "does not fit")]
+    [InlineData("  - name: A\n    components:\n      - type: Doubled\n", 10, "/A", "component type 'Doubled' is ambiguous")]
+    [InlineData("  - name: A\n    components:\n      - type: Gadget\n        clips: [beep, bop]\n", 11, "/A#Gadget.clips[1]", "unknown FixtureClip 'bop'")]
     [InlineData("  - name: A\n    layer: 40\n", 9, "/A.layer", "from 0 to 31")]
     [InlineData("  - name: A\n    colour: red\n", 9, "/A.colour", "unknown key 'colour'")]
     [InlineData("  - name: A\n    components: [ { type: Gadget, count: [ }\n", 9, "", "not valid YAML")]
@@ -96,9 +98,9 @@ public sealed class ErrorReportTests
             """);
 
         Assert.Equal(
-            ["content/scenes/test.yaml:8: /A: unknown component type 'Nope'",
-             "content/scenes/test.yaml:6: /A#Gadget.count: expected a whole number, found 'x'",
+            ["content/scenes/test.yaml:6: /A#Gadget.count: expected a whole number, found 'x'",
              "content/scenes/test.yaml:7: /A#Gadget.speed: expected a number, found 'fast'",
+             "content/scenes/test.yaml:8: /A: unknown component type 'Nope'",
              "content/scenes/test.yaml:13: /A/B#Gadget.buddy: no object at '/A/C'"],
             errors.Select(e => e.ToString()));
         var report = new ContentException(ToList(errors)).Message;

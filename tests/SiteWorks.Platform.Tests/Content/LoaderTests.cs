@@ -1,4 +1,6 @@
 using System.Numerics;
+using SiteWorks.Platform.Assets;
+using SiteWorks.Platform.Tests.Content.Fixtures.Twins.Left;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Tests.Content.Fixtures;
@@ -98,5 +100,82 @@ public sealed class LoaderTests
         Assert.False(dumper.ActiveSelf);
         Assert.False(cabin.GetComponent<Gadget>()!.Enabled);
         Assert.Equal(new Color(0.5f, 0.25f, 0f, 0.5f), cabin.GetComponent<Gadget>()!.tint);
+    }
+
+    [Theory]
+    [InlineData("{ target: /A#Gadget, call: Ping }", "ping", 0, false, 1f)]
+    [InlineData("{ target: /A#Gadget, call: SetCount, arg: 5 }", null, 5, false, 1f)]
+    [InlineData("{ target: /A#Gadget, call: Toggle, arg: true }", null, 0, true, 1f)]
+    [InlineData("{ target: /A#Gadget, call: Scale, arg: 2.5 }", null, 0, false, 2.5f)]
+    [InlineData("{ target: /A#Gadget, call: Say, arg: 5 }", "5", 0, false, 1f)]
+    public void Event_lists_call_the_operation_with_its_constant_argument(string call, string? logged, int count, bool refilling, float speed)
+    {
+        using var f = new ContentFixture();
+        f.Load($"""
+            format: 1
+            objects:
+              - name: A
+                components:
+                  - type: Gadget
+                    speed: 1
+                    onUse: [ {call} ]
+            """);
+        var g = f.At("/A").GetComponent<Gadget>()!;
+
+        g.onUse.Invoke();
+
+        Assert.Equal(logged is null ? [] : [logged], g.log);
+        Assert.Equal(count, g.count);
+        Assert.Equal(refilling, g.isRefiiling);
+        Assert.Equal(speed, g.speed);
+    }
+
+    [Fact]
+    public void A_components_own_check_reports_at_the_line_of_the_field()
+    {
+        using var f = new ContentFixture();
+        var errors = f.LoadBroken("""
+            format: 1
+            objects:
+              - name: A
+                components:
+                  - type: SelfChecked
+                    limit: 5
+                    speed: 7
+                  - type: SelfChecked
+                    limit: 0
+            """);
+
+        Assert.Equal(
+            ["content/scenes/test.yaml:7: /A#SelfChecked.speed: 7 is above the limit 5",
+             "content/scenes/test.yaml:8: /A#SelfChecked: needs a positive limit"],
+            errors.Select(e => e.ToString()));
+    }
+
+    [Fact]
+    public void Assets_come_by_name_from_the_registry_and_full_names_tell_twin_types_apart()
+    {
+        using var f = new ContentFixture();
+        var beep = new FixtureClip("beep");
+        AssetRegistry.Register("beep", beep);
+        AssetRegistry.AddResolver(name => name.StartsWith("tone-", StringComparison.Ordinal) ? new FixtureClip(name) : null);
+        f.Load("""
+            format: 1
+            objects:
+              - name: A
+                components:
+                  - type: Gadget
+                    clip: beep
+                    clips: [tone-440, beep, ~]
+                  - type: SiteWorks.Platform.Tests.Content.Fixtures.Twins.Left.Doubled
+                    side: 1
+            """);
+        var g = f.At("/A").GetComponent<Gadget>()!;
+
+        Assert.Same(beep, g.clip);
+        Assert.Equal("tone-440", g.clips[0].Name);
+        Assert.Same(beep, g.clips[1]);
+        Assert.Null(g.clips[2]);
+        Assert.Equal(1, f.At("/A").GetComponent<Doubled>()!.side);
     }
 }

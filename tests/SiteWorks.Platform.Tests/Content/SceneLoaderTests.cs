@@ -55,7 +55,7 @@ public sealed class SceneLoaderTests
     }
 
     [Fact]
-    public void Sequences_and_delayed_calls_of_destroyed_objects_never_resume()
+    public void Sequences_delayed_calls_and_tweens_of_destroyed_objects_never_resume()
     {
         using var f = new SceneFixture(("First", SceneFixture.TickerScene("A")), ("Second", SceneFixture.TickerScene("B")));
         f.Scenes.LoadNow(f.Scenes.BuildOrder.At(0)!);
@@ -63,6 +63,7 @@ public sealed class SceneLoaderTests
         var ticker = f.Find("/A")!.GetComponent<Ticker>()!;
         int steps = ticker.steps;
         Assert.True(steps > 0);
+        float tweened = ticker.tweened;
 
         f.Scenes.Load("Second");
         f.Host.StepFrames(60);
@@ -70,7 +71,10 @@ public sealed class SceneLoaderTests
         Assert.True(ticker.IsDestroyed);
         Assert.Equal(steps + 1, ticker.steps); // the frame of the request still ran it once
         Assert.Equal(0, ticker.delayedCalls);
-        Assert.Equal(1, f.Find("/B")!.GetComponent<Ticker>()!.delayedCalls);
+        Assert.InRange(ticker.tweened - tweened, 0f, 1f); // at most the request frame's own step
+        var fresh = f.Find("/B")!.GetComponent<Ticker>()!;
+        Assert.Equal(1, fresh.delayedCalls);
+        Assert.True(fresh.tweened > 40f, $"the new scene's tween stands at {fresh.tweened}");
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Collections;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Scenes;
 using SiteWorks.Platform.Timing;
+using SiteWorks.Platform.Tweening;
 
 // Content in these tests names this fixture and its fields exactly as declared.
 #pragma warning disable CA1051, CA1819, CA1002, CA2227, CA2211, IDE1006
@@ -14,6 +15,7 @@ public sealed class Ticker : Behaviour
     public int frames;
     public int steps;
     public int delayedCalls;
+    public float tweened;
 
     protected internal override void OnWake()
     {
@@ -26,6 +28,7 @@ public sealed class Ticker : Behaviour
     {
         StartSequence(Count());
         CallLater(nameof(Later), 0.5f);
+        Tween.Float(() => tweened, v => tweened = v, 100f, 2f, owner: this).SetEase(Ease.Linear);
     }
 
     protected internal override void OnFrame() => frames++;

@@ -1,0 +1,97 @@
+using SiteWorks.CommandLine;
+using SiteWorks.Game;
+using SiteWorks.Platform;
+using SiteWorks.Platform.Content;
+using SiteWorks.Platform.Diagnostics;
+using SiteWorks.Platform.Hosting;
+using SiteWorks.Platform.Scenes;
+
+namespace SiteWorks.Launch;
+
+/// <summary>
+/// The content side of a run: which folder the scenes come from, the check of all content before the
+/// first frame (and on its own for <c>--check-content</c>), and the first scene.
+/// </summary>
+internal static class ContentStart
+{
+    /// <summary>The content folder that ships beside the executable.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The content of this run; reports name it "content", or the folder as given to --content.</summary>
+    public static IContentSource Source(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.ContentDir is { } dir
+            ? new DirectoryContentSource(dir, options.ContentDirAsGiven ?? dir)
+            : new DirectoryContentSource(DefaultFolder, "content");
+    }
+
+    /// <summary>
+    /// <c>--check-content</c>: loads and binds every scene and prefab without running them, prints each
+    /// error, and returns 0 only when there is none (3 otherwise).
+    /// </summary>
+    public static int Check(LaunchOptions options, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        if (MissingFolder(options) is { } missing)
+        {
+            output.WriteLine(missing);
+            return ExitCodes.BrokenContent;
+        }
+        ComponentTypes.AddAssembly(GameAssembly.Assembly);
+        var engine = new Engine { RethrowFaults = false };
+        var backends = PlatformBackends.Headless();
+        backends.Content = Source(options);
+        EngineSetup.AddStandardSystems(engine, backends);
+        var library = engine.GetSystem<SceneLoader>()!.Library;
+        var errors = ContentCheck.Run(engine, library);
+        engine.Discard();
+        if (!errors.HasErrors)
+        {
+            output.WriteLine($"content OK: {library.Source.DisplayRoot} ({BuildOrderSummary(library)})");
+            return ExitCodes.Ok;
+        }
+        output.Write(new ContentException(errors).Message);
+        return ExitCodes.BrokenContent;
+    }
+
+    /// <summary>
+    /// Before the first frame: checks all content (throwing <see cref="ContentException"/> with every
+    /// error when any is broken), then loads the scene named by <c>--scene</c>, or the first of the build order.
+    /// </summary>
+    public static void LoadFirstScene(Engine engine, LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        if (MissingFolder(options) is { } missing)
+            throw new ContentException(missing);
+        ComponentTypes.AddAssembly(GameAssembly.Assembly);
+        var loader = engine.GetSystem<SceneLoader>() ?? throw new InvalidOperationException("The engine has no scene loader.");
+        var errors = ContentCheck.Run(engine, loader.Library);
+        errors.ThrowIfAny();
+        var order = loader.BuildOrder;
+        var entry = options.Scene is { } name ? order.Find(name) : order.At(0);
+        if (entry is null)
+        {
+            var names = string.Join(", ", order.Scenes.Select(s => s.Name));
+            throw new ContentException(options.Scene is null
+                ? "The build order lists no scene."
+                : $"--scene {options.Scene}: no scene of that name in the build order ({names}).");
+        }
+        loader.LoadNow(entry);
+        Log.Info($"Scene '{entry.Name}' loaded (build index {entry.Index})");
+    }
+
+    private static string? MissingFolder(LaunchOptions options)
+    {
+        var folder = options.ContentDir ?? DefaultFolder;
+        return Directory.Exists(folder) ? null : $"no content folder at {options.ContentDirAsGiven ?? folder}";
+    }
+
+    private static string BuildOrderSummary(ContentLibrary library)
+    {
+        var order = BuildOrder.Read(library, new ContentErrorList());
+        int prefabs = library.PrefabNames().Count;
+        return $"{order.Count} scene{(order.Count == 1 ? "" : "s")}, {prefabs} prefab{(prefabs == 1 ? "" : "s")}";
+    }
+}

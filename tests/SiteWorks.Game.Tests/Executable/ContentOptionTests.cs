@@ -1,0 +1,89 @@
+using SiteWorks.Game.Tests.Support;
+using SiteWorks.Launch;
+
+namespace SiteWorks.Game.Tests.Executable;
+
+public sealed class ContentOptionTests
+{
+    [Fact]
+    public void Check_content_passes_on_the_shipped_content()
+    {
+        using var run = new LaunchRun();
+
+        int code = run.Run("--check-content", "--content", RepoContent.Root);
+
+        Assert.True(code == ExitCodes.Ok, run.Out);
+        Assert.StartsWith("content OK", run.Out, StringComparison.Ordinal);
+    }
+
+    // A copy of the shipped content with one scene given a reference to an object that is not there.
+    private static string BrokenCopy(LaunchRun run, out int line)
+    {
+        var copy = Path.Combine(run.Folder, "content");
+        foreach (var file in Directory.EnumerateFiles(RepoContent.Root, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(RepoContent.Root, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var scene = Path.Combine(copy, "scenes", "main-menu.yaml");
+        var lines = File.ReadAllLines(scene).ToList();
+        lines.AddRange(["  - name: Dangling", "    components:", "      - type: LevelControlsOnOFF", "        Vehicle: /Nowhere/Truck"]);
+        File.WriteAllLines(scene, lines);
+        line = lines.Count;
+        return copy;
+    }
+
+    [Fact]
+    public void Check_content_names_file_and_line_of_a_dangling_reference_and_exits_3()
+    {
+        using var run = new LaunchRun();
+        var copy = BrokenCopy(run, out int line);
+
+        int code = run.Run("--check-content", "--content", copy);
+
+        Assert.Equal(ExitCodes.BrokenContent, code);
+        Assert.Contains($"{copy}/scenes/main-menu.yaml:{line}: /Dangling#LevelControlsOnOFF.Vehicle: no object at '/Nowhere/Truck'", run.Out, StringComparison.Ordinal);
+        Assert.DoesNotContain(" at SiteWorks", run.Out, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_game_refuses_to_start_on_broken_content_with_the_report_and_exit_3()
+    {
+        using var run = new LaunchRun();
+        var copy = BrokenCopy(run, out int line);
+
+        int code = run.Run("--headless", "--frames", "1", "--data-dir", Path.Combine(run.Folder, "data"), "--content", copy);
+
+        Assert.Equal(ExitCodes.BrokenContent, code);
+        Assert.Contains($"scenes/main-menu.yaml:{line}: ", run.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain(" at SiteWorks", run.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null, "Splash")]
+    [InlineData("GamePlay", "GamePlay")]
+    public void The_run_starts_at_the_first_scene_or_the_one_named(string? scene, string expected)
+    {
+        using var run = new LaunchRun();
+        string[] args = ["--headless", "--frames", "1", "--data-dir", Path.Combine(run.Folder, "data"), "--content", RepoContent.Root];
+        if (scene is not null)
+            args = [.. args, "--scene", scene];
+
+        int code = run.Run(args);
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains($"Scene '{expected}' loaded", run.Out, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unknown_scene_name_is_one_clear_message_and_exit_3()
+    {
+        using var run = new LaunchRun();
+
+        int code = run.Run("--headless", "--frames", "1", "--data-dir", Path.Combine(run.Folder, "data"), "--content", RepoContent.Root, "--scene", "Moon");
+
+        Assert.Equal(ExitCodes.BrokenContent, code);
+        Assert.Contains("--scene Moon: no scene of that name in the build order (Splash, MainMenu, LevelSelection, LoadingScene, GamePlay)", run.Error, StringComparison.Ordinal);
+    }
+}
