@@ -29,10 +29,9 @@ internal sealed class TypeBinding
             }
             foreach (var p in t.GetProperties(flags | BindingFlags.DeclaredOnly))
             {
-                if (p.GetIndexParameters().Length > 0)
-                    continue;
-                // Widgets expose their event lists read-only (Button.Click); content fills the list in place.
-                if (p.SetMethod is not { IsPublic: true } && p.PropertyType != typeof(Events.EventList))
+                // Widgets expose their event lists read-only; content fills those lists in place.
+                bool filledInPlace = p.PropertyType == typeof(Events.EventList) && p.GetMethod is { IsPublic: true };
+                if (p.GetIndexParameters().Length > 0 || (p.SetMethod is not { IsPublic: true } && !filledInPlace))
                     continue;
                 _members.TryAdd(p.Name, new MemberBinding(p));
             }

@@ -78,7 +78,8 @@ internal sealed class GameLauncher
         var limits = new RunLimits(options.Frames, options.ExitAfterSeconds);
         using IRunHost host = options.Headless ? new HeadlessRunHost() : new WindowRunHost(folder);
 
-        // A fault in one component is logged and the game plays on; tests turn this the other way.
+        // The devices and the content source are chosen on host.Backends before this point: the standard
+        // systems take them when they are made. A fault in one component is logged and the game plays on.
         var engine = new Engine { RethrowFaults = false };
         host.Backends.Content = ContentStart.Source(options);
         EngineSetup.AddStandardSystems(engine, host.Backends);

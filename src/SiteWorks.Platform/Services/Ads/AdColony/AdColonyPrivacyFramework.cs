@@ -1,0 +1,8 @@
+namespace SiteWorks.Platform.Services.Ads.AdColony;
+
+public enum AdColonyPrivacyFramework
+{
+    GDPR,
+    CCPA,
+    COPPA,
+}

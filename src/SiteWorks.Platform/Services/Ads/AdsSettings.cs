@@ -1,0 +1,131 @@
+using SiteWorks.Platform.Diagnostics;
+using SiteWorks.Platform.Hosting;
+using YamlDotNet.Core;
+using YamlDotNet.Serialization;
+
+namespace SiteWorks.Platform.Services.Ads;
+
+/// <summary>
+/// The ad layer's settings, read from <c>content/ads.yaml</c>: the ids, keys and links the ad manager is
+/// configured with, the published test unit ids used in test mode, the connectivity-check address, the
+/// review service's behaviour and how each simulated network behaves. Keys in the file are the property
+/// names below; anything missing keeps its default. A damaged file is reported in one line and the
+/// defaults are used.
+/// </summary>
+public sealed class AdsSettings
+{
+    private static AdsSettings? _current;
+
+    static AdsSettings() => ProcessState.Register(() => _current = null);
+
+    /// <summary>The settings in force: set by the host or a test, else read from the content folder on first use.</summary>
+    public static AdsSettings Current
+    {
+        get => _current ??= LoadOrDefaults(Path.Combine(AppContext.BaseDirectory, "content", "ads.yaml"));
+        set => _current = value;
+    }
+
+    [YamlMember(Alias = "AdmobBanner_Id")]
+
+    public string AdmobBannerId { get; set; } = "";
+    [YamlMember(Alias = "Admob_MediumRectBanner_Id")]
+    public string AdmobMediumRectBannerId { get; set; } = "";
+    [YamlMember(Alias = "admob_Interstitial_Id")]
+    public string AdmobInterstitialId { get; set; } = "";
+    [YamlMember(Alias = "admob_Rewarded_Id")]
+    public string AdmobRewardedId { get; set; } = "";
+    [YamlMember(Alias = "admob_Native_Id")]
+    public string AdmobNativeId { get; set; } = "";
+
+    /// <summary>The AdMob service's published test unit ids, used instead of the configured ids in test mode.</summary>
+    public string AdmobTestBannerId { get; set; } = "ca-app-pub-3940256099942544/6300978111";
+    public string AdmobTestInterstitialId { get; set; } = "ca-app-pub-3940256099942544/1033173712";
+    public string AdmobTestRewardedId { get; set; } = "ca-app-pub-3940256099942544/5224354917";
+    public string AdmobTestNativeId { get; set; } = "ca-app-pub-3940256099942544/2247696110";
+
+    [YamlMember(Alias = "chartboost_Appid")]
+
+    public string ChartboostAppId { get; set; } = "";
+    [YamlMember(Alias = "chartboost_App_Signature")]
+    public string ChartboostAppSignature { get; set; } = "";
+    [YamlMember(Alias = "TesoraAd_App_Id")]
+    public string TesoraGameId { get; set; } = "";
+    [YamlMember(Alias = "Tesora_Banner_PlacementId")]
+    public string TesoraBannerPlacementId { get; set; } = "Banner";
+    [YamlMember(Alias = "Tesora_Video_PlacementId")]
+    public string TesoraVideoPlacementId { get; set; } = "video";
+    [YamlMember(Alias = "Tesora_RewardVideo_PlacementId")]
+    public string TesoraRewardVideoPlacementId { get; set; } = "rewardedVideo";
+    [YamlMember(Alias = "Adcolony_AppID")]
+    public string AdcolonyAppId { get; set; } = "";
+    [YamlMember(Alias = "Adcolony_Banner_ID")]
+    public string AdcolonyBannerZoneId { get; set; } = "";
+    [YamlMember(Alias = "Adcolony_Interstitial_ID")]
+    public string AdcolonyInterstitialZoneId { get; set; } = "";
+    [YamlMember(Alias = "Adcolony_RewardedVideo_ID")]
+    public string AdcolonyRewardedVideoZoneId { get; set; } = "";
+
+    /// <summary>The AppLovin SDK key. A secret of the game's account: it is never written to any log.</summary>
+    [YamlMember(Alias = "applovin_Key")]
+
+    public string ApplovinKey { get; set; } = "";
+    [YamlMember(Alias = "applovin_Banner_Id")]
+    public string ApplovinBannerId { get; set; } = "";
+    [YamlMember(Alias = "applovin_mRecBanner_Id")]
+    public string ApplovinMRecBannerId { get; set; } = "";
+    [YamlMember(Alias = "applovin_Interstitial_Id")]
+    public string ApplovinInterstitialId { get; set; } = "";
+    [YamlMember(Alias = "applovin_RewardedVideo_Id")]
+    public string ApplovinRewardedVideoId { get; set; } = "";
+
+    [YamlMember(Alias = "rateUsLink")]
+
+    public string RateUsLink { get; set; } = "";
+    [YamlMember(Alias = "moreAppsLink")]
+    public string MoreAppsLink { get; set; } = "";
+    [YamlMember(Alias = "PrivacyPloicyURL")]
+    public string PrivacyPolicyUrl { get; set; } = "https://siteworks.invalid/privacy";
+
+    /// <summary>The address the internet check sends its one GET to (plain HTTP by default).</summary>
+    public string ConnectivityCheckUrl { get; set; } = "http://example.com/";
+
+    /// <summary>True makes every review-flow request fail, as a store without the game's listing would.</summary>
+    public bool ReviewRequestFails { get; set; }
+
+    public NetworkSimulation AdMob { get; set; } = new() { Seed = 11 };
+    public NetworkSimulation Tesora { get; set; } = new() { Seed = 12 };
+    public NetworkSimulation AppLovin { get; set; } = new() { Seed = 13 };
+    public NetworkSimulation AdColony { get; set; } = new() { Seed = 14 };
+    public NetworkSimulation Chartboost { get; set; } = new() { Seed = 15 };
+
+    /// <summary>Reads settings from YAML text; throws <see cref="FormatException"/> with the line on bad input.</summary>
+    public static AdsSettings Parse(string yaml)
+    {
+        var deserializer = new DeserializerBuilder().Build();
+        try
+        {
+            return deserializer.Deserialize<AdsSettings?>(yaml) ?? new AdsSettings();
+        }
+        catch (YamlException e)
+        {
+            var cause = e.InnerException?.Message ?? e.Message;
+            throw new FormatException($"line {e.Start.Line}: {cause}", e);
+        }
+    }
+
+    /// <summary>Reads the file, or gives the defaults when it is missing or damaged (with one log line saying why).</summary>
+    public static AdsSettings LoadOrDefaults(string path)
+    {
+        if (!File.Exists(path))
+            return new AdsSettings();
+        try
+        {
+            return Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"{path}: {e.Message}; the ad settings' defaults are used");
+            return new AdsSettings();
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace SiteWorks.Platform.Services.Ads.Chartboost;
+
+public enum ChartboostClickError
+{
+    UriInvalid,
+    UriUnrecognized,
+    AgeGateFailure,
+    Internal,
+}

@@ -1,0 +1,8 @@
+namespace SiteWorks.Platform.Services.Ads.Tesora;
+
+public interface ITesoraInitializationListener
+{
+    void OnInitializationComplete();
+
+    void OnInitializationFailed(TesoraInitializationError error, string message);
+}

@@ -1,0 +1,45 @@
+using SiteWorks.Platform.Hosting;
+using SiteWorks.Platform.Services.Ads;
+
+namespace SiteWorks.Game.Tests.Ads;
+
+public class AdsSettingsTests
+{
+    [Fact]
+    public void The_shipped_settings_read_with_every_network_configured()
+    {
+        using var host = new HeadlessHost();
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "ads.yaml");
+        var s = AdsSettings.Parse(File.ReadAllText(path));
+
+        Assert.Equal("rewardedVideo", s.TesoraRewardVideoPlacementId);
+        Assert.Equal("ca-app-pub-3940256099942544/1033173712", s.AdmobTestInterstitialId);
+        Assert.All(new[] { s.AdMob, s.Tesora, s.AppLovin, s.AdColony, s.Chartboost }, n => Assert.InRange(n.FillProbability, 0f, 1f));
+        Assert.Equal(new[] { 11, 12, 13, 14, 15 }, new[] { s.AdMob.Seed, s.Tesora.Seed, s.AppLovin.Seed, s.AdColony.Seed, s.Chartboost.Seed });
+        Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("warning", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("AdMob: { LoadDelay: soon }")]
+    [InlineData("NoSuchSetting: 1")]
+    [InlineData("AdMob: [1, 2")]
+    public void A_damaged_file_gives_the_defaults_and_one_line_naming_it(string yaml)
+    {
+        using var host = new HeadlessHost();
+        var path = Path.Combine(Path.GetTempPath(), "ads-" + Guid.NewGuid().ToString("N") + ".yaml");
+        File.WriteAllText(path, yaml);
+        try
+        {
+            var s = AdsSettings.LoadOrDefaults(path);
+
+            Assert.Equal(new AdsSettings().AdMob.LoadDelay, s.AdMob.LoadDelay);
+            var line = Assert.Single(host.Log.Lines);
+            Assert.Contains(path, line, StringComparison.Ordinal);
+            Assert.Contains("line 1", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}
