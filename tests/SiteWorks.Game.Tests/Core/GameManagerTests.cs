@@ -1,6 +1,8 @@
 using SiteWorks.Game.Core.Levels;
 using SiteWorks.Game.Core.Progress;
-using SiteWorks.Platform.Hosting;
+using SiteWorks.Game.Tests.Support;
+using SiteWorks.Platform.Services.Ads;
+using SiteWorks.Platform.Services.Analytics;
 using SiteWorks.Platform.Input;
 using SiteWorks.Platform.Scene;
 
@@ -15,7 +17,7 @@ public sealed class GameManagerTests
         public required LevelManager Levels;
         public required SceneObject GamePlay, Pause, Complete, Over, Next, Settings;
 
-        public static Play Start(HeadlessHost host, int level, int unlocked)
+        public static Play Start(GameRun run, int level, int unlocked)
         {
             Preferences.Instance.Level = level;
             Preferences.Instance.LevelUnlock = unlocked;
@@ -60,7 +62,7 @@ public sealed class GameManagerTests
             game.VehicleParent = new SceneObject("Vehicles");
             game.Environment = new SceneObject("Environment");
             holder.SetActive(true);
-            host.StepFrame();
+            run.Host.StepFrame();
             return play;
         }
     }
@@ -68,8 +70,9 @@ public sealed class GameManagerTests
     [Fact]
     public void Completion_happens_once_after_the_first_calls_delay()
     {
-        using var host = new HeadlessHost();
-        var p = Play.Start(host, 3, 3);
+        using var run = new GameRun();
+        var host = run.Host;
+        var p = Play.Start(run, 3, 3);
         p.Game.LevelComplete(5);
         p.Game.LevelComplete(0);
         Assert.Equal(1, host.Log.Count("Level Complete Fun"));
@@ -89,8 +92,9 @@ public sealed class GameManagerTests
     [Fact]
     public void Game_over_during_the_delay_only_sets_its_flag()
     {
-        using var host = new HeadlessHost();
-        var p = Play.Start(host, 2, 2);
+        using var run = new GameRun();
+        var host = run.Host;
+        var p = Play.Start(run, 2, 2);
         p.Game.LevelComplete(2);
         host.StepSeconds(1);
         p.Game.GameOver();
@@ -105,8 +109,9 @@ public sealed class GameManagerTests
     [Fact]
     public void Completion_after_game_over_only_sets_its_flag()
     {
-        using var host = new HeadlessHost();
-        var p = Play.Start(host, 1, 1);
+        using var run = new GameRun();
+        var host = run.Host;
+        var p = Play.Start(run, 1, 1);
         p.Game.GameOver();
         Assert.True(p.Over.ActiveSelf);
         Assert.False(p.GamePlay.ActiveSelf);
@@ -126,8 +131,9 @@ public sealed class GameManagerTests
     [InlineData(14, 14, 15, true)]
     public void The_unlock_rule(int level, int unlocked, int expectedUnlock, bool nextShown)
     {
-        using var host = new HeadlessHost();
-        var p = Play.Start(host, level, unlocked);
+        using var run = new GameRun();
+        var host = run.Host;
+        var p = Play.Start(run, level, unlocked);
         p.Game.LevelComplete(0);
         host.StepFrames(3);
         Assert.Equal(expectedUnlock, Preferences.Instance.LevelUnlock);
@@ -138,8 +144,9 @@ public sealed class GameManagerTests
     [Fact]
     public void Back_key_pauses_during_the_delay_and_does_nothing_while_paused()
     {
-        using var host = new HeadlessHost();
-        var p = Play.Start(host, 1, 1);
+        using var run = new GameRun();
+        var host = run.Host;
+        var p = Play.Start(run, 1, 1);
         p.Game.LevelComplete(3);
         host.StepSeconds(1);
         host.TapKey(Key.Escape);
@@ -164,8 +171,9 @@ public sealed class GameManagerTests
     [Fact]
     public void Every_press_of_the_back_key_pauses_whatever_frame_it_falls_in()
     {
-        using var host = new HeadlessHost();
-        var p = Play.Start(host, 1, 1);
+        using var run = new GameRun();
+        var host = run.Host;
+        var p = Play.Start(run, 1, 1);
         for (int frame = 0; frame < 6; frame++)
         {
             host.StepFrame();
@@ -175,5 +183,33 @@ public sealed class GameManagerTests
             p.Game.btn_resume();
             host.StepFrame();
         }
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 0)]
+    [InlineData(14, 0)]
+    public void Odd_levels_ask_for_the_review_before_the_delay(int level, int reviews)
+    {
+        using var run = new GameRun();
+        var p = Play.Start(run, level, level);
+        p.Game.LevelComplete(5);
+        run.Host.StepFrames(5);
+        Assert.Equal(reviews, AdNetworks.Current.Screen.ReviewsShown);
+        Assert.False(p.Complete.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_play_reports_its_start_and_completion_with_the_level_number()
+    {
+        using var run = new GameRun();
+        var p = Play.Start(run, 6, 6);
+        Assert.Contains(AnalyticsService.Current.Events, e => e.Event == "level_start" && e.Name == "level_start" && (int)e.Data["level_index"] == 6);
+        p.Game.LevelComplete(1);
+        run.Host.StepSeconds(0.5);
+        Assert.DoesNotContain(AnalyticsService.Current.Events, e => e.Event == "level_complete");
+        run.Host.StepSeconds(0.7);
+        Assert.Contains(AnalyticsService.Current.Events, e => e.Event == "level_complete" && (int)e.Data["level_index"] == 6);
     }
 }

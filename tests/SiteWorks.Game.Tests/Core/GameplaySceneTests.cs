@@ -7,6 +7,7 @@ using SiteWorks.Game.Core.Transitions;
 using SiteWorks.Game.Tests.Support;
 using SiteWorks.Platform.Audio;
 using SiteWorks.Platform.Input;
+using SiteWorks.Platform.Services.Analytics;
 using SiteWorks.Platform.UI.Widgets;
 
 namespace SiteWorks.Game.Tests.Core;
@@ -127,17 +128,22 @@ public sealed class GameplaySceneTests
     public void Leaving_for_the_menu_during_the_delay_unlocks_nothing()
     {
         using var run = new GameRun();
+        // An even level, so no review prompt covers the pause panel.
+        run.Host.Store.Write("level", 2);
+        run.Host.Store.Write("levelUnlock", 2);
         run.Open("GamePlay");
         GameManager.Instance!.LevelComplete(3);
         run.Host.StepSeconds(1);
         run.Host.TapKey(Key.Escape);
         run.Host.StepFrame();
         Assert.True(run.At("/Canvas/pnPause").ActiveSelf);
+        run.WaitForAdPanel();
         run.Click("/Canvas/pnPause/Dialog/MainMenu");
         Assert.Equal(1f, run.Engine.Clock.TimeScale);
         Assert.True(run.Host.RunUntil(() => run.ActiveScene == "MainMenu", 1));
         run.Host.StepSeconds(3);
-        Assert.Equal(1, Preferences.Instance.LevelUnlock);
+        Assert.Equal(2, Preferences.Instance.LevelUnlock);
+        Assert.DoesNotContain(AnalyticsService.Current.Events, e => e.Event == "level_complete");
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public sealed class LevelSelectionTests
         run.Host.Store.Write("levelUnlock", unlocked);
         run.Host.Store.Write("level", level);
         run.Open("LevelSelection");
+        run.WaitForAdPanel();
         return run;
     }
 
@@ -52,7 +53,6 @@ public sealed class LevelSelectionTests
     {
         using var run = OpenWith(7);
         var selection = run.Get<LevelSelection>("/LevelSelection");
-        run.Host.StepSeconds(0.1);
         run.Get<ScrollView>("/Canvas/Strip").HorizontalNormalizedPosition = 0f;
         run.Click(LevelPath(3));
         Assert.Equal(3, Preferences.Instance.Level);
@@ -69,8 +69,7 @@ public sealed class LevelSelectionTests
         scroller.Right();
         Assert.Contains("Right", run.Host.Log.Lines);
         run.Host.StepSeconds(0.2);
-        // Ten ticks of 0.02 s; the first-frame tick may add one.
-        Assert.InRange(strip.HorizontalNormalizedPosition, 0.835f, 0.855f);
+        Assert.InRange(strip.HorizontalNormalizedPosition, 0.845f, 0.855f);
         Assert.Equal(strip.HorizontalNormalizedPosition, scroller.RectPos);
         scroller.Reset();
         float held = strip.HorizontalNormalizedPosition;

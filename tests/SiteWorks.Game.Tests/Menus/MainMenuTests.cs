@@ -24,7 +24,8 @@ public sealed class MainMenuTests
         Assert.True(run.At(Dialog + "/SoundOnBtn").ActiveSelf);
         Assert.False(run.At(Dialog + "/SoundOffBtn").ActiveSelf);
         Assert.False(run.At("/Canvas/TemporaryLoading").ActiveSelf);
-        Assert.Equal(6, run.Host.Store.Count);
+        foreach (var key in new[] { "level", "levelUnlock", "rateUs", "control", "sound", "quality" })
+            Assert.True(run.Host.Store.HasKey(key), key);
     }
 
     [Theory]

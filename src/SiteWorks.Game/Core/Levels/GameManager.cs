@@ -1,4 +1,5 @@
 using System.Collections;
+using SiteWorks.Game.Ads;
 using SiteWorks.Game.Core.Input;
 using SiteWorks.Game.Core.Progress;
 using SiteWorks.Game.Core.Sound;
@@ -49,6 +50,7 @@ public sealed class GameManager : Behaviour
         GameTime.TimeScale = 1f;
         // Every level starts at full listener volume, whatever the menu's sound setting.
         AudioListener.Volume = 1f;
+        AdsManager.instance.TesoraAnalytics_levelStart(Preferences.Instance.Level);
         levelManager ??= SceneObject.Engine.Scene.FindFirst<LevelManager>();
     }
 
@@ -92,6 +94,7 @@ public sealed class GameManager : Behaviour
         Log.Info("Level Complete");
         var prefs = Preferences.Instance;
         if (prefs.Level % 2 == 1)
+            AdsManager.instance.InAppReview();
         yield return Wait.Seconds(delaytime);
 
         if (prefs.Level == prefs.LevelUnlock && prefs.LevelUnlock < LevelCount)
@@ -107,6 +110,9 @@ public sealed class GameManager : Behaviour
         SoundManager.Instance?.LevelCompleteSound();
         if (prefs.Level >= LevelCount)
             nextButton?.SetActive(false);
+        AdsManager.instance.ShowNativeAd_Admob(true);
+        AdsManager.instance.TesoraAnalytics_levelComplete(prefs.Level);
+        AdsManager.instance.ShowInterstitial(Ads_Network.Tesora, Ads_Network.adcolony, true);
         yield return Wait.Seconds(0f);
     }
 
@@ -114,6 +120,8 @@ public sealed class GameManager : Behaviour
     {
         pnGameOver?.SetActive(true);
         pnGamePlay?.SetActive(false);
+        AdsManager.instance.ShowNativeAd_Admob(true);
+        AdsManager.instance.ShowInterstitial(Ads_Network.Tesora, Ads_Network.adcolony, true);
         yield return Wait.Seconds(2f);
     }
 
@@ -125,6 +133,8 @@ public sealed class GameManager : Behaviour
         pnGamePlay?.SetActive(false);
         pnPause?.SetActive(true);
         SoundManager.SetMusicVolume(1f);
+        AdsManager.instance.ShowNativeAd_Admob(true);
+        AdsManager.instance.ShowInterstitial(Ads_Network.chartboost, Ads_Network.Tesora, true);
     }
 
     public void btn_resume()
@@ -135,6 +145,7 @@ public sealed class GameManager : Behaviour
         pnGamePlay?.SetActive(true);
         pnPause?.SetActive(false);
         SoundManager.SetMusicVolume(0.5f);
+        AdsManager.instance.ShowNativeAd_Admob(false);
     }
 
     public void btn_Replay()
@@ -142,6 +153,7 @@ public sealed class GameManager : Behaviour
         SoundManager.SetMusicVolume(1f);
         AudioListener.Volume = 1f;
         PlaySound();
+        AdsManager.instance.ShowNativeAd_Admob(false);
         SceneLoader.Current.Load(SceneLoader.Current.ActiveSceneIndex);
     }
 
@@ -153,6 +165,7 @@ public sealed class GameManager : Behaviour
         if (prefs.Level < LevelCount)
             prefs.Level++;
         PlaySound();
+        AdsManager.instance.ShowNativeAd_Admob(false);
         SceneLoader.Current.Load(SceneLoader.Current.ActiveSceneIndex);
     }
 
@@ -198,6 +211,7 @@ public sealed class GameManager : Behaviour
     private IEnumerator GoToMenu()
     {
         yield return Wait.Seconds(MenuDelay);
+        AdsManager.instance.ShowNativeAd_Admob(false);
         SceneLoader.Current.Load("MainMenu");
     }
 }

@@ -1,3 +1,4 @@
+using SiteWorks.Game.Ads;
 using SiteWorks.Game.Core.Input;
 using SiteWorks.Game.Core.Progress;
 using SiteWorks.Game.Core.Sound;
@@ -34,6 +35,7 @@ public sealed class LevelSelection : Behaviour
         SoundManager.EnsureExists();
         GameTime.TimeScale = 1f;
         CheckLockLevels();
+        AdsManager.instance.ShowInterstitial(Ads_Network.Admob, Ads_Network.adcolony, true);
     }
 
     protected override void OnPhysicsTick()

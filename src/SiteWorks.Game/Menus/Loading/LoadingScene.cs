@@ -1,4 +1,5 @@
 using System.Globalization;
+using SiteWorks.Game.Ads;
 using SiteWorks.Game.Core.Sound;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Scenes;
@@ -28,6 +29,8 @@ public sealed class LoadingScene : Behaviour
         GameTime.TimeScale = 1f;
         if (!isSplashScene)
         {
+            AdsManager.instance.ShowBanner_MediumRect(mRec_Ads_Network.applovin);
+            AdsManager.instance.ShowInterstitial(Ads_Network.applovin, Ads_Network.adcolony, true);
         }
         SoundManager.EnsureExists();
         if (Filler is { } bar)
@@ -51,6 +54,7 @@ public sealed class LoadingScene : Behaviour
     {
         if (isSplashScene)
             return;
+        AdsManager.instance.HideBanner_MediumRect();
         SceneLoader.Current.Load("GamePlay");
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SiteWorks.Game.Ads;
 using SiteWorks.Game.Core.Input;
 using SiteWorks.Game.Core.Progress;
 using SiteWorks.Game.Core.Sound;
@@ -48,6 +49,7 @@ public sealed class MainMenuUI : Behaviour
             Log.Info("in rateus");
         SetSound(prefs.SoundStatus != 0);
         SetQuality(prefs.QualityStatus != 0);
+        AdsManager.instance.ShowBanner();
     }
 
     protected override void OnPhysicsTick()
@@ -100,16 +102,19 @@ public sealed class MainMenuUI : Behaviour
     public void btn_rate_Now()
     {
         PlaySound();
+        AdsManager.instance.RateUs();
     }
 
     public void btn_More_Fun()
     {
         PlaySound();
+        AdsManager.instance.MoreApps();
     }
 
     public void btn_PrivacyPolicy()
     {
         PlaySound();
+        AdsManager.instance.PrivacyPolicy();
     }
 
     public void SetSound(bool status)
