@@ -4,7 +4,7 @@ using YamlDotNet.RepresentationModel;
 namespace SiteWorks.Platform.Content;
 
 /// <summary>Where a value being read belongs, for resolving its paths and placing its errors.</summary>
-internal readonly record struct BindContext(BindSite Site, SceneObject Owner, string? Component, string Field, ContentErrorList Errors)
+internal readonly record struct BindContext(ContentLibrary Library, BindSite Site, SceneObject Owner, string? Component, string Field, ContentErrorList Errors)
 {
     public BindContext WithField(string field) => this with { Field = field };
 

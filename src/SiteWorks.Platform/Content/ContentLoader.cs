@@ -43,10 +43,11 @@ public static class ContentLoader
     }
 
     /// <summary>
-    /// Makes a new root object from a prefab (a template); it wakes before this returns, so whatever it
-    /// registers in its wake is there for the caller at once.
+    /// Makes a new object from a prefab (a template), a root or a child of <paramref name="parent"/>; it
+    /// wakes before this returns (when active in hierarchy), so whatever it registers in its wake is there
+    /// for the caller at once.
     /// </summary>
-    public static SceneObject CreateFromPrefab(Engine engine, ContentLibrary library, string prefabName)
+    public static SceneObject CreateFromPrefab(Engine engine, ContentLibrary library, string prefabName, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(library);
@@ -56,7 +57,7 @@ public static class ContentLoader
         engine.BeginBatch();
         try
         {
-            root = builder.BuildPrefab(prefabName);
+            root = builder.BuildPrefab(prefabName, parent);
             builder.Bind();
             if (errors.HasErrors)
                 builder.DestroyAll();

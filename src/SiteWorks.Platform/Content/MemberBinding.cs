@@ -1,8 +1,12 @@
 using System.Reflection;
+using SiteWorks.Platform.Events;
 
 namespace SiteWorks.Platform.Content;
 
-/// <summary>One content-settable member of a type: a public field, or a public property with a public setter.</summary>
+/// <summary>
+/// One content-settable member of a type: a public field, a public property with a public setter, or a
+/// get-only event list property, which content fills rather than replaces (widgets own their lists).
+/// </summary>
 internal sealed class MemberBinding
 {
     private readonly FieldInfo? _field;
@@ -24,18 +28,21 @@ internal sealed class MemberBinding
 
     public string Name { get; }
 
+    /// <summary>A get-only event list: content adds its calls to the list the object already holds.</summary>
+    public bool FillsExisting => _property is not null && _property.SetMethod is not { IsPublic: true };
+
     public Type ValueType { get; }
 
     public void Set(object target, object? value)
     {
         if (_field is not null)
             _field.SetValue(target, value);
-        else if (_property!.SetMethod is { IsPublic: true })
-            _property.SetValue(target, value);
-        else if (_property.GetValue(target) is Events.EventList list && value is Events.EventList calls)
+        else if (!FillsExisting)
+            _property!.SetValue(target, value);
+        else if (_property!.GetValue(target) is EventList existing && value is EventList bound)
         {
-            foreach (var call in calls.Calls)
-                list.AddCall(call);
+            foreach (var call in bound.Calls)
+                existing.AddCall(call);
         }
     }
 

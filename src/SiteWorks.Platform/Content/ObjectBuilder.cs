@@ -17,6 +17,9 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
     private static readonly MemberBinding EnabledMember = new(typeof(Behaviour).GetProperty(nameof(Behaviour.Enabled))!);
 
     private readonly List<FieldAssignment> _assignments = [];
+    // Where each field's latest value sits in the queue: an override replaces the prefab's value
+    // instead of being applied after it (event lists are filled, so applying both would add both).
+    private readonly Dictionary<(Component, MemberBinding), int> _latest = [];
     private readonly List<ValidatableSite> _validatables = [];
     private readonly Dictionary<Component, ValidatableSite> _validatableByComponent = [];
     private readonly List<string> _prefabChain = [];
@@ -61,7 +64,7 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
     }
 
     /// <summary>First pass over one prefab made on its own (a template, or the content check).</summary>
-    public SceneObject? BuildPrefab(string name)
+    public SceneObject? BuildPrefab(string name, Transform? parent = null)
     {
         var doc = library.Prefab(name, errors);
         if (doc is null)
@@ -70,20 +73,20 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
                 errors.Add(new ContentError(library.DisplayPath(ContentLibrary.PrefabPath(name)), 0, null, null, null, $"unknown prefab '{name}'"));
             return null;
         }
-        var root = InstantiateDocument(doc, name, null, null);
+        var root = InstantiateDocument(doc, name, parent, null);
         if (root is not null)
             Roots.Add(root);
         return root;
     }
 
-    /// <summary>Second pass: every queued value, in order (so overrides win), then the components' own checks.</summary>
+    /// <summary>Second pass: every queued value (the latest writer of each field), then the components' own checks.</summary>
     public void Bind()
     {
         foreach (var a in _assignments)
         {
             if (a.Target.IsDestroyed)
                 continue;
-            var ctx = new BindContext(a.Site, a.Target.SceneObject, a.Target.GetType().Name, a.Member.Name, errors);
+            var ctx = new BindContext(library, a.Site, a.Target.SceneObject, a.Target.GetType().Name, a.Member.Name, errors);
             if (ValueReader.Read(a.Value, a.Member.ValueType, ctx, out var value))
                 ValueReader.Assign(a.Member, a.Target, value, a.Value, ctx);
         }
@@ -252,7 +255,7 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
     /// <summary>Sets an object's own property; false when <paramref name="key"/> is not one.</summary>
     private bool ApplyProperty(SceneObject obj, string? key, YamlNode value, BindSite site, string? fieldPrefix)
     {
-        var ctx = new BindContext(site, obj, null, fieldPrefix is null ? key ?? "" : fieldPrefix + "." + key, errors);
+        var ctx = new BindContext(library, site, obj, null, fieldPrefix is null ? key ?? "" : fieldPrefix + "." + key, errors);
         switch (key)
         {
             case "tag":
@@ -363,7 +366,15 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
                 $"{component.GetType().Name} has no field '{key}'{binding.Suggest(key)}");
             return;
         }
-        _assignments.Add(new FieldAssignment(component, member, value, site));
+        if (_latest.TryGetValue((component, member), out int earlier))
+        {
+            _assignments[earlier] = new FieldAssignment(component, member, value, site);
+        }
+        else
+        {
+            _latest[(component, member)] = _assignments.Count;
+            _assignments.Add(new FieldAssignment(component, member, value, site));
+        }
         if (_validatableByComponent.TryGetValue(component, out var v))
             v.FieldLines[key] = ContentDocument.Line(value);
     }
@@ -398,8 +409,13 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
                 foreach (var (pk, pv) in values.Children)
                 {
                     var prop = (pk as YamlScalarNode)?.Value;
-                    if (prop == "name" && pv is YamlScalarNode { Value: { Length: > 0 } newName })
-                        target.Name = newName;
+                    if (prop == "name")
+                    {
+                        if (pv is YamlScalarNode { Value: { Length: > 0 } newName })
+                            target.Name = newName;
+                        else
+                            Error(site, target, pv, null, "name", "an object's name must be text");
+                    }
                     else if (!ApplyProperty(target, prop, pv, site, null))
                         Error(site, target, pk, null, prop, $"unknown key '{prop}' (an override of an object sets name, tag, layer, active, position, rotation or scale; fields go under 'Path#Type')");
                 }

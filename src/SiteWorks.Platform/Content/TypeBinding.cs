@@ -1,13 +1,15 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using SiteWorks.Platform.Events;
 using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Platform.Content;
 
 /// <summary>
 /// The members content may set on a type, found once per type: public instance fields and public
-/// properties with a public setter, by their declared names (case-sensitive). Members declared by the
-/// engine's own base classes (the owner object, the transform) are not content's to set.
+/// properties with a public setter (and get-only event lists, filled in place), by their declared
+/// names (case-sensitive). Members declared by the engine's own base classes (the owner object, the
+/// transform) are not content's to set.
 /// </summary>
 internal sealed class TypeBinding
 {
@@ -29,9 +31,10 @@ internal sealed class TypeBinding
             }
             foreach (var p in t.GetProperties(flags | BindingFlags.DeclaredOnly))
             {
-                // Widgets expose their event lists read-only; content fills those lists in place.
-                bool filledInPlace = p.PropertyType == typeof(Events.EventList) && p.GetMethod is { IsPublic: true };
-                if (p.GetIndexParameters().Length > 0 || (p.SetMethod is not { IsPublic: true } && !filledInPlace))
+                if (p.GetIndexParameters().Length > 0)
+                    continue;
+                bool settable = p.SetMethod is { IsPublic: true };
+                if (!settable && !(p.PropertyType == typeof(EventList) && p.GetMethod is { IsPublic: true }))
                     continue;
                 _members.TryAdd(p.Name, new MemberBinding(p));
             }

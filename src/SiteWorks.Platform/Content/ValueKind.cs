@@ -18,6 +18,7 @@ internal enum ValueKind
     Transform,
     Component,
     EventList,
+    Template,
     Array,
     List,
     // An asset by name when the registry serves the type, otherwise a nested record.

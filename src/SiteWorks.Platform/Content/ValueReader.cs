@@ -7,6 +7,7 @@ using SiteWorks.Platform.Assets;
 using SiteWorks.Platform.Events;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Scenes;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 using Color = SiteWorks.Platform.Mathematics.Color;
@@ -70,6 +71,8 @@ internal static class ValueReader
                 return ReadReference(node, type, kind, ctx, out value);
             case ValueKind.EventList:
                 return EventListReader.Read(node, ctx, out value);
+            case ValueKind.Template:
+                return ReadTemplate(node, ctx, out value);
             case ValueKind.Array:
             case ValueKind.List:
                 return ReadSequence(node, type, kind, ctx, out value);
@@ -112,6 +115,8 @@ internal static class ValueReader
             return ValueKind.Component;
         if (t == typeof(EventList))
             return ValueKind.EventList;
+        if (t == typeof(SceneTemplate))
+            return ValueKind.Template;
         if (t.IsArray && t.GetArrayRank() == 1)
             return ValueKind.Array;
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
@@ -178,7 +183,7 @@ internal static class ValueReader
     private static bool ReadReal(YamlNode node, Type type, in BindContext ctx, out object? value)
     {
         value = null;
-        if (node is YamlScalarNode s && TryFloat(s, out double d))
+        if (node is YamlScalarNode s && TryFloat(s, out double d) && (type != typeof(decimal) || Math.Abs(d) < (double)decimal.MaxValue))
         {
             value = type == typeof(float) ? (float)d : type == typeof(double) ? d : (object)(decimal)d;
             return true;
@@ -250,7 +255,9 @@ internal static class ValueReader
                 value = c;
                 return true;
             }
-            return Fail(node, ctx, $"expected a colour (#RRGGBB, #RRGGBBAA or a list of 3 or 4 numbers from 0 to 1), found {Shown(node)}");
+            // Unquoted, "#FF8000" starts a YAML comment and leaves the value empty.
+            var hint = IsNull(s) ? " (write it in quotes: \"#FF8000\")" : "";
+            return Fail(node, ctx, $"expected a colour (#RRGGBB, #RRGGBBAA or a list of 3 or 4 numbers from 0 to 1), found {Shown(node)}{hint}");
         }
         if (!ReadFloats(node, 3, 4, ctx, "a colour (#RRGGBB, #RRGGBBAA or a list of 3 or 4 numbers from 0 to 1)", out var f))
             return false;
@@ -366,6 +373,19 @@ internal static class ValueReader
                 list.Add(item);
             value = list;
         }
+        return true;
+    }
+
+    private static bool ReadTemplate(YamlNode node, in BindContext ctx, out object? value)
+    {
+        value = null;
+        if (node is not YamlScalarNode { Value: { } name } s)
+            return Fail(node, ctx, $"expected the name of a prefab, found {Shown(node)}");
+        if (IsNull(s))
+            return true;
+        if (!ctx.Library.HasPrefab(name))
+            return Fail(node, ctx, $"unknown prefab '{name}' (no {ContentLibrary.PrefabPath(name)})");
+        value = new SceneTemplate(name, ctx.Library);
         return true;
     }
 

@@ -19,11 +19,13 @@ public static class EngineSetup
         // feed the bindings, and in the draw step the 3D scene goes down before the UI overlay.
         engine.AddSystem(new Input.InputDeviceSystem(backends.InputDevice));
         engine.AddSystem(new Scenes.SceneLoader(engine, new Content.ContentLibrary(backends.Content)));
-        engine.AddSystem(new ParticleSystem());
+        var physics = new Physics.PhysicsSystem(engine);
+        engine.AddSystem(physics);
+        engine.AddSystem(new ParticleSystem(physics));
         engine.AddSystem(new RenderSystem(backends.Render));
         engine.AddSystem(new UI.UiSystem(backends.UiDraw));
-        engine.AddSystem(new Input.InputBindingSystem());
-        engine.AddSystem(new Audio.AudioSystem(backends.Audio));
+        engine.AddSystem(Input.InputBindingSystem.FromContent(backends.Content));
+        engine.AddSystem(Audio.AudioSystem.FromContent(backends.Audio, backends.Content));
         engine.AddSystem(new Services.Notifications.LocalNotifications(engine, backends.NotificationDisplay));
         foreach (var system in backends.ExtraSystems)
             engine.AddSystem(system);

@@ -114,6 +114,8 @@ public sealed partial class Transform
         }
 
         SceneObject.OnParentChanged(wasActive);
+        // Colliders moved under (or out from under) a rigid body change hands.
+        SceneObject.Engine.GetSystem<Physics.PhysicsSystem>()?.HierarchyChanged(this);
     }
 
     private static readonly System.Numerics.Vector3 Vector3One = System.Numerics.Vector3.One;

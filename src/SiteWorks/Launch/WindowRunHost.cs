@@ -1,4 +1,7 @@
 using SiteWorks.Platform;
+using SiteWorks.Platform.Desktop.Audio;
+using SiteWorks.Platform.Desktop.Input;
+using SiteWorks.Platform.Desktop.UI;
 using SiteWorks.Platform.Desktop.Window;
 using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Services.Notifications;
@@ -17,9 +20,18 @@ internal sealed class WindowRunHost : IRunHost
     public WindowRunHost(string dataFolder)
     {
         _window = new WindowHost(new WindowOptions { ScreenshotsFolder = Path.Combine(dataFolder, ScreenshotsFolderName) });
-        // The desktop's sound and input-device backends join the drawing here as they arrive.
-        Backends = new PlatformBackends { Render = _window.RenderBackend, NotificationDisplay = NotifySendDisplay.Find() };
+        _ui = new RaylibUiDrawBackend(Path.Combine(AppContext.BaseDirectory, "content"));
+        Backends = new PlatformBackends
+        {
+            Render = _window.RenderBackend,
+            NotificationDisplay = NotifySendDisplay.Find(),
+            InputDevice = new RaylibInputDevice(),
+            UiDraw = _ui,
+            Audio = new RaylibAudioBackend(),
+        };
     }
+
+    private readonly RaylibUiDrawBackend _ui;
 
     public string Kind => "window";
 
@@ -42,5 +54,10 @@ internal sealed class WindowRunHost : IRunHost
         });
     }
 
-    public void Dispose() => _window.Dispose();
+    public void Dispose()
+    {
+        // Fonts and textures go before the window that owns their GPU context.
+        _ui.Dispose();
+        _window.Dispose();
+    }
 }

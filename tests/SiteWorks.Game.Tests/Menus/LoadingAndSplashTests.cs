@@ -1,4 +1,5 @@
 using SiteWorks.Game.Menus.Loading;
+using SiteWorks.Game.Ads;
 using SiteWorks.Game.Tests.Support;
 using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Scene;
@@ -55,15 +56,23 @@ public sealed class LoadingAndSplashTests
     }
 
     [Fact]
-    public void A_decorative_bar_fills_and_stays_full_without_loading_anything()
+    public void A_decorative_bar_fills_and_stays_full_without_ads_or_a_scene_change()
     {
         using var run = new GameRun();
-        run.Open("Splash");
-        // Take the splash's own scene change away to watch the bar alone.
-        SceneObject.Destroy(run.Get<SiteWorks.Game.Menus.Splash.SplashScene>("/Splash"));
+        var label = new SceneObject("Percent").AddComponent<Text>();
+        var bar = new SceneObject("Filler").AddComponent<Image>();
+        var holder = new SceneObject("Loading");
+        holder.SetActive(false);
+        var loading = holder.AddComponent<LoadingScene>();
+        loading.isSplashScene = true;
+        loading.Filler = bar;
+        loading.FillammountText = label;
+        holder.SetActive(true);
         run.Host.StepSeconds(6);
-        Assert.Equal("Splash", run.ActiveScene);
-        Assert.Equal(1f, run.Get<Image>("/Canvas/Bar/Filler").FillAmount);
-        Assert.Equal("100 %", run.Get<Text>("/Canvas/Percent").Content);
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.Equal("100 %", label.Content);
+        Assert.Null(run.Scenes.PendingLoad);
+        Assert.Equal("", run.ActiveScene);
+        Assert.Null(AdsManager.Instance);
     }
 }

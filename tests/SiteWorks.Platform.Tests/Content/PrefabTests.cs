@@ -157,4 +157,75 @@ public sealed class PrefabTests
              "content/scenes/test.yaml:11: /Dumper/Body/Cabin/Seat#Gadget.wheels: Gadget has no field 'wheels'"],
             errors.Select(e => e.ToString()));
     }
+
+    [Fact]
+    public void An_override_of_an_event_list_replaces_the_prefabs_calls_in_a_list_the_component_owns()
+    {
+        using var f = new ContentFixture();
+        f.Add("prefabs/switch.yaml", """
+            format: 1
+            object:
+              name: Switch
+              components:
+                - type: Gadget
+                  Fired: [ { target: ".#Gadget", call: Say, arg: from-prefab } ]
+            """);
+        f.Load("""
+            format: 1
+            objects:
+              - name: Plain
+                prefab: switch
+              - name: Changed
+                prefab: switch
+                overrides:
+                  "#Gadget":
+                    Fired: [ { target: "/Changed#Gadget", call: Say, arg: from-scene }, { target: "/Plain#Gadget", call: Ping } ]
+            """);
+        var plain = f.At("/Plain").GetComponent<Gadget>()!;
+        var changed = f.At("/Changed").GetComponent<Gadget>()!;
+
+        plain.Fired.Invoke();
+        changed.Fired.Invoke();
+
+        Assert.Equal(["from-prefab", "ping"], plain.log);
+        Assert.Equal(["from-scene"], changed.log);
+    }
+
+    [Fact]
+    public void A_template_named_in_a_field_makes_children_that_wake_as_they_are_made()
+    {
+        using var f = new ContentFixture();
+        Journal.Lines.Clear();
+        f.Add("prefabs/effects/dust.yaml", """
+            format: 1
+            object:
+              name: Dust
+              position: [0, 1, 0]
+              components:
+                - type: Registrar
+                  id: dust
+            """);
+        f.Load("""
+            format: 1
+            objects:
+              - name: Sequencer
+                components:
+                  - type: Gadget
+                    effect: effects/dust
+              - name: Off
+                active: false
+            """);
+        var effect = f.At("/Sequencer").GetComponent<Gadget>()!.effect!;
+
+        var made = effect.Create(f.At("/Sequencer").Transform)!;
+        Assert.Equal(["registered dust"], Journal.Lines);
+        var hidden = effect.Create(f.At("/Off").Transform)!;
+
+        Assert.Equal("effects/dust", effect.Name);
+        Assert.Same(f.At("/Sequencer").Transform, made.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(0, 1, 0), made.Transform.LocalPosition);
+        Assert.Same(f.At("/Off/Dust"), hidden);
+        Assert.False(hidden.GetComponent<Registrar>()!.IsAwake); // under a switched-off parent it waits
+        Assert.Equal(["registered dust"], Journal.Lines);
+    }
 }

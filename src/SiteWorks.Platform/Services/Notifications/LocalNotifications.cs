@@ -44,7 +44,11 @@ public sealed class LocalNotifications : IEngineSystem
     public event Action<LocalNotification>? ToastShown;
 
     /// <summary>The engine's notification service, or null when it has none.</summary>
-    public static LocalNotifications? Of(Engine engine) => engine?.GetSystem<LocalNotifications>();
+    public static LocalNotifications? Of(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.GetSystem<LocalNotifications>();
+    }
 
     /// <summary>Every notification kept, delivered or not, in the order they were scheduled.</summary>
     public IReadOnlyList<LocalNotification> All

@@ -2,6 +2,7 @@ using System.Numerics;
 using SiteWorks.Platform.Events;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Scenes;
 
 // Content in these tests names this fixture and its fields exactly as declared.
 #pragma warning disable CA1051, CA1819, CA1002, CA2227, IDE1006
@@ -32,8 +33,12 @@ public sealed class Gadget : Behaviour
     public EventList onUse = new();
     public FixtureClip? clip;
     public FixtureClip[] clips = [];
+    public SceneTemplate? effect;
 
     public int Level { get; set; }
+
+    /// <summary>Owned by the component, as widgets own theirs: content fills it.</summary>
+    public EventList Fired { get; } = new();
 
     public string ReadOnly => "fixed";
 

@@ -1,0 +1,8 @@
+namespace SiteWorks.Platform.Physics;
+
+internal enum TriggerEventKind
+{
+    Enter,
+    Stay,
+    Leave,
+}

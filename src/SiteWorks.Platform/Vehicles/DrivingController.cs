@@ -1,0 +1,296 @@
+using System.Numerics;
+using SiteWorks.Platform.Content;
+using SiteWorks.Platform.Mathematics;
+using SiteWorks.Platform.Physics;
+using SiteWorks.Platform.Scene;
+using JMotion = Jitter2.Dynamics.MotionType;
+
+namespace SiteWorks.Platform.Vehicles;
+
+/// <summary>
+/// Drives a machine: the rigid body on this object rides on ray-cast <see cref="Wheels"/> (spring and damper each),
+/// steers with the wheels marked <see cref="Wheel.Steers"/>, and is pushed by an engine through the driven wheels.
+/// Every physics tick, before the world steps, it reads the throttle axis (+1 forward, -1 brake then reverse), the
+/// steering (by the driving-controls setting) and the handbrake button, but only while it is enabled, the engine
+/// runs and the player may control it; otherwise the machine coasts and brakes gently. Its suspension works in
+/// every case, so a switched-off machine still stands on its wheels. Speeds are in km/h, forces in newtons.
+/// List the wheels left then right for each axle: the anti-roll bar works on those pairs.
+/// </summary>
+public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentValidatable
+{
+    private PhysicsSystem? _system;
+    private RigidBody? _body;
+    private bool _reported;
+    private float _steering;
+
+    public List<Wheel> Wheels { get; set; } = [];
+
+    /// <summary>Engine torque at the wheels at standstill, newton-metres (shared by the driven wheels).</summary>
+    public float MaxTorque { get; set; } = 6000f;
+
+    /// <summary>Share of <see cref="MaxTorque"/> from standstill to top speed, evenly spaced; empty: a flat curve.</summary>
+    public List<float> TorqueCurve { get; set; } = [1f, 0.95f, 0.85f, 0.7f, 0.45f];
+
+    public float TopSpeed { get; set; } = 40f;
+
+    public float ReverseSpeed { get; set; } = 12f;
+
+    /// <summary>Full brake force of the whole machine, newtons.</summary>
+    public float BrakeForce { get; set; } = 30000f;
+
+    public float HandbrakeForce { get; set; } = 30000f;
+
+    /// <summary>Share of the brake force applied while coasting (no throttle, or the machine not under control).</summary>
+    public float CoastBrake { get; set; } = 0.08f;
+
+    /// <summary>Steering angle of the front wheels at full lock, degrees.</summary>
+    public float MaxSteerAngle { get; set; } = 30f;
+
+    /// <summary>How fast the steering follows the input, full locks per second.</summary>
+    public float SteerRate { get; set; } = 4f;
+
+    /// <summary>Tyre friction: the largest grip force as a share of the wheel's load.</summary>
+    public float Grip { get; set; } = 1.2f;
+
+    /// <summary>Anti-roll bar stiffness per axle, newtons per metre of compression difference.</summary>
+    public float AntiRoll { get; set; } = 40000f;
+
+    /// <summary>Layers the wheels stand on.</summary>
+    public int GroundMask { get; set; } = PhysicsSystem.AllLayers;
+
+    public string ThrottleAxis { get; set; } = "Vertical";
+
+    public string SteeringAxis { get; set; } = "Horizontal";
+
+    /// <summary>The axis the on-screen wheel and the gamepad stick feed in steering-wheel mode.</summary>
+    public string WheelAxis { get; set; } = "SteeringWheel";
+
+    public string HandbrakeButton { get; set; } = "Handbrake";
+
+    /// <summary>The engine runs: without it the machine coasts.</summary>
+    public bool EngineRunning { get; set; } = true;
+
+    /// <summary>The player may drive it.</summary>
+    public bool CanControl { get; set; } = true;
+
+    /// <summary>Fuel reaching the engine, 0 to 1; scales the torque.</summary>
+    public float FuelInput { get; set; } = 1f;
+
+    /// <summary>Current steering, -1 (full left) to 1 (full right).</summary>
+    public float SteeringValue => _steering;
+
+    /// <summary>Speed along the machine's forward axis, km/h, negative in reverse.</summary>
+    public float ForwardSpeed { get; private set; }
+
+    /// <summary>Speed over the ground, km/h.</summary>
+    public float Speed { get; private set; }
+
+    /// <summary>True while input is read: enabled, engine running, controllable.</summary>
+    public bool IsUnderControl => Enabled && EngineRunning && CanControl && IsActiveAndEnabled;
+
+    public void Validate(ContentValidation validation)
+    {
+        ArgumentNullException.ThrowIfNull(validation);
+        for (int i = 0; i < Wheels.Count; i++)
+        {
+            if (Wheels[i].Mount is null)
+                validation.Error($"{nameof(Wheels)}[{i}].{nameof(Wheel.Mount)}", "a wheel needs a mount");
+            if (!(Wheels[i].Radius > 0f) || !(Wheels[i].RestLength >= 0f))
+                validation.Error($"{nameof(Wheels)}[{i}]", "a wheel needs a positive radius and a rest length of 0 or more");
+        }
+    }
+
+    protected internal override void OnWake()
+    {
+        _system = PhysicsSystem.Of(SceneObject.Engine);
+        _system.AddStepper(this);
+    }
+
+    protected internal override void OnDestroy() => _system?.RemoveStepper(this);
+
+    void IPhysicsStepper.Simulate(float dt)
+    {
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+            return;
+        _body ??= GetComponent<RigidBody>();
+        if (_body?.Body is not { } pb)
+        {
+            if (!_reported)
+            {
+                _reported = true;
+                PhysicsSystem.ReportContentError(this, "a driving controller needs a rigid body on its object");
+            }
+            return;
+        }
+        var jb = pb.Body;
+        var rot = Quaternion.Normalize(jb.Orientation);
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        var forward = Vector3.Transform(Vector3.UnitZ, rot);
+        Vector3 v = jb.Velocity;
+        Vector3 w = jb.AngularVelocity;
+        Vector3 com = jb.Position;
+        ForwardSpeed = Vector3.Dot(v, forward) * 3.6f;
+        Speed = v.Length() * 3.6f;
+
+        bool live = IsUnderControl;
+        var input = SceneObject.Engine.Input;
+        float throttle = live ? Math.Clamp(input.GetAxis(ThrottleAxis), -1f, 1f) : 0f;
+        float steerInput = live ? ReadSteering(input) : 0f;
+        bool handbrake = live && input.GetButton(HandbrakeButton);
+        _steering = MathEx.MoveTowards(_steering, steerInput, SteerRate * dt);
+
+        bool canMove = jb.MotionType == JMotion.Dynamic && (_body.Constraints & BodyConstraints.FreezeAll) != BodyConstraints.FreezeAll;
+
+        int grounded = 0, driven = 0;
+        foreach (var wheel in Wheels)
+        {
+            wheel.Grounded = false;
+            if (wheel.Mount is null)
+                continue;
+            if (wheel.Driven)
+                driven++;
+            float reach = wheel.RestLength + wheel.Radius;
+            if (canMove && _system!.RayCastInternal(wheel.Mount.Position, -up, reach, GroundMask, pb, out var hit))
+            {
+                wheel.Grounded = true;
+                wheel.Compression = reach - hit.Distance;
+                wheel.Length = hit.Distance - wheel.Radius;
+                grounded++;
+            }
+            else
+            {
+                wheel.Compression = 0f;
+                wheel.Length = wheel.RestLength;
+            }
+        }
+
+        float drive = 0f, brake;
+        float speedMs = ForwardSpeed / 3.6f;
+        if (throttle > 0f)
+        {
+            if (speedMs < -0.5f)
+                brake = BrakeForce * throttle;
+            else
+            {
+                brake = 0f;
+                if (ForwardSpeed < TopSpeed)
+                    drive = throttle * TorqueAt(ForwardSpeed / MathF.Max(TopSpeed, 1e-3f));
+            }
+        }
+        else if (throttle < 0f)
+        {
+            if (speedMs > 0.5f)
+                brake = BrakeForce * -throttle;
+            else
+            {
+                brake = 0f;
+                if (-ForwardSpeed < ReverseSpeed)
+                    drive = throttle * TorqueAt(-ForwardSpeed / MathF.Max(ReverseSpeed, 1e-3f));
+            }
+        }
+        else
+        {
+            brake = BrakeForce * CoastBrake;
+        }
+        if (!live)
+            brake = MathF.Max(brake, BrakeForce * CoastBrake);
+        drive *= Math.Clamp(FuelInput, 0f, 1f);
+
+        float mass = jb.Mass;
+        float share = grounded > 0 ? mass / grounded : 0f;
+        float steerDegrees = _steering * MaxSteerAngle;
+        var steerTurn = Quaternion.CreateFromAxisAngle(up, steerDegrees * MathEx.Deg2Rad);
+
+        for (int i = 0; i < Wheels.Count; i++)
+        {
+            var wheel = Wheels[i];
+            if (wheel.Mount is null)
+                continue;
+            var mount = wheel.Mount.Position;
+            var wheelForward = wheel.Steers ? Vector3.Transform(forward, steerTurn) : forward;
+            var wheelSide = Vector3.Cross(up, wheelForward);
+            if (wheel.Grounded && canMove)
+            {
+                var contact = mount - up * (wheel.Length + wheel.Radius);
+                var pointVelocity = v + Vector3.Cross(w, contact - com);
+                float load = MathF.Max(0f, wheel.Spring * wheel.Compression - wheel.Damper * Vector3.Dot(pointVelocity, up));
+                float maxGrip = Grip * load * dt;
+
+                float sideSpeed = Vector3.Dot(pointVelocity, wheelSide);
+                float side = Math.Clamp(-sideSpeed * share, -maxGrip, maxGrip);
+
+                float along = Vector3.Dot(pointVelocity, wheelForward);
+                float push = wheel.Driven && driven > 0 ? drive / wheel.Radius / driven * dt : 0f;
+                float wheelBrake = brake / Math.Max(grounded, 1) + (handbrake && wheel.Handbrake ? HandbrakeForce : 0f);
+                float stop = -MathF.Sign(along) * MathF.Min(wheelBrake * dt, MathF.Abs(along) * share);
+                float longitudinal = Math.Clamp(push + stop, -maxGrip, maxGrip);
+
+                // Grip acts at the height of the centre of mass: tyres that pull at ground level tip tall machines over.
+                var gripPoint = contact + up * Vector3.Dot(com - contact, up);
+                jb.ApplyImpulse(up * (load * dt), contact);
+                jb.ApplyImpulse(wheelSide * side + wheelForward * longitudinal, gripPoint);
+                wheel.SpinDegrees = MathEx.Repeat(wheel.SpinDegrees + along / wheel.Radius * dt * MathEx.Rad2Deg, 360f);
+            }
+            PlaceVisual(wheel, rot, up, wheel.Steers ? steerDegrees : 0f);
+        }
+
+        if (canMove && AntiRoll > 0f)
+        {
+            for (int i = 0; i + 1 < Wheels.Count; i += 2)
+            {
+                var left = Wheels[i];
+                var right = Wheels[i + 1];
+                if (left.Mount is null || right.Mount is null || (!left.Grounded && !right.Grounded))
+                    continue;
+                float f = (left.Compression - right.Compression) * AntiRoll * dt;
+                if (left.Grounded)
+                    jb.ApplyImpulse(up * f, left.Mount.Position);
+                if (right.Grounded)
+                    jb.ApplyImpulse(up * -f, right.Mount.Position);
+            }
+        }
+    }
+
+    private float TorqueAt(float fraction)
+    {
+        var curve = TorqueCurve;
+        if (curve.Count == 0)
+            return MaxTorque;
+        if (curve.Count == 1)
+            return MaxTorque * curve[0];
+        float x = Math.Clamp(fraction, 0f, 1f) * (curve.Count - 1);
+        int i = Math.Min((int)x, curve.Count - 2);
+        return MaxTorque * MathEx.LerpUnclamped(curve[i], curve[i + 1], x - i);
+    }
+
+    private float ReadSteering(Input.InputState input)
+    {
+        float s;
+        switch (DrivingControls.Mode)
+        {
+            case DrivingControlMode.Tilt:
+                // The pointer across the window: left edge full left, right edge full right, a small dead zone.
+                float width = MathF.Max(1f, input.ScreenWidth);
+                s = input.PointerPosition.X / width * 2f - 1f;
+                if (MathF.Abs(s) < 0.05f)
+                    s = 0f;
+                break;
+            case DrivingControlMode.SteeringWheel:
+                s = input.GetAxis(WheelAxis);
+                break;
+            default:
+                s = input.GetAxis(SteeringAxis);
+                break;
+        }
+        return Math.Clamp(s, -1f, 1f);
+    }
+
+    private static void PlaceVisual(Wheel wheel, Quaternion bodyRotation, Vector3 up, float steerDegrees)
+    {
+        if (wheel.Visual is not { } visual || wheel.Mount is null)
+            return;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerDegrees * MathEx.Deg2Rad)
+                   * Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.SpinDegrees * MathEx.Deg2Rad);
+        visual.SetPositionAndRotation(wheel.Mount.Position - up * wheel.Length, bodyRotation * turn);
+    }
+}

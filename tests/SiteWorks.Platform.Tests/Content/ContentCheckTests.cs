@@ -1,0 +1,44 @@
+using SiteWorks.Platform.Content;
+
+namespace SiteWorks.Platform.Tests.Content;
+
+public sealed class ContentCheckTests
+{
+    [Fact]
+    public void The_check_covers_the_build_order_every_scene_file_and_every_prefab_and_names_each_fault_once()
+    {
+        using var f = new ContentFixture();
+        f.Add("build.yaml", """
+            format: 1
+            scenes:
+              - { name: One, file: scenes/one.yaml }
+              - { name: Two, file: scenes/two.yaml }
+              - { name: One, file: scenes/one.yaml }
+              - { name: Gone, file: scenes/gone.yaml }
+            """);
+        f.Add("scenes/one.yaml", "format: 1\nobjects:\n  - prefab: lamp\n");
+        f.Add("scenes/two.yaml", "format: 1\nobjects:\n  - prefab: lamp\n");
+        f.Add("scenes/test-only.yaml", "format: 1\nobjects:\n  - name: T\n    components: [ { type: Nope } ]\n");
+        f.Add("prefabs/lamp.yaml", "format: 1\nobject:\n  name: Lamp\n  components: [ { type: Gadget, count: many } ]\n");
+        f.Add("prefabs/unused.yaml", "format: 1\nobject:\n  name: Unused\n  layer: -1\n");
+
+        var errors = ContentCheck.Run(f.Engine, f.Library);
+
+        Assert.Equal(
+            ["content/build.yaml:5: scene 'One' is listed twice",
+             "content/build.yaml:6: scene 'Gone': no file 'scenes/gone.yaml'",
+             "content/prefabs/lamp.yaml:4: /Lamp#Gadget.count: expected a whole number, found 'many'",
+             "content/scenes/test-only.yaml:4: /T: unknown component type 'Nope'",
+             "content/prefabs/unused.yaml:4: /Unused.layer: a layer is a number from 0 to 31, found -1"],
+            errors.Errors.Select(e => e.ToString()));
+        Assert.Empty(f.Engine.Scene.Roots);
+    }
+
+    [Fact]
+    public void Content_without_a_build_order_is_refused()
+    {
+        using var f = new ContentFixture();
+        var e = Assert.Single(ContentCheck.Run(f.Engine, f.Library).Errors);
+        Assert.Equal("content/build.yaml: missing: the build order lists the game's scenes", e.ToString());
+    }
+}
