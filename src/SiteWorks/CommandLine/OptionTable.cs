@@ -27,6 +27,8 @@ internal static class OptionTable
             (o, v) => o.Scene = v),
         new("--content", "DIR", "read scenes and prefabs from DIR instead of the content folder beside the executable",
             (o, v) => (o.ContentDir, o.ContentDirAsGiven) = (OptionValue.Path(v), v.TrimEnd('/'))),
+        new("--level", "N", "start the gameplay scene directly at level N, stored as the level to play as the level selection does (with --data-dir, a player's own progress stays as it was)",
+            (o, v) => o.Level = OptionValue.LevelNumber(v)),
     ];
 
     /// <summary>The row named exactly <paramref name="name"/>, or null.</summary>
