@@ -22,7 +22,9 @@ public sealed class ScrollController : Behaviour
     {
         if (Scroll is null)
             return;
-        int unlocked = Preferences.Instance.LevelUnlock;
+        // The same out-of-range correction as the level buttons, so the page shown holds the preselected level.
+        var selection = GetComponent<LevelSelection>();
+        int unlocked = selection is not null ? selection.UnlockedLevel : Preferences.Instance.LevelUnlock;
         if (unlocked is >= 6 and <= 10)
             Scroll.HorizontalNormalizedPosition = 0.52f;
         else if (unlocked is >= 11 and <= 15)
