@@ -65,12 +65,12 @@ public sealed class GameplaySceneTests
         run.Host.StepSeconds(0.6);
         foreach (var set in new[] { "PlayerControls", "VehicleControls", "CraneControls", "ExcavatorControls", "LifterControls", "BreakerControls", "ElevatorControls" })
             Assert.Equal(2000f, run.At("/Canvas/pnGamePlay/" + set).Transform.LocalPosition.X);
-        Assert.True(run.At("/Canvas/Briefing").ActiveSelf);
-        Assert.StartsWith("Level 4:", run.Get<Text>("/Canvas/Briefing/Dialog/Mission").Content, StringComparison.Ordinal);
-        run.Click("/Canvas/Briefing/Dialog/Start");
-        Assert.False(run.At("/Canvas/Briefing").ActiveSelf);
+        Assert.True(run.At("/Canvas/pnGamePlay/Briefing").ActiveSelf);
+        Assert.StartsWith("Level 4:", run.Get<Text>("/Canvas/pnGamePlay/Briefing/Dialog/Mission").Content, StringComparison.Ordinal);
+        run.Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");
+        Assert.False(run.At("/Canvas/pnGamePlay/Briefing").ActiveSelf);
         run.Click("/Canvas/pnGamePlay/HUD/TopBar/Briefing");
-        Assert.StartsWith("Level 4:", run.Get<Text>("/Canvas/Briefing/Dialog/Mission").Content, StringComparison.Ordinal);
+        Assert.StartsWith("Level 4:", run.Get<Text>("/Canvas/pnGamePlay/Briefing/Dialog/Mission").Content, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -151,7 +151,7 @@ public sealed class GameplaySceneTests
     {
         using var run = new GameRun();
         run.Open("GamePlay");
-        run.Click("/Canvas/Briefing/Dialog/Start");
+        run.Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");
         run.Click("/Canvas/pnGamePlay/HUD/TopBar/Settings");
         Assert.True(run.At("/Canvas/pnSettings").ActiveSelf);
         run.Click("/Canvas/pnSettings/Dialog/Wheel");
