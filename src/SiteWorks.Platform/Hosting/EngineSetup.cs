@@ -27,6 +27,10 @@ public static class EngineSetup
         });
         engine.AddSystem(new Services.Analytics.AnalyticsService(engine));
         var physics = new Physics.PhysicsSystem(engine);
+        var layerErrors = new List<string>();
+        physics.Layers = Physics.LayerCollisionMatrix.FromContent(backends.Content, layerErrors);
+        foreach (var error in layerErrors)
+            Diagnostics.Log.Error(error);
         engine.AddSystem(physics);
         engine.AddSystem(new ParticleSystem(physics));
         engine.AddSystem(new RenderSystem(backends.Render));
