@@ -101,7 +101,36 @@ public sealed partial class PhysicsSystem
         pb.Version = t.Version;
         pb.Slot = _statics.Count;
         _statics.Add(pb);
+        // Several colliders on one object each have a body; the transform tells one and it tells the rest.
+        if (t.PhysicsWatcher is null)
+            t.PhysicsWatcher = pb;
+        else
+        {
+            pb.NextWatcher = t.PhysicsWatcher;
+            t.PhysicsWatcher = pb;
+        }
         return pb;
+    }
+
+    private static void Unwatch(PhysicsBody pb)
+    {
+        var t = pb.Follow!;
+        if (t.PhysicsWatcher == pb)
+        {
+            t.PhysicsWatcher = pb.NextWatcher;
+        }
+        else
+        {
+            for (var w = t.PhysicsWatcher; w is not null; w = w.NextWatcher)
+            {
+                if (w.NextWatcher == pb)
+                {
+                    w.NextWatcher = pb.NextWatcher;
+                    break;
+                }
+            }
+        }
+        pb.NextWatcher = null;
     }
 
     private void AttachToBody(PhysicsBody host, Collider c)
@@ -165,6 +194,7 @@ public sealed partial class PhysicsSystem
         {
             foreach (var s in host.Body.Shapes)
                 _byShapeId.Remove(s.ShapeId);
+            Unwatch(host);
             RemoveFromList(_statics, host);
             return;
         }
@@ -222,8 +252,6 @@ public sealed partial class PhysicsSystem
         rb.Body = pb;
         jb.Position = t.Position;
         jb.Orientation = t.Rotation;
-        // Drag is ours (per second, see RigidBody.Drag); the world's own per-step damping would depend on the step.
-        jb.Damping = (0f, 0f);
         RefreshMotion(pb);
         jb.BeginCollide += pb.OnBeginCollide;
         pb.Slot = _bodies.Count;
@@ -349,6 +377,8 @@ public sealed partial class PhysicsSystem
         if (jb.MotionType != wanted)
             jb.MotionType = wanted;
         jb.AllowedMotion = ToAxes(rb.Constraints);
+        // Drag is ours, per second (SyncRigid); the world's own damping is weaker than it says on jointed bodies.
+        jb.Damping = (0f, 0f);
         jb.AffectedByGravity = rb.UseGravity;
         Wake(jb);
     }

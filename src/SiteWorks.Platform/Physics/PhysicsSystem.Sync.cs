@@ -10,6 +10,11 @@ public sealed partial class PhysicsSystem
 {
     // A transform that jumps further than this in one tick is placed there, not driven there.
     private const float TeleportDistance = 2f;
+    private const float CrawlSquared = 1e-4f;
+    private List<PhysicsBody> _movedStatics = [];
+    private List<PhysicsBody> _syncing = [];
+
+    internal void QueueMovedStatic(PhysicsBody pb) => _movedStatics.Add(pb);
     private float _dt = 0.02f;
 
     private void SyncBeforeStep(float dt)
@@ -17,8 +22,23 @@ public sealed partial class PhysicsSystem
         _dt = dt;
         for (int i = 0; i < _bodies.Count; i++)
             SyncRigid(_bodies[i], dt);
-        for (int i = 0; i < _statics.Count; i++)
-            SyncFollower(_statics[i], dt);
+        // Static colliders sync only when their transform said it moved, and once more to stop.
+        _syncing.Clear();
+        (_syncing, _movedStatics) = (_movedStatics, _syncing);
+        for (int i = 0; i < _syncing.Count; i++)
+        {
+            var pb = _syncing[i];
+            pb.Queued = false;
+            if (pb.Removed)
+                continue;
+            SyncFollower(pb, dt);
+            if (pb.DrivenByTransform && !pb.Queued)
+            {
+                // Next tick it must stop, even if the transform stays where it is now.
+                pb.Queued = true;
+                _movedStatics.Add(pb);
+            }
+        }
         for (int i = 0; i < _movers.Count; i++)
             SyncFollower(_movers[i], dt);
         for (int i = 0; i < _anchors.Count; i++)
@@ -64,18 +84,19 @@ public sealed partial class PhysicsSystem
             jb.ApplyImpulse(rb.PendingForce * dt);
             rb.PendingForce = Vector3.Zero;
         }
+        // Below a crawl drag is left alone: writing the velocity of a resting body every tick would keep it awake.
+        if (jb.IsActive)
+        {
+            if (rb.Drag > 0f && ((Vector3)jb.Velocity).LengthSquared() > CrawlSquared)
+                jb.Velocity *= 1f / (1f + rb.Drag * dt);
+            if (rb.AngularDrag > 0f && ((Vector3)jb.AngularVelocity).LengthSquared() > CrawlSquared)
+                jb.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
+        }
         if (rb.PendingTorque != Vector3.Zero)
         {
             JVector torque = rb.PendingTorque * dt;
             jb.AngularVelocity += JVector.Transform(torque, jb.InverseInertia);
             rb.PendingTorque = Vector3.Zero;
-        }
-        if (jb.IsActive)
-        {
-            if (rb.Drag > 0f)
-                jb.Velocity *= 1f / (1f + rb.Drag * dt);
-            if (rb.AngularDrag > 0f)
-                jb.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
         }
     }
 
