@@ -48,6 +48,8 @@ public sealed partial class PhysicsSystem
             var shape = trigger.Shape!;
             shape.CalculateBoundingBox(rot, pos, out _triggerBoxes[i]);
             bool triggerMoves = trigger.Host is not null;
+            bool triggerStill = t.Version == trigger.TriggerVersion;
+            trigger.TriggerVersion = t.Version;
 
             _candidates.Clear();
             tree.Query(_candidates, _triggerBoxes[i]);
@@ -64,7 +66,9 @@ public sealed partial class PhysicsSystem
                 if (!Layers.Collides(trigger.SceneObject.Layer, c.SceneObject.Layer))
                     continue;
                 var ob = other.RigidBody;
-                if (!NarrowPhase.Overlap(shape, other, rot, ob.Orientation, pos, ob.Position))
+                // Neither side moved since last tick (a resting crate in a zone): last tick's answer stands.
+                if (!(triggerStill && !ob.IsActive && SeenLastTick(trigger, c))
+                    && !NarrowPhase.Overlap(shape, other, rot, ob.Orientation, pos, ob.Position))
                     continue;
                 Seen(trigger, c);
             }
@@ -98,6 +102,12 @@ public sealed partial class PhysicsSystem
             _pairs.Remove(key);
             _triggerEvents.Add(new TriggerEvent(TriggerEventKind.Leave, pair));
         }
+    }
+
+    private bool SeenLastTick(Collider a, Collider b)
+    {
+        var (x, y) = a.Id < b.Id ? (a, b) : (b, a);
+        return _pairs.TryGetValue(((long)x.Id << 32) | (uint)y.Id, out var pair) && pair.LastSeen == _tick - 1;
     }
 
     private static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>
