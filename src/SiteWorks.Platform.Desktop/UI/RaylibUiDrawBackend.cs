@@ -14,8 +14,9 @@ namespace SiteWorks.Platform.Desktop.UI;
 /// Draws the UI overlay with raylib in window pixels, after the 3D view: sprites stretched, nine-sliced
 /// or cut to their fill polygon, labels in fonts rasterised at their drawn size, scroll views clipped
 /// with the scissor. Fonts and textures load on first use and live until the window closes.
-/// The overlay is drawn into a picture of the window's size and only that picture is put on screen
-/// while the UI stays as it was: a still menu costs one textured quad a frame, not hundreds.
+/// While the UI moves it is drawn straight into the window; once it has stayed the same for a few frames
+/// it is drawn once into a picture of the window's size, and only that picture is put on screen until
+/// something changes: a still menu costs one textured quad a frame, not hundreds.
 /// </summary>
 public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
 {
@@ -26,6 +27,10 @@ public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
     private readonly UiDrawList _drawn;
     private RenderTexture2D _picture;
     private bool _pictureValid;
+    private int _stableFrames;
+
+    // Frames the UI must stay the same before it is kept as a picture.
+    private const int FramesBeforePicture = 3;
 
     // GL blend factors: colour blended as usual, alpha accumulated, so the picture holds premultiplied colour.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
@@ -38,7 +43,7 @@ public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
         _drawn = new UiDrawList(_fonts);
     }
 
-    /// <summary>Frames in which the overlay was drawn again, rather than reused (for measurements).</summary>
+    /// <summary>Times the overlay was drawn into its picture (for measurements).</summary>
     public int Redraws { get; private set; }
 
     public ITextMeasurer Measurer => _fonts;
@@ -59,8 +64,25 @@ public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
             _picture = LoadRenderTexture(screenWidth, screenHeight);
             _pictureValid = false;
         }
-        if (!_pictureValid || !list.SameDrawing(_drawn))
+        if (!list.SameDrawing(_drawn))
         {
+            list.CopyTo(_drawn);
+            _stableFrames = 0;
+            _pictureValid = false;
+        }
+        else
+        {
+            _stableFrames++;
+        }
+        if (!_pictureValid)
+        {
+            // While the UI moves, drawing straight to the window is cheaper than drawing a picture of it
+            // every frame; once it has held still for a moment, one picture serves every later frame.
+            if (_stableFrames < FramesBeforePicture)
+            {
+                DrawCommands(list);
+                return;
+            }
             BeginTextureMode(_picture);
             ClearBackground(new Color(0, 0, 0, 0));
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -68,7 +90,6 @@ public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
             DrawCommands(list);
             EndBlendMode();
             EndTextureMode();
-            list.CopyTo(_drawn);
             _pictureValid = true;
             Redraws++;
         }
