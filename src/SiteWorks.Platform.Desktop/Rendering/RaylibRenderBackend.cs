@@ -60,12 +60,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         ArgumentNullException.ThrowIfNull(frame);
         int w = GetScreenWidth(), h = GetScreenHeight();
-        if (!frame.HasCamera || !frame.DrawSky)
-            ClearBackground(ColorConvert.ToRaylib(frame.BackgroundColor));
+        // Cleared every frame, sky or not: the clear also empties the depth buffer, and a moving camera
+        // would otherwise be hidden behind last frame's depths.
+        ClearBackground(ColorConvert.ToRaylib(frame.BackgroundColor));
         if (!frame.HasCamera)
             return;
         if (frame.DrawSky)
-            DrawRectangleGradientV(0, 0, w, h, ColorConvert.ToRaylib(frame.SkyTop), ColorConvert.ToRaylib(frame.SkyHorizon));
+            DrawSky(frame, w, h);
 
         var uniforms = SceneUniformsFor(frame);
         if (frame.ShadowMapSize > 0 && PrepareShadowMap(frame.ShadowMapSize))
@@ -88,6 +89,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         DrawTransparent(frame.Draws.Transparent);
         DrawParticles(frame);
         EndMode3D();
+    }
+
+    // The gradient ends at the horizon line of the view, so the fogged land below meets the sky's own
+    // horizon colour instead of the middle of the gradient.
+    private static void DrawSky(RenderFrame frame, int w, int h)
+    {
+        var top = ColorConvert.ToRaylib(frame.SkyTop);
+        var horizon = ColorConvert.ToRaylib(frame.SkyHorizon);
+        float pitch = MathF.Asin(Math.Clamp(-frame.EyeForward.Y, -1f, 1f));
+        float tanHalf = MathF.Tan(frame.FieldOfView * (MathF.PI / 360f));
+        int horizonY = (int)Math.Clamp(h * 0.5f * (1f - MathF.Tan(pitch) / tanHalf), 0f, h);
+        if (horizonY > 0)
+            DrawRectangleGradientV(0, 0, w, horizonY, top, horizon);
+        if (horizonY < h)
+            DrawRectangle(0, horizonY, w, h - horizonY, horizon);
     }
 
     private static SceneUniforms SceneUniformsFor(RenderFrame frame) => new()
@@ -123,9 +139,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         float range = frame.ShadowRange;
         var sunDir = MirrorZ.Point(frame.SunDirection);
-        var flatForward = frame.EyeForward with { Y = 0f };
-        flatForward = flatForward.LengthSquared() > 1e-6f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
-        var focus = MirrorZ.Point(frame.EyePosition + flatForward * (range * 0.6f));
+        var focus = MirrorZ.Point(frame.ShadowFocus);
         // Snap the focus to whole texels along the light's axes so shadow edges do not crawl as the view moves.
         float texel = 2f * range / _shadowMap!.Size;
         var up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -176,23 +190,24 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             int end = RunEnd(draws, i);
             var mesh = _meshes.Get(draws[i].Mesh);
-            int count = end - i;
+            int count = 0;
+            for (int k = i; k < end; k++)
+            {
+                if (draws[k].Visible)
+                    AddInstance(count++, draws[k].World);
+            }
             if (count >= InstancingThreshold)
             {
                 SetSurface(_litInstanced, draws[i].Material);
-                for (int k = 0; k < count; k++)
-                    AddInstance(k, draws[i + k].World);
                 DrawMeshInstanced(mesh, _litInstanced.Material, _instances, count);
                 LastDrawCalls++;
             }
-            else
+            else if (count > 0)
             {
                 SetSurface(_lit, draws[i].Material);
-                for (int k = i; k < end; k++)
-                {
-                    DrawMesh(mesh, _lit.Material, MirrorZ.World(draws[k].World));
-                    LastDrawCalls++;
-                }
+                for (int k = 0; k < count; k++)
+                    DrawMesh(mesh, _lit.Material, _instances[k]);
+                LastDrawCalls += count;
             }
             LastDrawnMeshes += count;
             i = end;
@@ -206,6 +221,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DisableDepthMask();
         foreach (ref readonly var d in draws)
         {
+            if (!d.Visible)
+                continue;
             SetSurface(_lit, d.Material);
             DrawMesh(_meshes.Get(d.Mesh), _lit.Material, MirrorZ.World(d.World));
             LastDrawCalls++;

@@ -12,14 +12,29 @@ public sealed class AudioSystem : IEngineSystem
     private AudioVoice[] _voices = new AudioVoice[32];
     private float _listenerVolume = 1f;
 
-    public AudioSystem(IAudioBackend? backend = null)
+    public AudioSystem(IAudioBackend? backend = null, Synthesis.ClipLibrary? clips = null)
     {
+        Synthesis.ClipLibrary.RegisterWithAssets();
+        Clips = clips ?? new Synthesis.ClipLibrary();
         Backend = backend ?? new NullAudioBackend();
         if (!Backend.IsReady)
             Log.Info("Audio: no sound device, the game runs silent");
     }
 
     public IAudioBackend Backend { get; }
+
+    /// <summary>The clips content can name, rendered on first use.</summary>
+    public Synthesis.ClipLibrary Clips { get; }
+
+    /// <summary>Makes the audio system of a content folder: its clip recipes, mistakes logged one per line.</summary>
+    public static AudioSystem FromContent(IAudioBackend backend, Content.IContentSource content)
+    {
+        var errors = new List<string>();
+        var clips = Synthesis.ClipLibrary.FromContent(content, errors);
+        foreach (var e in errors)
+            Log.Error(e);
+        return new AudioSystem(backend, clips);
+    }
 
     /// <summary>The global listener volume, 0 to 1: scales every source.</summary>
     public float ListenerVolume

@@ -19,6 +19,13 @@ public static class EngineSetup
         // feed the bindings, and in the draw step the 3D scene goes down before the UI overlay.
         engine.AddSystem(new Input.InputDeviceSystem(backends.InputDevice));
         engine.AddSystem(new Scenes.SceneLoader(engine, new Content.ContentLibrary(backends.Content)));
+        engine.AddSystem(new Services.ServiceCallbacks(engine));
+        // Full-window ads that nobody can see (no overlay is drawn) close themselves after their display time.
+        engine.AddSystem(new Services.Ads.AdNetworks(engine, Services.Ads.AdsSettings.UseContent(backends.Content))
+        {
+            Screen = { ClosesItself = backends.UiDraw is UI.Drawing.NullUiDrawBackend },
+        });
+        engine.AddSystem(new Services.Analytics.AnalyticsService(engine));
         var physics = new Physics.PhysicsSystem(engine);
         var layerErrors = new List<string>();
         physics.Layers = Physics.LayerCollisionMatrix.FromContent(backends.Content, layerErrors);
@@ -28,8 +35,8 @@ public static class EngineSetup
         engine.AddSystem(new ParticleSystem(physics));
         engine.AddSystem(new RenderSystem(backends.Render));
         engine.AddSystem(new UI.UiSystem(backends.UiDraw));
-        engine.AddSystem(new Input.InputBindingSystem());
-        engine.AddSystem(new Audio.AudioSystem(backends.Audio));
+        engine.AddSystem(Input.InputBindingSystem.FromContent(backends.Content));
+        engine.AddSystem(Audio.AudioSystem.FromContent(backends.Audio, backends.Content));
         engine.AddSystem(new Services.Notifications.LocalNotifications(engine, backends.NotificationDisplay));
         foreach (var system in backends.ExtraSystems)
             engine.AddSystem(system);

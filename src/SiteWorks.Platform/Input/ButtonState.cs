@@ -37,6 +37,14 @@ internal sealed class ButtonState
             Up = true;
     }
 
+    /// <summary>Adds the edges that arrived since the latch to this frame's (a device read after it).</summary>
+    public void LatchMore()
+    {
+        Down |= PendingDown;
+        Up |= PendingUp;
+        PendingDown = PendingUp = false;
+    }
+
     public void Latch()
     {
         Down = PendingDown;

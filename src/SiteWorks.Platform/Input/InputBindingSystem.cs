@@ -23,6 +23,31 @@ public sealed class InputBindingSystem : IEngineSystem
     public InputBindings Bindings { get; set; }
 
     /// <summary>
+    /// The bindings of a content folder's input.yaml (none when the file is missing); mistakes are logged
+    /// one per line and leave no bindings, so nothing half-read acts.
+    /// </summary>
+    public static InputBindingSystem FromContent(Content.IContentSource content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        const string path = "input.yaml";
+        if (!content.Exists(path))
+            return new InputBindingSystem();
+        var errors = new List<string>();
+        InputBindings? bindings = null;
+        try
+        {
+            bindings = InputBindings.Parse(content.ReadText(path), $"{content.DisplayRoot}/{path}", errors);
+        }
+        catch (IOException e)
+        {
+            errors.Add($"{content.DisplayRoot}/{path}: cannot read the file ({e.Message})");
+        }
+        foreach (var e in errors)
+            Diagnostics.Log.Error(e);
+        return new InputBindingSystem(bindings);
+    }
+
+    /// <summary>
     /// Decides whether a panel counts as shown. By default: its object is active and it is on the
     /// screen; the game may replace this with its own record of shown panels.
     /// </summary>

@@ -5,5 +5,9 @@ public sealed class InputDeviceSystem(IInputDevice device) : IEngineSystem
 {
     public IInputDevice Device { get; } = device;
 
-    public void ReadInput(Engine engine) => Device.Poll(engine.Input);
+    public void ReadInput(Engine engine)
+    {
+        Device.Poll(engine.Input);
+        engine.Input.TakeDeviceEdges();
+    }
 }

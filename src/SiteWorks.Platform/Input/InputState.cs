@@ -128,6 +128,20 @@ public sealed class InputState
         _pendingScroll = 0f;
     }
 
+    /// <summary>
+    /// Makes what a device reported in this frame's input step count as this frame's edges (the latch
+    /// already ran at the frame's start), so a key pressed now reads as down now, not a frame late.
+    /// </summary>
+    internal void TakeDeviceEdges()
+    {
+        foreach (var k in _keys)
+            k?.LatchMore();
+        foreach (var m in _mouse)
+            m.LatchMore();
+        foreach (var p in _pad)
+            p.LatchMore();
+    }
+
     /// <summary>Forgets every axis, button and key (a new test, or a new engine).</summary>
     public void Clear()
     {

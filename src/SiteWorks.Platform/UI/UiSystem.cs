@@ -37,6 +37,7 @@ public sealed class UiSystem : IEngineSystem
 
     public UiSystem(IUiDrawBackend? backend = null)
     {
+        UiAssets.EnsureRegistered();
         Backend = backend ?? new NullUiDrawBackend();
         _drawList = new UiDrawList(Backend.Measurer);
     }

@@ -17,6 +17,14 @@ internal static class OptionValue
         throw new CommandLineException($"needs a whole number of 0 or more, not {Shown(text)}");
     }
 
+    /// <summary>A level number: a whole number of 1 or more, digits only.</summary>
+    public static int LevelNumber(string text)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1)
+            return n;
+        throw new CommandLineException($"needs a level number of 1 or more, not {Shown(text)}");
+    }
+
     /// <summary>A finite number of seconds of 0 or more, with a dot for the decimals.</summary>
     public static double Seconds(string text)
     {
@@ -24,6 +32,15 @@ internal static class OptionValue
             && double.IsFinite(s) && s >= 0)
             return s;
         throw new CommandLineException($"needs a number of seconds of 0 or more (such as 2.5), not {Shown(text)}");
+    }
+
+    /// <summary>A window size written WIDTHxHEIGHT, each side within the window's limits.</summary>
+    public static (int Width, int Height) WindowSize(string text)
+    {
+        if (Platform.Desktop.Window.WindowOptions.TryParseSize(text, out int w, out int h, out _))
+            return (w, h);
+        throw new CommandLineException(
+            $"needs a size such as 1280x720, each side {Platform.Desktop.Window.WindowOptions.MinimumSide} to {Platform.Desktop.Window.WindowOptions.MaximumSide} pixels, not {Shown(text)}");
     }
 
     /// <summary>A file or folder path, made absolute against the current folder.</summary>

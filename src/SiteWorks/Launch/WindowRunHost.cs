@@ -1,4 +1,8 @@
+using SiteWorks.CommandLine;
 using SiteWorks.Platform;
+using SiteWorks.Platform.Desktop.Audio;
+using SiteWorks.Platform.Desktop.Input;
+using SiteWorks.Platform.Desktop.UI;
 using SiteWorks.Platform.Desktop.Window;
 using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Services.Notifications;
@@ -13,13 +17,34 @@ internal sealed class WindowRunHost : IRunHost
 
     private readonly WindowHost _window;
 
-    /// <summary>Opens the window; the caller has made sure there is a display (<see cref="DisplayCheck"/>).</summary>
-    public WindowRunHost(string dataFolder)
+    /// <summary>
+    /// Opens the window as the options say, with F12 writing into the data folder's screenshots folder; the
+    /// caller has made sure there is a display (<see cref="DisplayCheck"/>).
+    /// </summary>
+    public WindowRunHost(LaunchOptions options, string dataFolder)
     {
-        _window = new WindowHost(new WindowOptions { ScreenshotsFolder = Path.Combine(dataFolder, ScreenshotsFolderName) });
-        // The desktop's sound and input-device backends join the drawing here as they arrive.
-        Backends = new PlatformBackends { Render = _window.RenderBackend, NotificationDisplay = NotifySendDisplay.Find() };
+        ArgumentNullException.ThrowIfNull(options);
+        var size = options.WindowSize ?? (1280, 720);
+        _window = new WindowHost(new WindowOptions
+        {
+            Width = size.Width,
+            Height = size.Height,
+            Fullscreen = options.Fullscreen,
+            ExitScreenshotPath = options.ScreenshotPath,
+            ScreenshotsFolder = Path.Combine(dataFolder, ScreenshotsFolderName),
+        });
+        _ui = new RaylibUiDrawBackend(Path.Combine(AppContext.BaseDirectory, "content"));
+        Backends = new PlatformBackends
+        {
+            Render = _window.RenderBackend,
+            NotificationDisplay = NotifySendDisplay.Find(),
+            InputDevice = new RaylibInputDevice(),
+            UiDraw = _ui,
+            Audio = new RaylibAudioBackend(),
+        };
     }
+
+    private readonly RaylibUiDrawBackend _ui;
 
     public string Kind => "window";
 
@@ -42,5 +67,10 @@ internal sealed class WindowRunHost : IRunHost
         });
     }
 
-    public void Dispose() => _window.Dispose();
+    public void Dispose()
+    {
+        // Fonts and textures go before the window that owns their GPU context.
+        _ui.Dispose();
+        _window.Dispose();
+    }
 }

@@ -30,9 +30,9 @@ public sealed class HoldButton : Selectable, IInputFeeder
     /// <summary>The axis value this frame.</summary>
     public float Value => _value;
 
-    public EventList PointerDownEvent { get; } = new();
+    public EventList PointerDownEvent { get; set => field = value ?? new(); } = new();
 
-    public EventList PointerUpEvent { get; } = new();
+    public EventList PointerUpEvent { get; set => field = value ?? new(); } = new();
 
     void IInputFeeder.Feed(InputFeed feed)
     {

@@ -25,13 +25,13 @@ public sealed class Button : Selectable
     public Sprite? PressedSprite { get; set; }
 
     /// <summary>Fires after a press and release over the button.</summary>
-    public EventList Click { get; } = new();
+    public EventList Click { get; set => field = value ?? new(); } = new();
 
     /// <summary>Fires when the pointer goes down on the button (hold controls bind here).</summary>
-    public EventList PointerDownEvent { get; } = new();
+    public EventList PointerDownEvent { get; set => field = value ?? new(); } = new();
 
     /// <summary>Fires when the pointer that went down on the button goes up, wherever it is.</summary>
-    public EventList PointerUpEvent { get; } = new();
+    public EventList PointerUpEvent { get; set => field = value ?? new(); } = new();
 
     private Image? Target => TargetImage ??= GetComponent<Image>();
 

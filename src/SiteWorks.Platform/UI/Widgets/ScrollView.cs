@@ -38,7 +38,7 @@ public sealed class ScrollView : Scene.Behaviour, IScrollHandler
     }
 
     /// <summary>Fires with the new position (a float) whenever it changes.</summary>
-    public EventList ValueChanged { get; } = new();
+    public EventList ValueChanged { get; set => field = value ?? new(); } = new();
 
     /// <summary>How much wider the content is than the view, in canvas units (0 when it fits).</summary>
     public float ScrollableWidth

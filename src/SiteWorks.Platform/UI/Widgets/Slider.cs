@@ -63,10 +63,10 @@ public sealed class Slider : Selectable, IInputFeeder
     public string? AxisName { get; set; }
 
     /// <summary>Fires with the new value (a float) whenever it changes.</summary>
-    public EventList ValueChanged { get; } = new();
+    public EventList ValueChanged { get; set => field = value ?? new(); } = new();
 
     /// <summary>Fires once when the pointer that dragged the slider is let go.</summary>
-    public EventList Released { get; } = new();
+    public EventList Released { get; set => field = value ?? new(); } = new();
 
     void IInputFeeder.Feed(Input.InputFeed feed)
     {

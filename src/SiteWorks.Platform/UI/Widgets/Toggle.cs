@@ -20,7 +20,7 @@ public sealed class Toggle : Selectable
     /// <summary>The widget shown while on (its object is switched on and off).</summary>
     public Widget? Checkmark { get; set; }
 
-    public EventList ValueChanged { get; } = new();
+    public EventList ValueChanged { get; set => field = value ?? new(); } = new();
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 

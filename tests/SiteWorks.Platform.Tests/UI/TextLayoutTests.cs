@@ -1,0 +1,50 @@
+using System.Numerics;
+using SiteWorks.Platform.UI.Typography;
+using SiteWorks.Platform.UI.Widgets;
+
+namespace SiteWorks.Platform.Tests.UI;
+
+public sealed class TextLayoutTests
+{
+    // The headless measurer makes most letters 0.55 of the size wide: at 20 px, "aaaa" is 44 px.
+    [Theory]
+    [InlineData("aaaa aaaa aaaa", 100f, true, new[] { "aaaa aaaa", "aaaa" })]
+    [InlineData("aaaa aaaa aaaa", 100f, false, new[] { "aaaa aaaa aaaa" })]
+    [InlineData("aaaaaaaaaaaa b", 50f, true, new[] { "aaaaaaaaaaaa", "b" })]   // a long word stays whole
+    [InlineData("one\ntwo three", 1000f, true, new[] { "one", "two three" })]
+    [InlineData("", 100f, true, new[] { "" })]
+    public void Text_wraps_at_spaces_to_the_width_and_breaks_at_newlines(string text, float width, bool wrap, string[] lines)
+    {
+        var layout = new TextLayout();
+        layout.Update(text, new FontAsset("f", "f.ttf"), 20f, 1.15f, new(0, 0, width, 200), wrap, TextAlignment.UpperLeft, new ApproximateTextMeasurer());
+        Assert.Equal(lines, layout.Lines.Select(l => l.Text).ToArray());
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.UpperLeft, 10f, 20f)]
+    [InlineData(TextAlignment.MiddleCenter, 10f + (200f - 44f) / 2f, 20f + (100f - 20f) / 2f)]
+    [InlineData(TextAlignment.LowerRight, 10f + 200f - 44f, 20f + 100f - 20f)]
+    public void Alignment_places_the_line_in_the_rectangle(TextAlignment a, float x, float y)
+    {
+        var layout = new TextLayout();
+        layout.Update("aaaa", new FontAsset("f", "f.ttf"), 20f, 1.15f, new(10, 20, 200, 100), true, a, new ApproximateTextMeasurer());
+        Assert.Equal(MathF.Round(x), layout.Lines[0].X);
+        Assert.Equal(MathF.Round(y), layout.Lines[0].Y);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 24f)]
+    [InlineData(1920, 1080, 36f)]
+    public void Labels_are_laid_out_at_their_size_in_window_pixels_and_kept_until_something_changes(int w, int h, float px)
+    {
+        using var ui = new UiScene(w, h);
+        var label = ui.Rect("Title", new Vector2(0.5f, 0.5f), new Vector2(600, 100)).SceneObject.AddComponent<Text>();
+        label.Content = "Level complete";
+        ui.Host.StepFrame();
+        Assert.Equal(px, label.Layout.PixelSize);
+        var first = label.Layout.Lines[0];
+        ui.Host.StepFrame();
+        Assert.False(label.Layout.Update(label.Content, label.Font, px, label.LineSpacing, label.Rect.ScreenRect, label.Wrap, label.Alignment, ui.Ui.Backend.Measurer));
+        Assert.Equal(first, label.Layout.Lines[0]);
+    }
+}
