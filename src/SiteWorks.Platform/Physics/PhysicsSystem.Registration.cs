@@ -26,6 +26,8 @@ public sealed partial class PhysicsSystem
         if (c.IsRegistered || c.IsDestroyed)
             return;
         c.System = this;
+        // Something new may already sit inside a trigger that has no reason to look: make every trigger look.
+        _fullTriggerScan = true;
         var t = c.Transform;
         var scale = t.LossyScale;
 

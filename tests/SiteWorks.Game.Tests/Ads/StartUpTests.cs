@@ -1,4 +1,5 @@
 using SiteWorks.Game.Ads;
+using SiteWorks.Game.Menus.Splash;
 using SiteWorks.Platform.Services.Ads.AdColony;
 using SiteWorks.Platform.Services.Ads.Chartboost;
 
@@ -91,7 +92,7 @@ public class StartUpTests
     public void With_a_stored_answer_the_splash_and_the_manager_both_leave_and_the_game_arrives_at_the_main_menu()
     {
         using var f = new AdsFixture(storedConsent: 0);
-        f.Host.Engine.Scene.FindPath("/SplashRoot")!.AddComponent<LoadsSceneAfter>();
+        f.Host.Engine.Scene.FindPath("/SplashRoot")!.AddComponent<SplashScene>();
         f.Host.StepSeconds(3.5);
         Assert.Equal("MainMenu", f.ActiveScene);
         Assert.Equal(1, f.CountLines("splash deactive"));
@@ -105,7 +106,7 @@ public class StartUpTests
     public void On_a_first_run_the_dialog_stays_up_over_the_main_menu_and_answering_changes_no_scene()
     {
         using var f = new AdsFixture();
-        f.Host.Engine.Scene.FindPath("/SplashRoot")!.AddComponent<LoadsSceneAfter>();
+        f.Host.Engine.Scene.FindPath("/SplashRoot")!.AddComponent<SplashScene>();
         f.Host.StepSeconds(4);
         Assert.Equal("MainMenu", f.ActiveScene);
         Assert.True(f.Manager.GDPRDialoge!.ActiveInHierarchy);

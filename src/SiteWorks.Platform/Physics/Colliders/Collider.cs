@@ -24,6 +24,7 @@ public abstract class Collider : Behaviour, IContentValidatable
     internal bool IsRegistered;
     internal int TriggerSlot = -1;
     internal int TriggerVersion = int.MinValue;
+    internal bool TriggerStill;
 
     // Pose of the shape in the host body's frame (before the body's centre-of-mass shift).
     internal Vector3 RelativePosition;
