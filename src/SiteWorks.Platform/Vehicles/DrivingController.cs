@@ -295,8 +295,15 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
     {
         if (wheel.Visual is not { } visual || wheel.Mount is null)
             return;
+        if (!wheel.HasRest)
+        {
+            wheel.RestRotation = Quaternion.Normalize(Quaternion.Inverse(bodyRotation) * visual.Rotation);
+            wheel.HasRest = true;
+        }
+        // Steer about the machine's up axis, spin about its axle (the machine's X), then the wheel's own rest turn.
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerDegrees * MathEx.Deg2Rad)
-                   * Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.SpinDegrees * MathEx.Deg2Rad);
+                   * Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.SpinDegrees * MathEx.Deg2Rad)
+                   * wheel.RestRotation;
         visual.SetPositionAndRotation(wheel.Mount.Position - up * wheel.Length, bodyRotation * turn);
     }
 }
