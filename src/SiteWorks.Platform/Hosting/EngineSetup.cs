@@ -22,6 +22,7 @@ public static class EngineSetup
         var physics = new Physics.PhysicsSystem(engine);
         engine.AddSystem(physics);
         engine.AddSystem(new ParticleSystem(physics));
+        engine.AddSystem(new Animation.AnimatorSystem());
         engine.AddSystem(new RenderSystem(backends.Render));
         engine.AddSystem(new UI.UiSystem(backends.UiDraw));
         engine.AddSystem(Input.InputBindingSystem.FromContent(backends.Content));
