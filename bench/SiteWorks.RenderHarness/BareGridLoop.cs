@@ -24,7 +24,7 @@ internal static unsafe class BareGridLoop
         var depth = LoadMaterialDefault();
         depth.Shader = depthShader;
         var shadow = ShadowMap.Create(2048) ?? throw new InvalidOperationException("no shadow map");
-        using var meshes = new GpuMeshCache();
+        var meshes = new GpuMeshCache();
 
         var gameMeshes = GridScene.Meshes();
         var materials = GridScene.Materials();
@@ -103,6 +103,8 @@ internal static unsafe class BareGridLoop
         shadow.Dispose();
         lit.Dispose();
         litSingle.Dispose();
+        // GPU objects go before the window: unloading them after it closes crashes.
+        meshes.Dispose();
         CloseWindow();
         return report;
     }

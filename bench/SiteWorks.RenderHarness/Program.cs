@@ -3,7 +3,8 @@ using SiteWorks.Platform.Desktop.Window;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Rendering;
-using SiteWorks.Platform.Sandbox;
+using SiteWorks.Platform.Content;
+using SiteWorks.Platform.Scenes;
 
 namespace SiteWorks.RenderHarness;
 
@@ -31,11 +32,29 @@ internal static class Program
             case "ours":
                 return RunEngine(o, GridScene.Build, "engine", uncapped: true);
             case "sandbox":
-                return RunEngine(o, e => SandboxScene.Build(e), "sandbox", uncapped: false);
+                return RunEngine(o, LoadSandbox, "sandbox", uncapped: false);
             default:
                 Console.Error.WriteLine($"'{o.Mode}' is not a mode: use sandbox, ours or bare.");
                 return 2;
         }
+    }
+
+    private static void LoadSandbox(Engine engine)
+    {
+        var loader = engine.GetSystem<SceneLoader>()!;
+        loader.LoadNow(loader.BuildOrder.Find("Sandbox") ?? throw new InvalidOperationException("No Sandbox scene in the build order."));
+    }
+
+    // The repository's content folder, found upwards from the harness's own folder.
+    private static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, ContentLibrary.BuildFile)))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 
     private static int RunEngine(HarnessOptions o, Action<Engine> build, string label, bool uncapped)
@@ -50,7 +69,7 @@ internal static class Program
             ExitScreenshotPath = o.Screenshot,
         });
         var engine = new Engine { RethrowFaults = false };
-        var backends = new PlatformBackends { Render = window.RenderBackend };
+        var backends = new PlatformBackends { Render = window.RenderBackend, Content = new DirectoryContentSource(ContentFolder()) };
         EngineSetup.AddStandardSystems(engine, backends);
         build(engine);
         var timer = new FrameTimer(o.Warmup, o.Frames);

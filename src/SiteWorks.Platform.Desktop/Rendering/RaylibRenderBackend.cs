@@ -65,7 +65,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (!frame.HasCamera)
             return;
         if (frame.DrawSky)
-            DrawRectangleGradientV(0, 0, w, h, ColorConvert.ToRaylib(frame.SkyTop), ColorConvert.ToRaylib(frame.SkyHorizon));
+            DrawSky(frame, w, h);
 
         var uniforms = SceneUniformsFor(frame);
         if (frame.ShadowMapSize > 0 && PrepareShadowMap(frame.ShadowMapSize))
@@ -88,6 +88,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         DrawTransparent(frame.Draws.Transparent);
         DrawParticles(frame);
         EndMode3D();
+    }
+
+    // The gradient ends at the horizon line of the view, so the fogged land below meets the sky's own
+    // horizon colour instead of the middle of the gradient.
+    private static void DrawSky(RenderFrame frame, int w, int h)
+    {
+        var top = ColorConvert.ToRaylib(frame.SkyTop);
+        var horizon = ColorConvert.ToRaylib(frame.SkyHorizon);
+        float pitch = MathF.Asin(Math.Clamp(-frame.EyeForward.Y, -1f, 1f));
+        float tanHalf = MathF.Tan(frame.FieldOfView * (MathF.PI / 360f));
+        int horizonY = (int)Math.Clamp(h * 0.5f * (1f - MathF.Tan(pitch) / tanHalf), 0f, h);
+        if (horizonY > 0)
+            DrawRectangleGradientV(0, 0, w, horizonY, top, horizon);
+        if (horizonY < h)
+            DrawRectangle(0, horizonY, w, h - horizonY, horizon);
     }
 
     private static SceneUniforms SceneUniformsFor(RenderFrame frame) => new()

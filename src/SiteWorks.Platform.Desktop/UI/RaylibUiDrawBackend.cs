@@ -100,16 +100,19 @@ public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         float a = c.Angle * (MathF.PI / 180f);
         float cos = MathF.Cos(-a), sin = MathF.Sin(-a);
-        // Anticlockwise fills wind the other way round; draw both sides rather than sort them.
+        // raylib's batch keeps a texture only for quads (a change of mode resets it), so each triangle of
+        // the fan goes down as a quad with its last corner doubled, as raylib's own shapes do. Anticlockwise
+        // fills wind the other way round: draw both sides rather than sort them.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 1; i < n - 1; i++)
         {
             Vertex(_fill[0], r, centre, cos, sin);
             Vertex(_fill[i + 1], r, centre, cos, sin);
+            Vertex(_fill[i], r, centre, cos, sin);
             Vertex(_fill[i], r, centre, cos, sin);
         }
         Rlgl.End();

@@ -19,7 +19,7 @@ public sealed class ParticleEmitter : Behaviour
     private Particle[] _particles = new Particle[16];
     private int _count;
     private int _maxParticles = 1000;
-    private float _emitDebt;
+    private double _emitDebt;
     private uint _random = (uint)Interlocked.Increment(ref _nextSeed) * 2654435761u;
 
     // Index in the particle system's list while registered, -1 otherwise.
@@ -95,7 +95,7 @@ public sealed class ParticleEmitter : Behaviour
     public void Clear()
     {
         _count = 0;
-        _emitDebt = 0f;
+        _emitDebt = 0;
     }
 
     protected internal override void OnEnable() => ParticleSystem.Of(SceneObject.Engine)?.AddEmitter(this);
@@ -142,11 +142,12 @@ public sealed class ParticleEmitter : Behaviour
         }
         if (!Emitting)
         {
-            _emitDebt = 0f;
+            _emitDebt = 0;
             return;
         }
-        _emitDebt += MathF.Max(Rate, 0f) * dt;
-        int due = (int)_emitDebt;
+        _emitDebt += Math.Max(Rate, 0f) * (double)dt;
+        // The small allowance keeps 60 frames of 5/60 from summing to just under 5.
+        int due = (int)(_emitDebt + 1e-6);
         _emitDebt -= due;
         int room = EffectiveMaxParticles - _count;
         if (due > room)

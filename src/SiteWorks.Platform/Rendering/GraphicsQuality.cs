@@ -4,7 +4,8 @@ namespace SiteWorks.Platform.Rendering;
 
 /// <summary>
 /// The graphics quality level, 0 (low) to 2 (high), and what each level draws. The game stores the
-/// player's choice; this only applies it, from the next drawn frame on. Process-wide, like the window.
+/// player's choice and applies it here at start; this applies it from the next drawn frame on. Until the
+/// game says otherwise (tools, the sandbox) the level is high. Process-wide, like the window.
 /// </summary>
 public static class GraphicsQuality
 {
@@ -12,9 +13,9 @@ public static class GraphicsQuality
     public const int Medium = 1;
     public const int High = 2;
 
-    private static int _level = Low;
+    private static int _level = High;
 
-    static GraphicsQuality() => ProcessState.Register(static () => _level = Low);
+    static GraphicsQuality() => ProcessState.Register(static () => _level = High);
 
     /// <summary>The current level; values outside 0..2 are clamped into it.</summary>
     public static int Level

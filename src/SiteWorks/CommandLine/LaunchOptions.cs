@@ -32,4 +32,13 @@ internal sealed class LaunchOptions
 
     /// <summary>The content folder as written on the command line, for naming files in reports.</summary>
     public string? ContentDirAsGiven { get; set; }
+
+    /// <summary>Window width and height in pixels; null for 1280x720.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
+
+    /// <summary>Start covering the whole screen.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>A PNG file for the last frame drawn (full path), or null.</summary>
+    public string? ScreenshotPath { get; set; }
 }

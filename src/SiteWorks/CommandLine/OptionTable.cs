@@ -27,6 +27,12 @@ internal static class OptionTable
             (o, v) => o.Scene = v),
         new("--content", "DIR", "read scenes and prefabs from DIR instead of the content folder beside the executable",
             (o, v) => (o.ContentDir, o.ContentDirAsGiven) = (OptionValue.Path(v), v.TrimEnd('/'))),
+        new("--windowed", "SIZE", "open the window at SIZE pixels, written WxH (1600x900), instead of 1280x720; it stays resizable",
+            (o, v) => o.WindowSize = OptionValue.WindowSize(v)),
+        new("--fullscreen", null, "start covering the whole screen (F11 switches between window and screen)",
+            (o, _) => o.Fullscreen = true),
+        new("--screenshot", "PATH", "write the last frame drawn to PATH as a PNG when the game quits",
+            (o, v) => o.ScreenshotPath = OptionValue.Path(v)),
     ];
 
     /// <summary>The row named exactly <paramref name="name"/>, or null.</summary>

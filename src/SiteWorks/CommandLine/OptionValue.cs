@@ -26,6 +26,15 @@ internal static class OptionValue
         throw new CommandLineException($"needs a number of seconds of 0 or more (such as 2.5), not {Shown(text)}");
     }
 
+    /// <summary>A window size written WIDTHxHEIGHT, each side within the window's limits.</summary>
+    public static (int Width, int Height) WindowSize(string text)
+    {
+        if (Platform.Desktop.Window.WindowOptions.TryParseSize(text, out int w, out int h, out _))
+            return (w, h);
+        throw new CommandLineException(
+            $"needs a size such as 1280x720, each side {Platform.Desktop.Window.WindowOptions.MinimumSide} to {Platform.Desktop.Window.WindowOptions.MaximumSide} pixels, not {Shown(text)}");
+    }
+
     /// <summary>A file or folder path, made absolute against the current folder.</summary>
     public static string Path(string text)
     {

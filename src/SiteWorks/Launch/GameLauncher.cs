@@ -76,7 +76,7 @@ internal sealed class GameLauncher
     {
         using var stop = StopSignal.Listen();
         var limits = new RunLimits(options.Frames, options.ExitAfterSeconds);
-        using IRunHost host = options.Headless ? new HeadlessRunHost() : new WindowRunHost(folder);
+        using IRunHost host = options.Headless ? new HeadlessRunHost() : new WindowRunHost(options, folder);
 
         // The devices and the content source are chosen on host.Backends before this point: the standard
         // systems take them when they are made. A fault in one component is logged and the game plays on.

@@ -1,3 +1,4 @@
+using SiteWorks.CommandLine;
 using SiteWorks.Platform;
 using SiteWorks.Platform.Desktop.Audio;
 using SiteWorks.Platform.Desktop.Input;
@@ -16,10 +17,22 @@ internal sealed class WindowRunHost : IRunHost
 
     private readonly WindowHost _window;
 
-    /// <summary>Opens the window; the caller has made sure there is a display (<see cref="DisplayCheck"/>).</summary>
-    public WindowRunHost(string dataFolder)
+    /// <summary>
+    /// Opens the window as the options say, with F12 writing into the data folder's screenshots folder; the
+    /// caller has made sure there is a display (<see cref="DisplayCheck"/>).
+    /// </summary>
+    public WindowRunHost(LaunchOptions options, string dataFolder)
     {
-        _window = new WindowHost(new WindowOptions { ScreenshotsFolder = Path.Combine(dataFolder, ScreenshotsFolderName) });
+        ArgumentNullException.ThrowIfNull(options);
+        var size = options.WindowSize ?? (1280, 720);
+        _window = new WindowHost(new WindowOptions
+        {
+            Width = size.Width,
+            Height = size.Height,
+            Fullscreen = options.Fullscreen,
+            ExitScreenshotPath = options.ScreenshotPath,
+            ScreenshotsFolder = Path.Combine(dataFolder, ScreenshotsFolderName),
+        });
         _ui = new RaylibUiDrawBackend(Path.Combine(AppContext.BaseDirectory, "content"));
         Backends = new PlatformBackends
         {

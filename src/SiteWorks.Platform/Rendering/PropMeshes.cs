@@ -1,0 +1,21 @@
+using System.Numerics;
+using SiteWorks.Platform.Mathematics;
+
+namespace SiteWorks.Platform.Rendering;
+
+/// <summary>Small site props made of several shapes in one mesh, coloured per vertex, so each draws in one call.</summary>
+public static class PropMeshes
+{
+    public const string TrafficConeName = "traffic-cone";
+
+    /// <summary>A traffic cone: orange body, white band, dark base, as one mesh coloured per vertex.</summary>
+    public static Mesh TrafficCone()
+    {
+        var b = new MeshBuilder();
+        var orange = Color.ParseHex("#F26A1B");
+        b.Add(MeshShapes.Box("base", new Vector3(0.6f, 0.06f, 0.6f)), Matrix4x4.CreateTranslation(0f, 0.03f, 0f), Color.ParseHex("#2A2B2E"));
+        b.Add(MeshShapes.Frustum("body", 0.22f, 0.04f, 0.7f, 12), Matrix4x4.CreateTranslation(0f, 0.41f, 0f), orange);
+        b.Add(MeshShapes.Frustum("band", 0.16f, 0.12f, 0.14f, 12), Matrix4x4.CreateTranslation(0f, 0.45f, 0f), Color.White);
+        return b.Build(TrafficConeName);
+    }
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+using SiteWorks.Platform.Mathematics;
+using SiteWorks.Platform.Particles;
+using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Tests.Rendering;
+
+namespace SiteWorks.Platform.Tests.Particles;
+
+public sealed class ParticleEmitterTests
+{
+    /// <summary>Counts the collisions reported to the emitter's object, by the object hit.</summary>
+    private sealed class HitCounter : Behaviour
+    {
+        public readonly List<SceneObject> Hits = [];
+
+        protected internal override void OnParticleCollision(SceneObject other) => Hits.Add(other);
+    }
+
+    private static ParticleEmitter Emitter(Vector3 position, Action<ParticleEmitter>? setup = null)
+    {
+        var so = new SceneObject("Emitter");
+        so.Transform.Position = position;
+        var e = so.AddComponent<ParticleEmitter>();
+        setup?.Invoke(e);
+        return e;
+    }
+
+    [Theory]
+    [InlineData(50, 1000, 50)]
+    [InlineData(0, 1000, 0)]
+    [InlineData(1000, 100, 100)]
+    [InlineData(1000, 5, 5)]
+    public void The_maximum_caps_live_particles_whatever_the_rate(int max, float rate, int expected)
+    {
+        using var r = new RenderHost();
+        r.AddCamera("Cam");
+        var e = Emitter(Vector3.Zero, e =>
+        {
+            e.MaxParticles = max;
+            e.Rate = rate;
+            e.Lifetime = 10f;
+        });
+        r.Host.StepSeconds(1.0);
+        Assert.Equal(expected, e.LiveCount);
+        Assert.Equal(expected, r.Frame.Draws.Particles.Length);
+    }
+
+    [Fact]
+    public void Changing_the_maximum_while_running_trims_at_once_and_lets_the_stream_grow_again()
+    {
+        using var r = new RenderHost();
+        var e = Emitter(Vector3.Zero, e =>
+        {
+            e.MaxParticles = 200;
+            e.Rate = 600f;
+            e.Lifetime = 30f;
+        });
+        r.Host.StepSeconds(1.0);
+        Assert.Equal(200, e.LiveCount);
+
+        // The concrete stream stops by taking its allowance to 0.
+        e.MaxParticles = 0;
+        Assert.Equal(0, e.LiveCount);
+        r.Host.StepSeconds(0.5);
+        Assert.Equal(0, e.LiveCount);
+
+        // Growing by one a tick, as the mixer does while it pours.
+        for (int i = 1; i <= 10; i++)
+        {
+            e.MaxParticles = i;
+            r.Host.StepFrame();
+            Assert.Equal(i, e.LiveCount);
+        }
+    }
+
+    [Fact]
+    public void Emission_off_makes_no_new_particles_and_the_live_ones_die_after_their_lifetime()
+    {
+        using var r = new RenderHost(frameSeconds: 0.05);
+        var e = Emitter(Vector3.Zero, e =>
+        {
+            e.Rate = 40f;
+            e.Lifetime = 1f;
+        });
+        r.Host.StepSeconds(0.5);
+        int live = e.LiveCount;
+        Assert.InRange(live, 18, 22);
+
+        e.Emitting = false;
+        // The first ones were born at the end of the first frame, so they die a little after 1 s.
+        r.Host.StepSeconds(0.6);
+        Assert.True(e.LiveCount < live, $"{e.LiveCount} live after stopping, {live} before");
+        r.Host.StepSeconds(0.55);
+        Assert.Equal(0, e.LiveCount);
+
+        e.Emitting = true;
+        r.Host.StepSeconds(0.25);
+        Assert.InRange(e.LiveCount, 9, 11);
+    }
+
+    [Fact]
+    public void Particles_leave_along_the_emitter_forward_within_the_spread_and_fall_under_gravity()
+    {
+        using var r = new RenderHost(frameSeconds: 0.01);
+        var e = Emitter(new Vector3(0f, 10f, 0f), e =>
+        {
+            e.Rate = 0f;
+            e.StartSpeed = 5f;
+            e.Spread = 10f;
+            e.Lifetime = 5f;
+        });
+        // Forward turned to world +X.
+        e.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        e.Emit(50);
+        float cosSpread = MathF.Cos(10f * MathF.PI / 180f);
+        foreach (var p in e.Particles)
+        {
+            Assert.True(Vector3.Dot(Vector3.Normalize(p.Velocity), Vector3.UnitX) >= cosSpread - 1e-4f, $"velocity {p.Velocity} leaves the cone");
+            Assert.Equal(5f, p.Velocity.Length(), 3);
+        }
+
+        r.Host.StepSeconds(1.0);
+        foreach (var p in e.Particles)
+        {
+            // About 4.9 m of fall in a second, give or take the cone's vertical spread.
+            Assert.InRange(p.Position.Y, 10f - 4.9f - 1f, 10f - 4.9f + 1f);
+            Assert.InRange(p.Position.X, 4f, 5.1f);
+        }
+    }
+
+    [Fact]
+    public void Size_and_colour_blend_from_start_to_end_over_each_life()
+    {
+        using var r = new RenderHost(frameSeconds: 0.05);
+        var e = Emitter(Vector3.Zero, e =>
+        {
+            e.Rate = 0f;
+            e.Gravity = 0f;
+            e.Lifetime = 2f;
+            e.StartSize = 1f;
+            e.EndSize = 0f;
+            e.StartColor = new Color(1f, 0f, 0f, 1f);
+            e.EndColor = new Color(0f, 0f, 1f, 0f);
+        });
+        r.AddCamera("Cam");
+        e.Emit(1);
+        r.Host.StepSeconds(1.0);
+        var q = r.Frame.Draws.Particles[0];
+        Assert.Equal(0.5f, q.Size, 2);
+        Assert.Equal(0.5f, q.Color.R, 2);
+        Assert.Equal(0.5f, q.Color.B, 2);
+        Assert.Equal(0.5f, q.Color.A, 2);
+    }
+
+    [Fact]
+    public void Local_particles_move_with_the_emitter_and_world_particles_stay_behind()
+    {
+        using var r = new RenderHost();
+        r.AddCamera("Cam");
+        var local = Emitter(Vector3.Zero, e =>
+        {
+            e.Space = ParticleSpace.Local;
+            e.Rate = 0f;
+            e.StartSpeed = 0f;
+            e.Gravity = 0f;
+        });
+        var world = Emitter(Vector3.Zero, e =>
+        {
+            e.Rate = 0f;
+            e.StartSpeed = 0f;
+            e.Gravity = 0f;
+        });
+        local.Emit(1);
+        world.Emit(1);
+        local.Transform.Position = new Vector3(3f, 0f, 0f);
+        world.Transform.Position = new Vector3(3f, 0f, 0f);
+        r.Host.StepFrame();
+
+        var xs = new List<float>();
+        foreach (var q in r.Frame.Draws.Particles)
+            xs.Add(q.Position.X);
+        xs.Sort();
+        Assert.Equal([0f, 3f], xs);
+    }
+
+    [Fact]
+    public void Each_particle_hitting_a_collider_on_the_mask_reports_once_to_every_behaviour_on_the_emitter()
+    {
+        using var r = new RenderHost(frameSeconds: 0.02);
+        var patch = new SceneObject("Patch") { Tag = "ConcretePatch", Layer = 4 };
+        var query = new FloorQuery(patch);
+        r.Particles.Collisions = query;
+        var e = Emitter(new Vector3(0f, 2f, 0f), e =>
+        {
+            e.Rate = 0f;
+            e.StartSpeed = 1f;
+            e.Spread = 0f;
+            e.Lifetime = 10f;
+            e.CollisionLayers = 1 << 4;
+        });
+        e.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f); // nose down
+        var first = e.SceneObject.AddComponent<HitCounter>();
+        var second = e.SceneObject.AddComponent<HitCounter>();
+        var off = e.SceneObject.AddComponent<HitCounter>();
+        off.Enabled = false;
+
+        e.Emit(25);
+        r.Host.StepSeconds(2.0);
+
+        Assert.Equal(25, first.Hits.Count);
+        Assert.All(first.Hits, h => Assert.Same(patch, h));
+        Assert.Equal(25, second.Hits.Count);
+        Assert.Empty(off.Hits);
+        Assert.Equal(0, e.LiveCount);
+        Assert.Equal(25, e.CollisionCount);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1 << 3)]
+    public void Particles_pass_colliders_on_layers_outside_the_mask(int mask)
+    {
+        using var r = new RenderHost(frameSeconds: 0.02);
+        var floor = new SceneObject("Floor") { Layer = 4 };
+        r.Particles.Collisions = new FloorQuery(floor);
+        var e = Emitter(new Vector3(0f, 1f, 0f), e =>
+        {
+            e.Rate = 0f;
+            e.StartSpeed = 0f;
+            e.Lifetime = 10f;
+            e.CollisionLayers = mask;
+        });
+        var counter = e.SceneObject.AddComponent<HitCounter>();
+        e.Emit(10);
+        r.Host.StepSeconds(1.0);
+        Assert.Empty(counter.Hits);
+        Assert.Equal(10, e.LiveCount);
+        Assert.All(e.Particles.ToArray(), p => Assert.True(p.Position.Y < 0f, $"particle at {p.Position} did not fall through"));
+    }
+
+    [Fact]
+    public void Switching_the_emitter_off_clears_its_particles_and_stops_drawing_them()
+    {
+        using var r = new RenderHost();
+        r.AddCamera("Cam");
+        var e = Emitter(Vector3.Zero, e => e.Rate = 100f);
+        r.Host.StepSeconds(0.5);
+        Assert.True(r.Frame.Draws.Particles.Length > 0);
+
+        e.SceneObject.SetActive(false);
+        r.Host.StepFrame();
+        Assert.Equal(0, e.LiveCount);
+        Assert.Equal(0, r.Frame.Draws.Particles.Length);
+        Assert.Equal(0, r.Particles.EmitterCount);
+    }
+}

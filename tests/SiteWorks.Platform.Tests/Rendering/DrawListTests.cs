@@ -1,0 +1,126 @@
+using System.Numerics;
+using SiteWorks.Platform.Mathematics;
+using SiteWorks.Platform.Rendering;
+using SiteWorks.Platform.Scene;
+
+namespace SiteWorks.Platform.Tests.Rendering;
+
+public sealed class DrawListTests
+{
+    [Fact]
+    public void Only_enabled_renderers_on_active_objects_with_a_mesh_and_material_are_drawn()
+    {
+        using var r = new RenderHost();
+        r.AddCamera("Cam");
+        var shown = r.AddRenderer("Shown", "box", "concrete", Vector3.Zero);
+        var disabled = r.AddRenderer("Disabled", "box", "concrete", Vector3.One);
+        disabled.Enabled = false;
+        var hidden = r.AddRenderer("Hidden", "box", "concrete", Vector3.One);
+        hidden.SceneObject.SetActive(false);
+        var meshless = r.AddRenderer("NoMesh", "box", "concrete", Vector3.One);
+        meshless.Mesh = null;
+        var destroyed = r.AddRenderer("Destroyed", "sphere", "earth", Vector3.One);
+        SceneObject.Destroy(destroyed.SceneObject);
+        r.Host.StepFrames(2);
+
+        var drawn = r.Frame.Draws.Opaque.ToArray();
+        Assert.Single(drawn);
+        Assert.Equal(shown.WorldMatrix, drawn[0].World);
+
+        // Switching the renderer and the object back on brings both back.
+        disabled.Enabled = true;
+        hidden.SceneObject.SetActive(true);
+        r.Host.StepFrame();
+        Assert.Equal(3, r.Frame.Draws.Count);
+    }
+
+    [Fact]
+    public void A_material_swapped_at_run_time_draws_from_the_next_frame_and_transparency_moves_it_to_the_blended_pass()
+    {
+        using var r = new RenderHost();
+        r.AddCamera("Cam");
+        var patch = r.AddRenderer("Patch", "box", "earth", Vector3.Zero);
+        r.Host.StepFrame();
+        Assert.Same(MaterialLibrary.Get("earth"), r.Frame.Draws.Opaque[0].Material);
+
+        var pressed = RenderHost.Colour("pressed", Color.ParseHex("#4A4A4D"));
+        patch.Material = pressed;
+        r.Host.StepFrame();
+        Assert.Same(pressed, r.Frame.Draws.Opaque[0].Material);
+
+        patch.Material = MaterialLibrary.Get("glass");
+        r.Host.StepFrame();
+        Assert.Equal(0, r.Frame.Draws.Opaque.Length);
+        Assert.Same(MaterialLibrary.Get("glass"), r.Frame.Draws.Transparent[0].Material);
+    }
+
+    [Fact]
+    public void Opaque_draws_come_grouped_by_material_and_mesh_so_each_pair_is_one_run()
+    {
+        using var r = new RenderHost();
+        r.AddCamera("Cam");
+        string[] meshes = ["box", "sphere", "cylinder"];
+        string[] materials = ["concrete", "machine-yellow"];
+        for (int i = 0; i < 30; i++)
+            r.AddRenderer("R" + i, meshes[i % 3], materials[i % 2], new Vector3(i, 0f, 0f));
+        r.Host.StepFrame();
+
+        var seen = new HashSet<(Mesh, Material)>();
+        var draws = r.Frame.Draws.Opaque;
+        for (int i = 0; i < draws.Length; i++)
+        {
+            var pair = (draws[i].Mesh, draws[i].Material);
+            bool startsRun = i == 0 || (draws[i - 1].Mesh, draws[i - 1].Material) != pair;
+            if (startsRun)
+                Assert.True(seen.Add(pair), $"{pair} appears in two separate runs");
+        }
+        Assert.Equal(6, seen.Count);
+        Assert.Equal(30, draws.Length);
+    }
+
+    [Fact]
+    public void Transparent_draws_go_from_the_farthest_to_the_nearest()
+    {
+        using var r = new RenderHost();
+        r.AddCamera("Cam", position: new Vector3(0f, 0f, -10f));
+        float[] distances = [5f, 40f, 12f, 25f];
+        foreach (var d in distances)
+            r.AddRenderer("Glass" + d, "box", "glass", new Vector3(0f, 0f, -10f + d));
+        r.Host.StepFrame();
+
+        var order = new List<float>();
+        foreach (var item in r.Frame.Draws.Transparent)
+            order.Add(item.World.Translation.Z + 10f);
+        Assert.Equal([40f, 25f, 12f, 5f], order);
+    }
+
+    [Fact]
+    public void Size_stretches_the_mesh_before_the_object_pose()
+    {
+        using var r = new RenderHost();
+        r.AddCamera("Cam");
+        var rend = r.AddRenderer("Beam", "box", "steel", new Vector3(1f, 2f, 3f));
+        rend.Size = new Vector3(4f, 0.5f, 1f);
+        rend.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        r.Host.StepFrame();
+
+        var world = r.Frame.Draws.Opaque[0].World;
+        // The beam's long local X axis now lies along world Z (a right turn sends +X to -Z).
+        var end = Vector3.Transform(new Vector3(0.5f, 0f, 0f), world);
+        Assert.Equal(1f, end.X, 3);
+        Assert.Equal(2f, end.Y, 3);
+        Assert.Equal(1f, end.Z, 3);
+    }
+
+    [Fact]
+    public void Unknown_mesh_and_material_names_are_refused_with_the_name()
+    {
+        using var r = new RenderHost();
+        var rend = r.AddRenderer("R", "box", "concrete", Vector3.Zero);
+        var e1 = Assert.Throws<ArgumentException>(() => rend.MeshName = "dodecahedron");
+        Assert.Contains("dodecahedron", e1.Message, StringComparison.Ordinal);
+        var e2 = Assert.Throws<ArgumentException>(() => rend.MaterialName = "unobtainium");
+        Assert.Contains("unobtainium", e2.Message, StringComparison.Ordinal);
+        Assert.Equal("box", rend.MeshName);
+    }
+}
