@@ -18,13 +18,29 @@ public sealed partial class Animator : Behaviour, IContentValidatable
     private LayerRuntime[] _layers = [];
     private AnimatedChannel[] _channels = [];
     private bool _built;
+    private List<AnimatorParameter> _parameters = [];
+    private List<AnimationClip> _clips = [];
+    private List<AnimatorLayer> _layerList = [];
 
-    public List<AnimatorParameter> Parameters { get; set; } = [];
+    // Assigning a new description starts the machine over from it; changing a list in place does not.
+    public List<AnimatorParameter> Parameters
+    {
+        get => _parameters;
+        set => Replace(ref _parameters, value);
+    }
 
-    public List<AnimationClip> Clips { get; set; } = [];
+    public List<AnimationClip> Clips
+    {
+        get => _clips;
+        set => Replace(ref _clips, value);
+    }
 
     /// <summary>Layers from the bottom up; layer 0 is the base pose, later ones lie over it.</summary>
-    public List<AnimatorLayer> Layers { get; set; } = [];
+    public List<AnimatorLayer> Layers
+    {
+        get => _layerList;
+        set => Replace(ref _layerList, value);
+    }
 
     /// <summary>Playback speed of every layer.</summary>
     public float Speed { get; set; } = 1f;
@@ -137,6 +153,18 @@ public sealed partial class Animator : Behaviour, IContentValidatable
         if (target < 0)
             return;
         Enter(l, layer, target, 0f);
+    }
+
+    private void Replace<T>(ref List<T> field, List<T> value)
+    {
+        field = value ?? [];
+        if (!_built)
+            return;
+        // Put the parts back where they rested before the new description takes their rest pose.
+        foreach (var c in _channels)
+            c.Apply(c.RestValue, c.RestRotation);
+        _built = false;
+        _slotById.Clear();
     }
 
     private int? Slot(int id)
