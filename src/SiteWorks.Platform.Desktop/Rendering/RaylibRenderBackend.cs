@@ -60,8 +60,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         ArgumentNullException.ThrowIfNull(frame);
         int w = GetScreenWidth(), h = GetScreenHeight();
-        if (!frame.HasCamera || !frame.DrawSky)
-            ClearBackground(ColorConvert.ToRaylib(frame.BackgroundColor));
+        // Cleared every frame, sky or not: the clear also empties the depth buffer, without which anything
+        // that moves is hidden behind where it was in earlier frames.
+        ClearBackground(ColorConvert.ToRaylib(frame.BackgroundColor));
         if (!frame.HasCamera)
             return;
         if (frame.DrawSky)
