@@ -34,7 +34,7 @@ public static class EngineSetup
         engine.AddSystem(physics);
         engine.AddSystem(new ParticleSystem(physics));
         engine.AddSystem(new Animation.AnimatorSystem());
-        engine.AddSystem(new RenderSystem(backends.Render));
+        engine.AddSystem(RenderSystem.FromContent(backends.Render, backends.Content));
         engine.AddSystem(new UI.UiSystem(backends.UiDraw));
         engine.AddSystem(Input.InputBindingSystem.FromContent(backends.Content));
         engine.AddSystem(Audio.AudioSystem.FromContent(backends.Audio, backends.Content));
