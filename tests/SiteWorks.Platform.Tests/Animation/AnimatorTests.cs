@@ -116,6 +116,20 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void Play_jumps_to_a_state_at_once_through_the_scripts_and_ignores_unknown_names()
+    {
+        using var f = new FigureFixture();
+        f.Step(2);
+        f.Animator.Play("Waving");
+        f.Step();
+        Assert.Equal("Waving", f.Animator.GetCurrentStateInfo().Name);
+        Assert.False(f.Animator.IsInTransition());
+        Assert.StartsWith("exit Idle #", RecordingStateScript.Lines[^1]);
+        f.Animator.Play("Nowhere");
+        Assert.Equal("Waving", f.Animator.GetCurrentStateInfo().Name);
+    }
+
+    [Fact]
     public void A_disabled_animator_holds_its_pose_and_state()
     {
         using var f = new FigureFixture();
