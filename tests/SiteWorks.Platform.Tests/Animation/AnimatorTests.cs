@@ -116,6 +116,19 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_parameter_set_in_a_frame_tick_shows_in_the_pose_by_that_frame_s_late_tick()
+    {
+        using var f = new FigureFixture();
+        f.Step();
+        var probe = f.Content.At("/Figure").AddComponent<PoseProbe>();
+        probe.Animator = f.Animator;
+        probe.Arm = f.Arm;
+        probe.SpeedToSet = 6f;
+        f.Step();
+        Assert.Equal(80f, probe.ArmAtLateFrame, 1);
+    }
+
+    [Fact]
     public void Play_jumps_to_a_state_at_once_through_the_scripts_and_ignores_unknown_names()
     {
         using var f = new FigureFixture();
