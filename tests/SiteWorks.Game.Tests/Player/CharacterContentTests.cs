@@ -8,6 +8,7 @@ public sealed class CharacterContentTests
     [Theory]
     [InlineData("Character", "movementSettings: { walkSpeed: -2 }", "movementSettings.walkSpeed: must be 0 or more")]
     [InlineData("Character", "gravitySettings: { maxFallSpeed: -38 }", "gravitySettings.maxFallSpeed: must be 0 or more")]
+    [InlineData("Character", "isRotatable: true", "needs a CapsuleMover on the same object")]
     [InlineData("CameraController", "rotationSmoothing: 31", "rotationSmoothing: must lie in [0, 30]")]
     [InlineData("CameraOcclusionProtector", "distanceToTarget: 0.5", "distanceToTarget: must lie in [1, 5]")]
     [InlineData("CameraOcclusionProtector", "occlusionMoveTime: 2", "occlusionMoveTime: must lie in [0, 1]")]

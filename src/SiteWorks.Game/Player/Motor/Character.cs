@@ -226,6 +226,8 @@ public sealed class Character : Behaviour, IContentValidatable
 
     void IContentValidatable.Validate(ContentValidation validation)
     {
+        if (SceneObject.GetComponent<CapsuleMover>() is null)
+            validation.Error("the worker needs a CapsuleMover on the same object to move him");
         var m = movementSettings;
         var g = gravitySettings;
         if (m is null || g is null)
