@@ -144,6 +144,32 @@ public sealed class ShippedFiguresTests
         Assert.True(cam.LocalPosition.Z > -protector.distanceToTarget + 1f);
     }
 
+    [Fact]
+    public void The_shipped_chase_camera_chases_at_its_distance_and_cycles_its_three_views_back_to_chasing()
+    {
+        using var y = new Yard();
+        var machine = new SceneObject(y.Host.Engine, "Dumper");
+        machine.Transform.Position = new Vector3(0f, 0f, -30f);
+        var rig = y.Make("cameras/follow-camera");
+        var camObject = rig.Transform.Find("FollowCamera")!.SceneObject;
+        var chase = camObject.GetComponent<FollowCamera>()!;
+        chase.target = machine.Transform;
+        camObject.SetActive(true);
+        y.Host.StepFrames(3);
+        var lookPoint = new Vector3(0f, chase.height, -30f);
+        Assert.Equal(chase.distance, Vector3.Distance(camObject.Transform.Position, lookPoint), 2);
+        Assert.Equal(3, chase.cameraSwitchView.Count);
+        for (int k = 0; k < 3; k++)
+        {
+            chase.CameraSwitch();
+            y.Host.StepFrame();
+            Assert.Equal(chase.cameraSwitchView[k].Position, camObject.Transform.Position);
+        }
+        chase.CameraSwitch();
+        y.Host.StepFrame();
+        Assert.Equal(chase.distance, Vector3.Distance(camObject.Transform.Position, lookPoint), 2);
+    }
+
     [Theory]
     [InlineData(0f, -36f, 0f)]
     [InlineData(22f, -18f, 0.4f)]
