@@ -70,4 +70,20 @@ public sealed class DiggingYardTests
         Assert.Equal("Nail", run.At("/Yard/BreakerMachine" + attachment + "At_Breaker/ChiselTip").Tag);
         Assert.Equal("LifterHand", run.At("/Yard/Forklift/LowerArm/ForeArm/Hand/Fork").Tag);
     }
+
+    [Theory]
+    [InlineData(1, "/Yard/Excavator/Body/ExcavatorCam")]
+    [InlineData(3, "/Yard/Forklift/LifterCam")]
+    [InlineData(5, "/Yard/BreakerMachine/Body/BreakerCam")]
+    [InlineData(7, "/Yard/DrillingRig/DrillerCam")]
+    public void Zero_shows_the_machine_s_work_camera_and_another_machine_hides_it(int machine, string camera)
+    {
+        using var run = new GameRun();
+        run.Open("DiggingYard");
+        run.Host.TapKey(Key.Alpha0 + machine);
+        run.Host.TapKey(Key.Alpha0);
+        Assert.True(run.At(camera).ActiveSelf);
+        run.Host.TapKey(machine == 2 ? Key.Alpha1 : Key.Alpha2);
+        Assert.False(run.At(camera).ActiveSelf);
+    }
 }

@@ -12,7 +12,8 @@ namespace SiteWorks.Game.Machines.Yard;
 /// <summary>
 /// The digging yard: the digging and lifting machines parked in a row. The number keys 1 to 7 hand the player
 /// one of them (its driving controller, its own control and its control panel; the others are parked), and the
-/// vehicle camera follows it. 0 shows or hides the machine's own work camera, which looks at the arm from the side.
+/// vehicle camera follows it. 0 shows or hides the machine's own work camera, which looks at the arm from the side;
+/// B switches a breaker's dust on and off, as the road-works and digging tasks do while its tip is at work.
 /// </summary>
 public sealed class DiggingYard : Behaviour
 {
@@ -42,6 +43,8 @@ public sealed class DiggingYard : Behaviour
         var input = SceneObject.Engine.Input;
         if (input.GetKeyDown(Key.Alpha0) && MachineOf(Current)?.GetComponentInChildren<Camera>(includeInactive: true) is { } work)
             work.SceneObject.SetActive(!work.SceneObject.ActiveSelf);
+        if (input.GetKeyDown(Key.B) && MachineOf(Current)?.GetComponent<BreakerControls>() is { } breaker)
+            ToggleDust(breaker);
         for (int i = 1; i <= Count; i++)
         {
             if (input.GetKeyDown(Key.Alpha0 + i))
@@ -69,7 +72,21 @@ public sealed class DiggingYard : Behaviour
         VehicleCam?.SetTarget(machine.Transform);
         Current = number;
         if (Label is not null)
-            Label.Content = number + ": " + machine.Name + "    (1-7 switch, 0 work camera)";
+            Label.Content = number + ": " + machine.Name + "    (1-7 switch, 0 work camera, B dust)";
+    }
+
+    private static void ToggleDust(BreakerControls breaker)
+    {
+        bool digging = breaker.MachineType == BreakerControls.Type.Digger;
+        bool on = (digging ? breaker.DigParticles : breaker.BreakParticles)?.ActiveSelf ?? false;
+        if (digging && on)
+            breaker.DisableDigParticles();
+        else if (digging)
+            breaker.enableDigParticles();
+        else if (on)
+            breaker.DisableBreakParticles();
+        else
+            breaker.enableBreakParticles();
     }
 
     private SceneObject? MachineOf(int number) => number switch
