@@ -41,4 +41,19 @@ public sealed class DrawListTests
         ui.Host.StepFrame();
         Assert.Equal(same, ui.Ui.DrawList.SameDrawing(previous));
     }
+
+    [Fact]
+    public void A_canvas_inside_another_draws_once_in_its_own_sort_order()
+    {
+        using var ui = new UiScene();
+        var inner = ui.Rect("Popup", new Vector2(0.5f, 0.5f), new Vector2(300, 200)).SceneObject;
+        inner.AddComponent<Canvas>().SortOrder = 5;
+        var popupImage = ui.Rect("Plate", new Vector2(0.5f, 0.5f), new Vector2(300, 200), parent: inner).SceneObject.AddComponent<Image>();
+        var back = ui.Rect("Back", new Vector2(0.5f, 0.5f), new Vector2(1920, 1080)).SceneObject.AddComponent<Image>();
+        ui.Host.StepFrame();
+        var list = ui.Ui.DrawList;
+        Assert.Equal(2, list.Count);
+        Assert.Same(back, list[0].Source);
+        Assert.Same(popupImage, list[1].Source);
+    }
 }
