@@ -86,4 +86,40 @@ public sealed class DiggingYardTests
         run.Host.TapKey(machine == 2 ? Key.Alpha1 : Key.Alpha2);
         Assert.False(run.At(camera).ActiveSelf);
     }
+
+    [Theory]
+    // machine, key held, a point on the arm, how it must go: the same key works the same way on every machine
+    [InlineData(1, Key.K, "/Yard/Excavator/Body/BoomMount/Boom/Stick", "down")]
+    [InlineData(1, Key.I, "/Yard/Excavator/Body/BoomMount/Boom/Stick", "up")]
+    [InlineData(1, Key.O, "/Yard/Excavator/Body/BoomMount/Boom/Stick/Bucket", "out")]
+    [InlineData(1, Key.U, "/Yard/Excavator/Body/BoomMount/Boom/Stick/Bucket", "in")]
+    [InlineData(2, Key.K, "/Yard/CompactExcavator/Body/Boom/Stick", "down")]
+    [InlineData(3, Key.R, "/Yard/Forklift/LowerArm/ForeArm/Hand", "up")]
+    [InlineData(3, Key.Y, "/Yard/Forklift/LowerArm/ForeArm/Hand", "out")]
+    [InlineData(5, Key.K, "/Yard/BreakerMachine/Body/LArmMount/LArm/ForeArm", "down")]
+    [InlineData(5, Key.U, "/Yard/BreakerMachine/Body/LArmMount/LArm/ForeArm/Attachment", "out")]
+    [InlineData(7, Key.I, "/Yard/DrillingRig/Arm/DrillHead", "up")]
+    public void The_arm_keys_move_each_machine_the_way_their_panel_labels_say(int machine, Key key, string point, string way)
+    {
+        using var run = new GameRun();
+        run.Open("DiggingYard");
+        run.Host.TapKey(Key.Alpha0 + machine);
+        var root = run.At(point).Transform;
+        var body = run.At(point[..point.IndexOf('/', 6)]).Transform;
+        float Reach() => Vector3.Dot(root.Position - body.Position, body.Forward);
+        var (y0, reach0) = (root.Position.Y, Reach());
+
+        run.Host.Input.PressKey(key);
+        run.Host.StepSeconds(0.5);
+        run.Host.Input.ReleaseKey(key);
+
+        float dy = root.Position.Y - y0, dReach = Reach() - reach0;
+        switch (way)
+        {
+            case "down": Assert.True(dy < -0.05f, $"{point} rose by {dy}"); break;
+            case "up": Assert.True(dy > 0.05f, $"{point} rose by {dy}"); break;
+            case "out": Assert.True(dReach > 0.05f, $"{point} reached out by {dReach}"); break;
+            default: Assert.True(dReach < -0.05f, $"{point} reached out by {dReach}"); break;
+        }
+    }
 }

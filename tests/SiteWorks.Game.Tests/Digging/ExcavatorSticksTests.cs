@@ -46,8 +46,8 @@ public sealed class ExcavatorSticksTests
     [Theory]
     // pattern, left stick Y, right stick Y -> boom, stick
     [InlineData(0, 1f, 0f, 1f, 0f)]
-    [InlineData(0, 0f, 1f, 0f, -1f)]
-    [InlineData(1, 1f, 0f, 0f, -1f)]
+    [InlineData(0, 0f, 1f, 0f, 1f)]
+    [InlineData(1, 1f, 0f, 0f, 1f)]
     [InlineData(1, 0f, -1f, -1f, 0f)]
     public void The_gamepad_sticks_follow_the_pattern_forward_lowering_the_boom_and_reaching_the_stick_out(
         int pattern, float leftY, float rightY, float boom, float stick)
