@@ -122,4 +122,29 @@ public sealed class DiggingYardTests
             default: Assert.True(dReach < -0.05f, $"{point} reached out by {dReach}"); break;
         }
     }
+
+    [Theory]
+    [InlineData(1, "/Yard/Excavator")]
+    [InlineData(2, "/Yard/CompactExcavator")]
+    [InlineData(3, "/Yard/Forklift")]
+    [InlineData(4, "/Yard/PalletJack")]
+    [InlineData(5, "/Yard/BreakerMachine")]
+    [InlineData(7, "/Yard/DrillingRig")]
+    public void Each_machine_drives_forward_on_its_wheels_or_tracks_and_stays_upright(int machine, string path)
+    {
+        using var run = new GameRun();
+        run.Open("DiggingYard");
+        run.Host.TapKey(Key.Alpha0 + machine);
+        var t = run.At(path).Transform;
+        run.Host.StepSeconds(1);
+        var start = t.Position;
+
+        run.Host.Input.PressKey(Key.W);
+        run.Host.StepSeconds(3);
+        run.Host.Input.ReleaseKey(Key.W);
+
+        float forward = Vector3.Dot(t.Position - start, t.Forward);
+        Assert.True(forward > 1f, $"{path} went {forward} m forward");
+        Assert.True(Vector3.Dot(t.Up, Vector3.UnitY) > 0.95f, $"{path} tipped: up {t.Up}");
+    }
 }
