@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Game.Tests.Support;
 using SiteWorks.Platform;
 using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Physics;
@@ -16,13 +17,26 @@ internal sealed class TaskScene : IDisposable
     private static readonly Vector3 Away = new(0f, -500f, 0f);
     private float _nextZoneX;
 
+    private readonly GameRun _run;
+
     public TaskScene()
     {
-        Host = new HeadlessHost(frameSeconds: 0.02);
-        EngineSetup.AddStandardSystems(Host.Engine, PlatformBackends.Headless());
+        _run = new GameRun();
+        Host.FrameSeconds = 0.02;
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _run.Host;
+
+    /// <summary>The level's singletons a task talks to, made by <see cref="WithLevel"/>.</summary>
+    public LevelRig? Level { get; private set; }
+
+    /// <summary>Adds the level's controller, panels, fader and instruction line, and runs their first frame.</summary>
+    public LevelRig WithLevel()
+    {
+        Level = LevelRig.Build(Engine);
+        Host.StepFrame();
+        return Level;
+    }
 
     public Engine Engine => Host.Engine;
 
@@ -79,5 +93,5 @@ internal sealed class TaskScene : IDisposable
 
     public void Seconds(double seconds) => Host.StepSeconds(seconds);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => _run.Dispose();
 }
