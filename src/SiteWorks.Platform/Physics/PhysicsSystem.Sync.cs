@@ -15,11 +15,9 @@ public sealed partial class PhysicsSystem
     private List<PhysicsBody> _syncing = [];
 
     internal void QueueMovedStatic(PhysicsBody pb) => _movedStatics.Add(pb);
-    private float _dt = 0.02f;
 
     private void SyncBeforeStep(float dt)
     {
-        _dt = dt;
         for (int i = 0; i < _bodies.Count; i++)
             SyncRigid(_bodies[i], dt);
         // Static colliders sync only when their transform said it moved, and once more to stop.
@@ -155,6 +153,8 @@ public sealed partial class PhysicsSystem
             jb.Velocity = JVector.Zero;
             jb.AngularVelocity = JVector.Zero;
             pb.DrivenByTransform = false;
+            // A jump is not motion the triggers would see: make them all look this tick.
+            _fullTriggerScan = true;
             return;
         }
         jb.Velocity = (target - current) / dt;
@@ -222,5 +222,4 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    internal Transform TransformOf(PhysicsBody pb) => pb.Follow ?? pb.Owner.Transform;
 }

@@ -56,4 +56,25 @@ public sealed class DrawListTests
         Assert.Same(back, list[0].Source);
         Assert.Same(popupImage, list[1].Source);
     }
+
+    [Fact]
+    public void The_changed_area_covers_where_a_widget_was_and_is_and_a_widget_coming_needs_a_full_redraw()
+    {
+        using var ui = new UiScene(1920, 1080);
+        var moving = ui.Rect("Moving", new Vector2(0.5f, 0.5f), new Vector2(100, 100)).SceneObject.AddComponent<Image>();
+        ui.Rect("Still", new Vector2(0f, 0f), new Vector2(100, 100), new Vector2(200, 200)).SceneObject.AddComponent<Image>();
+        ui.Host.StepFrame();
+        var previous = new UiDrawList(ui.Ui.Backend.Measurer);
+        ui.Ui.DrawList.CopyTo(previous);
+
+        moving.Rect.AnchoredPosition = new Vector2(300, 0);
+        ui.Host.StepFrame();
+        Assert.True(ui.Ui.DrawList.TryGetChangedArea(previous, out var area));
+        Assert.Equal(new SiteWorks.Platform.UI.Layout.ScreenRect(910, 490, 400, 100), area);
+
+        ui.Ui.DrawList.CopyTo(previous);
+        ui.Rect("New", new Vector2(0.5f, 0.5f), new Vector2(10, 10)).SceneObject.AddComponent<Image>();
+        ui.Host.StepFrame();
+        Assert.False(ui.Ui.DrawList.TryGetChangedArea(previous, out _));
+    }
 }
