@@ -39,7 +39,7 @@ public sealed class VehicleManager : Behaviour
 
     public void EnablePainter() => Hand(Painter, Painter?.GetComponent<RoadRoller2>());
 
-    public void EnableMixture() => Hand(Mixture, Mixture?.GetComponent<Mixture>());
+    public void EnableMixture() => Hand(Mixture, Mixture?.GetComponent<MixtureController>());
 
     public void EnableLifter() => Hand(Lifter, FindByTypeName(Lifter, LifterControl));
 
