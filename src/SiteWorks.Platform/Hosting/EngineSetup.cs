@@ -19,7 +19,18 @@ public static class EngineSetup
         // feed the bindings, and in the draw step the 3D scene goes down before the UI overlay.
         engine.AddSystem(new Input.InputDeviceSystem(backends.InputDevice));
         engine.AddSystem(new Scenes.SceneLoader(engine, new Content.ContentLibrary(backends.Content)));
+        engine.AddSystem(new Services.ServiceCallbacks(engine));
+        // Full-window ads that nobody can see (no overlay is drawn) close themselves after their display time.
+        engine.AddSystem(new Services.Ads.AdNetworks(engine, Services.Ads.AdsSettings.Current)
+        {
+            Screen = { ClosesItself = backends.UiDraw is UI.Drawing.NullUiDrawBackend },
+        });
+        engine.AddSystem(new Services.Analytics.AnalyticsService(engine));
         var physics = new Physics.PhysicsSystem(engine);
+        var layerErrors = new List<string>();
+        physics.Layers = Physics.LayerCollisionMatrix.FromContent(backends.Content, layerErrors);
+        foreach (var error in layerErrors)
+            Diagnostics.Log.Error(error);
         engine.AddSystem(physics);
         engine.AddSystem(new ParticleSystem(physics));
         engine.AddSystem(new RenderSystem(backends.Render));

@@ -222,8 +222,6 @@ public sealed partial class PhysicsSystem
         rb.Body = pb;
         jb.Position = t.Position;
         jb.Orientation = t.Rotation;
-        // Drag is ours (per second, see RigidBody.Drag); the world's own per-step damping would depend on the step.
-        jb.Damping = (0f, 0f);
         RefreshMotion(pb);
         jb.BeginCollide += pb.OnBeginCollide;
         pb.Slot = _bodies.Count;
@@ -349,6 +347,8 @@ public sealed partial class PhysicsSystem
         if (jb.MotionType != wanted)
             jb.MotionType = wanted;
         jb.AllowedMotion = ToAxes(rb.Constraints);
+        // Drag is ours, per second (SyncRigid); the world's own damping is weaker than it says on jointed bodies.
+        jb.Damping = (0f, 0f);
         jb.AffectedByGravity = rb.UseGravity;
         Wake(jb);
     }

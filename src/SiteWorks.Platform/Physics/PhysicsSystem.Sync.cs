@@ -10,6 +10,7 @@ public sealed partial class PhysicsSystem
 {
     // A transform that jumps further than this in one tick is placed there, not driven there.
     private const float TeleportDistance = 2f;
+    private const float CrawlSquared = 1e-4f;
     private float _dt = 0.02f;
 
     private void SyncBeforeStep(float dt)
@@ -64,18 +65,19 @@ public sealed partial class PhysicsSystem
             jb.ApplyImpulse(rb.PendingForce * dt);
             rb.PendingForce = Vector3.Zero;
         }
+        // Below a crawl drag is left alone: writing the velocity of a resting body every tick would keep it awake.
+        if (jb.IsActive)
+        {
+            if (rb.Drag > 0f && ((Vector3)jb.Velocity).LengthSquared() > CrawlSquared)
+                jb.Velocity *= 1f / (1f + rb.Drag * dt);
+            if (rb.AngularDrag > 0f && ((Vector3)jb.AngularVelocity).LengthSquared() > CrawlSquared)
+                jb.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
+        }
         if (rb.PendingTorque != Vector3.Zero)
         {
             JVector torque = rb.PendingTorque * dt;
             jb.AngularVelocity += JVector.Transform(torque, jb.InverseInertia);
             rb.PendingTorque = Vector3.Zero;
-        }
-        if (jb.IsActive)
-        {
-            if (rb.Drag > 0f)
-                jb.Velocity *= 1f / (1f + rb.Drag * dt);
-            if (rb.AngularDrag > 0f)
-                jb.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
         }
     }
 

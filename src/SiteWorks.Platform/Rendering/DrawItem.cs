@@ -13,6 +13,6 @@ public struct DrawItem
 
     public bool CastShadows;
 
-    /// <summary>Opaque draws: material, then mesh, so equal pairs sit side by side. Transparent ones: far to near.</summary>
+    /// <summary>Transparent draws sort far to near by this.</summary>
     internal long SortKey;
 }

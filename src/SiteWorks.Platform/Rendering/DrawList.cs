@@ -11,12 +11,18 @@ public sealed class DrawList
 {
     private static readonly Comparison<DrawItem> BySortKey = static (a, b) => a.SortKey.CompareTo(b.SortKey);
 
+    private DrawItem[] _added = new DrawItem[64];
     private DrawItem[] _opaque = new DrawItem[64];
+    private ulong[] _order = new ulong[64];
+    private ulong[] _lastKeys = new ulong[64];
+    private int _lastCount = -1;
     private DrawItem[] _transparent = new DrawItem[16];
     private ParticleQuad[] _particles = new ParticleQuad[256];
     private int _opaqueCount;
     private int _transparentCount;
     private int _particleCount;
+    private int _staleOpaque;
+    private int _staleTransparent;
 
     public ReadOnlySpan<DrawItem> Opaque => _opaque.AsSpan(0, _opaqueCount);
 
@@ -26,11 +32,11 @@ public sealed class DrawList
 
     public int Count => _opaqueCount + _transparentCount;
 
+    /// <summary>Starts a new frame's list. The old entries stay until overwritten or dropped by <see cref="Sort"/>.</summary>
     public void Clear()
     {
-        // Dropping the references lets removed meshes and materials go.
-        Array.Clear(_opaque, 0, _opaqueCount);
-        Array.Clear(_transparent, 0, _transparentCount);
+        _staleOpaque = Math.Max(_staleOpaque, _opaqueCount);
+        _staleTransparent = Math.Max(_staleTransparent, _transparentCount);
         _opaqueCount = _transparentCount = _particleCount = 0;
     }
 
@@ -47,8 +53,7 @@ public sealed class DrawList
         }
         else
         {
-            item.SortKey = ((long)material.BatchId << 32) | (uint)mesh.BatchId;
-            Push(ref _opaque, ref _opaqueCount, item);
+            Push(ref _added, ref _opaqueCount, item);
         }
     }
 
@@ -62,8 +67,53 @@ public sealed class DrawList
     /// <summary>Puts opaque draws into batch order and transparent ones into back-to-front order.</summary>
     public void Sort()
     {
-        _opaque.AsSpan(0, _opaqueCount).Sort(BySortKey);
+        SortOpaque();
         _transparent.AsSpan(0, _transparentCount).Sort(BySortKey);
+        // Entries beyond this frame's count would keep removed meshes and materials alive: drop them.
+        if (_staleOpaque > _opaqueCount)
+        {
+            Array.Clear(_added, _opaqueCount, _staleOpaque - _opaqueCount);
+            Array.Clear(_opaque, _opaqueCount, _staleOpaque - _opaqueCount);
+        }
+        if (_staleTransparent > _transparentCount)
+            Array.Clear(_transparent, _transparentCount, _staleTransparent - _transparentCount);
+        _staleOpaque = _staleTransparent = 0;
+    }
+
+    // Sorting the draws themselves moves 100-byte structs through a comparison delegate; sorting packed
+    // numbers (material, mesh, then the draw's index) and gathering the draws after is several times faster.
+    // Ids past 20 bits only fold onto others, which costs a batch now and then but never a wrong draw.
+    private void SortOpaque()
+    {
+        int n = _opaqueCount;
+        if (_order.Length < n)
+        {
+            _order = new ulong[_added.Length];
+            _lastKeys = new ulong[_added.Length];
+            _lastCount = -1;
+        }
+        if (_opaque.Length < _added.Length)
+            _opaque = new DrawItem[_added.Length];
+        // Scenes mostly draw the same renderers with the same meshes and materials frame after frame: when
+        // every key matches the last frame's, the last order still holds and the sort is skipped.
+        bool same = n == _lastCount;
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var d = ref _added[i];
+            ulong key = (ulong)(d.Material.BatchId & 0xFFFFF) << 44 | (ulong)(d.Mesh.BatchId & 0xFFFFF) << 24;
+            if (same && _lastKeys[i] != key)
+                same = false;
+            _lastKeys[i] = key;
+        }
+        if (!same)
+        {
+            for (int i = 0; i < n; i++)
+                _order[i] = _lastKeys[i] | (uint)i;
+            Array.Sort(_order, 0, n);
+            _lastCount = n;
+        }
+        for (int i = 0; i < n; i++)
+            _opaque[i] = _added[(int)(_order[i] & 0xFFFFFF)];
     }
 
     private static void Push(ref DrawItem[] items, ref int count, in DrawItem item)

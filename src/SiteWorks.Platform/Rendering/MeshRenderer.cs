@@ -50,7 +50,7 @@ public sealed class MeshRenderer : Behaviour
     }
 
     /// <summary>The mesh's placement in the world this frame (row-vector convention): size, then the object's pose.</summary>
-    public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(Size) * Transform.LocalToWorld;
+    public Matrix4x4 WorldMatrix => Size == Vector3.One ? Transform.LocalToWorld : Matrix4x4.CreateScale(Size) * Transform.LocalToWorld;
 
     private static T? FindAsset<T>(string name) where T : class
     {

@@ -133,6 +133,7 @@ public sealed class RenderSystem : IEngineSystem
         {
             frame.BackgroundColor = DefaultBackground;
             frame.DrawSky = false;
+            frame.Draws.Sort();
             if (!_reportedNoCamera)
             {
                 _reportedNoCamera = true;
@@ -206,6 +207,7 @@ public sealed class RenderSystem : IEngineSystem
         Array.Clear(_renderers);
         _rendererCount = 0;
         Frame.Draws.Clear();
+        Frame.Draws.Sort();
         ActiveCamera = null;
     }
 }

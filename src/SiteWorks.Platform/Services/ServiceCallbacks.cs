@@ -5,15 +5,17 @@ namespace SiteWorks.Platform.Services;
 /// <summary>
 /// Hands the results of the simulated outside services back to the game on the main thread, always in a
 /// later frame than the call that caused them, at the start of that frame (before first frames and ticks).
-/// Work finished on another thread (the connectivity check) is queued here too. The engine gets this
-/// system the first time a service needs it.
+/// Work finished on another thread (the connectivity check) is queued here too. The standard systems
+/// include it; an engine without them gets it the first time a service needs it.
 /// </summary>
 public sealed class ServiceCallbacks : IEngineSystem
 {
     private readonly ConcurrentQueue<Action> _fromOtherThreads = new();
     private readonly List<Entry> _pending = [];
     private readonly List<Entry> _due = [];
-    private Engine? _engine;
+    private readonly Engine _engine;
+
+    public ServiceCallbacks(Engine engine) => _engine = engine;
 
     /// <summary>The current engine's callback queue, added to the engine on first use.</summary>
     public static ServiceCallbacks Current
@@ -24,7 +26,7 @@ public sealed class ServiceCallbacks : IEngineSystem
             var found = engine.GetSystem<ServiceCallbacks>();
             if (found is not null)
                 return found;
-            var made = new ServiceCallbacks { _engine = engine };
+            var made = new ServiceCallbacks(engine);
             engine.AddSystem(made);
             return made;
         }
@@ -40,7 +42,7 @@ public sealed class ServiceCallbacks : IEngineSystem
     public void Post(Action callback, float realSeconds = 0f)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var clock = (_engine ?? Engine.Current).Clock;
+        var clock = _engine.Clock;
         _pending.Add(new Entry(callback, clock.UnscaledTime + Math.Max(0f, realSeconds), clock.FrameCount + 1));
     }
 

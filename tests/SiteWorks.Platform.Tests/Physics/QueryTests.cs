@@ -77,6 +77,17 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Particles_pass_through_triggers_and_stop_on_the_first_solid()
+    {
+        using var host = NewHost();
+        Platform.Particles.IParticleCollisionQuery query = Row(host);
+        Assert.True(query.Raycast(Vector3.Zero, Vector3.UnitX, 100f, -1, out var hit));
+        Assert.Equal("A", hit.Object.Name);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.False(query.Raycast(Vector3.Zero, Vector3.UnitX, 4f, -1, out _));
+    }
+
+    [Fact]
     public void Overlaps_find_solids_and_on_request_triggers_by_mask()
     {
         using var host = NewHost();

@@ -61,12 +61,25 @@ public sealed class DrawListTests
         r.AddCamera("Cam");
         string[] meshes = ["box", "sphere", "cylinder"];
         string[] materials = ["concrete", "machine-yellow"];
+        var renderers = new List<MeshRenderer>();
         for (int i = 0; i < 30; i++)
-            r.AddRenderer("R" + i, meshes[i % 3], materials[i % 2], new Vector3(i, 0f, 0f));
+            renderers.Add(r.AddRenderer("R" + i, meshes[i % 3], materials[i % 2], new Vector3(i, 0f, 0f)));
         r.Host.StepFrame();
+        AssertRuns(r.Frame.Draws.Opaque, expectedPairs: 6, expectedDraws: 30);
 
+        // Same scene next frame, then materials swapped on a few: the grouping follows each time.
+        r.Host.StepFrame();
+        AssertRuns(r.Frame.Draws.Opaque, expectedPairs: 6, expectedDraws: 30);
+        for (int i = 0; i < 30; i += 7)
+            renderers[i].MaterialName = "safety-orange";
+        r.Host.StepFrame();
+        AssertRuns(r.Frame.Draws.Opaque, expectedPairs: 9, expectedDraws: 30);
+        Assert.Equal(5, CountWith(r.Frame.Draws.Opaque, MaterialLibrary.Get("safety-orange")));
+    }
+
+    private static void AssertRuns(ReadOnlySpan<DrawItem> draws, int expectedPairs, int expectedDraws)
+    {
         var seen = new HashSet<(Mesh, Material)>();
-        var draws = r.Frame.Draws.Opaque;
         for (int i = 0; i < draws.Length; i++)
         {
             var pair = (draws[i].Mesh, draws[i].Material);
@@ -74,8 +87,19 @@ public sealed class DrawListTests
             if (startsRun)
                 Assert.True(seen.Add(pair), $"{pair} appears in two separate runs");
         }
-        Assert.Equal(6, seen.Count);
-        Assert.Equal(30, draws.Length);
+        Assert.Equal(expectedPairs, seen.Count);
+        Assert.Equal(expectedDraws, draws.Length);
+    }
+
+    private static int CountWith(ReadOnlySpan<DrawItem> draws, Material material)
+    {
+        int n = 0;
+        foreach (ref readonly var d in draws)
+        {
+            if (d.Material == material)
+                n++;
+        }
+        return n;
     }
 
     [Fact]

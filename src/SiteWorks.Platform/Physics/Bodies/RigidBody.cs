@@ -42,14 +42,22 @@ public sealed class RigidBody : Behaviour
     public float Drag
     {
         get => _drag;
-        set => _drag = value;
+        set
+        {
+            _drag = value;
+            Body?.System.RefreshMotion(Body);
+        }
     }
 
     /// <summary>Angular drag per second, applied like <see cref="Drag"/>.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
-        set => _angularDrag = value;
+        set
+        {
+            _angularDrag = value;
+            Body?.System.RefreshMotion(Body);
+        }
     }
 
     /// <summary>A kinematic body ignores gravity and forces and goes where its transform is.</summary>

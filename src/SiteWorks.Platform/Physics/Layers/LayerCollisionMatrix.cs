@@ -162,6 +162,28 @@ public sealed class LayerCollisionMatrix
         return Parse(File.ReadAllText(path), path, errors);
     }
 
+    /// <summary>The content's physics.yaml; without one, every layer collides with every other.</summary>
+    public const string ContentFile = "physics.yaml";
+
+    /// <summary>Reads <see cref="ContentFile"/> from a content source; unreadable files become errors, never exceptions.</summary>
+    public static LayerCollisionMatrix FromContent(Content.IContentSource source, List<string> errors)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(errors);
+        if (!source.Exists(ContentFile))
+            return new LayerCollisionMatrix();
+        string name = source.DisplayRoot.Length > 0 ? source.DisplayRoot + "/" + ContentFile : ContentFile;
+        try
+        {
+            return Parse(source.ReadText(ContentFile), name, errors);
+        }
+        catch (IOException e)
+        {
+            errors.Add($"{name}: cannot be read: {e.Message}");
+            return new LayerCollisionMatrix();
+        }
+    }
+
     private int Resolve(string? nameOrNumber)
     {
         if (nameOrNumber is null)

@@ -8,22 +8,28 @@ using SiteWorks.Platform.Services.Ads.Tesora;
 namespace SiteWorks.Platform.Services.Ads;
 
 /// <summary>
-/// The five simulated ad networks of the current engine and the screen they draw on, made on first use
-/// from <see cref="AdsSettings.Current"/>. Each network answers on the main thread in later frames.
+/// The five simulated ad networks of an engine and the screen they draw on, set up from
+/// <see cref="AdsSettings.Current"/> with the standard systems. Each network answers on the main thread in
+/// later frames. The overlay that draws the screen is made on first use.
 /// </summary>
 public sealed class AdNetworks : IEngineSystem
 {
-    private AdNetworks(AdsSettings settings)
+    private readonly Engine _engine;
+    private AdOverlay? _overlay;
+
+    public AdNetworks(Engine engine, AdsSettings settings)
     {
-        Screen = new AdScreen();
-        AdMob = new AdMobService(new SimulatedNetwork("AdMob", settings.AdMob, Screen));
-        Tesora = new TesoraAdsService(new SimulatedNetwork("Tesora Ads", settings.Tesora, Screen));
-        AppLovin = new AppLovinSdk(new SimulatedNetwork("AppLovin", settings.AppLovin, Screen));
-        AdColony = new AdColonyService(new SimulatedNetwork("AdColony", settings.AdColony, Screen));
-        Chartboost = new ChartboostService(new SimulatedNetwork("Chartboost", settings.Chartboost, Screen));
+        ArgumentNullException.ThrowIfNull(settings);
+        _engine = engine;
+        _screen = new AdScreen();
+        AdMob = new AdMobService(new SimulatedNetwork("AdMob", settings.AdMob, _screen));
+        Tesora = new TesoraAdsService(new SimulatedNetwork("Tesora Ads", settings.Tesora, _screen));
+        AppLovin = new AppLovinSdk(new SimulatedNetwork("AppLovin", settings.AppLovin, _screen));
+        AdColony = new AdColonyService(new SimulatedNetwork("AdColony", settings.AdColony, _screen));
+        Chartboost = new ChartboostService(new SimulatedNetwork("Chartboost", settings.Chartboost, _screen));
     }
 
-    /// <summary>The current engine's networks, added to the engine on first use.</summary>
+    /// <summary>The current engine's networks (added to it on first use when it was set up without the standard systems).</summary>
     public static AdNetworks Current
     {
         get
@@ -31,20 +37,25 @@ public sealed class AdNetworks : IEngineSystem
             var engine = Engine.Current;
             var found = engine.GetSystem<AdNetworks>();
             if (found is not null)
+            {
+                // The game reaches the networks through here before anything can show.
+                _ = found.Overlay;
                 return found;
-            // The callback queue goes in first so that answers posted while drawing still wait a frame.
+            }
             _ = ServiceCallbacks.Current;
-            var made = new AdNetworks(AdsSettings.Current);
+            var made = new AdNetworks(engine, AdsSettings.Current);
             engine.AddSystem(made);
-            made.Overlay = AdOverlay.Create(engine, made.Screen);
+            _ = made.Overlay;
             return made;
         }
     }
 
-    public AdScreen Screen { get; }
+    public AdScreen Screen => _screen;
 
-    /// <summary>The widgets that draw <see cref="Screen"/>.</summary>
-    public AdOverlay Overlay { get; private set; } = null!;
+    private readonly AdScreen _screen;
+
+    /// <summary>The widgets that draw <see cref="Screen"/>; made on first use, so a run without ads has none.</summary>
+    public AdOverlay Overlay => _overlay is { IsDestroyed: false } o ? o : (_overlay = AdOverlay.Create(_engine, _screen));
 
     public AdMobService AdMob { get; }
 
@@ -56,9 +67,13 @@ public sealed class AdNetworks : IEngineSystem
 
     public ChartboostService Chartboost { get; }
 
-    void IEngineSystem.ReadInput(Engine engine) => Screen.Advance(engine.Clock.UnscaledDeltaTime);
+    void IEngineSystem.ReadInput(Engine engine) => _screen.Advance(engine.Clock.UnscaledDeltaTime);
 
-    void IEngineSystem.Shutdown(Engine engine) => Screen.Clear();
+    void IEngineSystem.Shutdown(Engine engine)
+    {
+        _screen.Clear();
+        _overlay = null;
+    }
 
     public override string ToString() => "ad networks";
 }

@@ -14,9 +14,10 @@ public sealed class AnalyticsService : IEngineSystem
     public const string FileName = "analytics.jsonl";
 
     private readonly List<AnalyticsEvent> _events = [];
+    private readonly Engine _engine;
     private bool _writeFailed;
 
-    private AnalyticsService(string? folder) => FilePath = folder is null ? null : Path.Combine(folder, FileName);
+    public AnalyticsService(Engine engine) => _engine = engine;
 
     /// <summary>The current engine's service, writing into its store's folder.</summary>
     public static AnalyticsService Current
@@ -27,14 +28,14 @@ public sealed class AnalyticsService : IEngineSystem
             var found = engine.GetSystem<AnalyticsService>();
             if (found is not null)
                 return found;
-            var made = new AnalyticsService(engine.Store.Folder);
+            var made = new AnalyticsService(engine);
             engine.AddSystem(made);
             return made;
         }
     }
 
-    /// <summary>The file events go to; null when the engine keeps no data folder.</summary>
-    public string? FilePath { get; }
+    /// <summary>The file events go to, in the store's data folder; null when the store is kept in memory only.</summary>
+    public string? FilePath => _engine.Store.Folder is { } folder ? Path.Combine(folder, FileName) : null;
 
     /// <summary>Every event sent this run, oldest first.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => _events;
@@ -61,7 +62,8 @@ public sealed class AnalyticsService : IEngineSystem
 
     private void Append(AnalyticsEvent e)
     {
-        if (FilePath is null || _writeFailed)
+        var path = FilePath;
+        if (path is null || _writeFailed)
             return;
         var line = JsonSerializer.Serialize(new Dictionary<string, object>
         {
@@ -72,13 +74,13 @@ public sealed class AnalyticsService : IEngineSystem
         });
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, line + "\n");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.AppendAllText(path, line + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _writeFailed = true;
-            Log.Warn($"analytics events are kept in memory only: could not write {FilePath}: {ex.Message}");
+            Log.Warn($"analytics events are kept in memory only: could not write {path}: {ex.Message}");
         }
     }
 

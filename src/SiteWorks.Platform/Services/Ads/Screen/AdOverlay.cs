@@ -53,7 +53,7 @@ public sealed class AdOverlay : Behaviour
     {
         _full = Child(SceneObject, "FullWindowAd", Vector2.Zero, Vector2.Zero, Vector2.Zero, stretch: true);
         var backdrop = _full.AddComponent<Panel>();
-        backdrop.Color = new Color(0.06f, 0.07f, 0.1f, 0.97f);
+        backdrop.Color = new Color(0.06f, 0.07f, 0.1f, 1f);
         _fullNetwork = Label(_full, "Network", new Vector2(0.5f, 0.5f), new Vector2(1400, 120), new Vector2(0, 170), 84, Color.White);
         _fullKind = Label(_full, "TestAd", new Vector2(0.5f, 0.5f), new Vector2(1400, 200), new Vector2(0, -10), 150, new Color(1f, 0.78f, 0.2f));
         _countdown = Label(_full, "Countdown", new Vector2(0.5f, 0.5f), new Vector2(1400, 90), new Vector2(0, -190), 56, new Color(0.8f, 0.85f, 0.9f));
