@@ -1,0 +1,86 @@
+using System.Numerics;
+using SiteWorks.Game.Tests.Support;
+using SiteWorks.Platform.Content;
+using SiteWorks.Platform.Hosting;
+using SiteWorks.Platform.Physics;
+using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Vehicles;
+using Xunit.Abstractions;
+
+namespace SiteWorks.Game.Tests.Machines;
+
+public sealed class MachinePrefabDriveTests(ITestOutputHelper output)
+{
+    private static HeadlessHost NewHost()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.02);
+        var backends = PlatformBackends.Headless();
+        backends.Content = RepoContent.Library().Source;
+        EngineSetup.AddStandardSystems(host.Engine, backends);
+        return host;
+    }
+
+    [Theory]
+    [InlineData("machines/dump-truck")]
+    [InlineData("machines/mobile-crane")]
+    [InlineData("machines/mixer-truck")]
+    [InlineData("machines/wheel-loader")]
+    [InlineData("machines/bulldozer")]
+    [InlineData("machines/road-roller")]
+    [InlineData("machines/line-painter")]
+    public void Each_machine_drives_forward_at_a_heavy_pace_stays_upright_and_stops_on_the_brake(string prefab)
+    {
+        using var host = NewHost();
+        MachineHost.Ground(host.Engine, 600f);
+        var machine = ContentLoader.CreateFromPrefab(host.Engine, RepoContent.Library(), prefab);
+        machine.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        Assert.Equal("Player", machine.Tag);
+        var driving = machine.GetComponent<DrivingController>()!;
+        Assert.False(driving.Enabled, "a machine is parked until it is handed over");
+        host.StepSeconds(2);
+        float settled = machine.Transform.Position.Y;
+        Assert.True(Vector3.Dot(machine.Transform.Up, Vector3.UnitY) > 0.99f, $"{prefab} should stand level, up {machine.Transform.Up}");
+
+        driving.Enabled = true;
+        host.SetAxis("Vertical", 1f);
+        host.StepSeconds(5);
+        var p = machine.Transform.Position;
+        output.WriteLine($"{prefab}: settled y {settled:F2}, after 5 s at {p}, {driving.ForwardSpeed:F1} km/h");
+        Assert.InRange(p.Z, 5f, 45f);
+        Assert.InRange(MathF.Abs(p.X), 0f, 1f);
+        Assert.InRange(driving.ForwardSpeed, 6f, driving.TopSpeed + 1f);
+        Assert.True(Vector3.Dot(machine.Transform.Up, Vector3.UnitY) > 0.97f, $"{prefab} tipped: up {machine.Transform.Up}");
+
+        host.SetAxis("Vertical", 0f);
+        host.PressButton("Handbrake");
+        host.StepSeconds(4);
+        Assert.InRange(driving.Speed, 0f, 0.5f);
+        Assert.True(Vector3.Dot(machine.Transform.Up, Vector3.UnitY) > 0.98f, $"{prefab} after braking: up {machine.Transform.Up}");
+    }
+
+    [Fact]
+    public void The_yard_parks_every_machine_and_the_number_keys_hand_them_over()
+    {
+        using var host = NewHost();
+        var scenes = host.Engine.GetSystem<SiteWorks.Platform.Scenes.SceneLoader>()!;
+        scenes.Load("MachineYard");
+        host.StepSeconds(2);
+        var manager = Game.Core.Vehicles.VehicleManager.Instance!;
+        var yard = manager.GetComponent<Game.Machines.Yard.MachineYard>()!;
+        Assert.Equal(1, yard.Current);
+        Assert.True(manager.Dumper!.GetComponent<DrivingController>()!.Enabled);
+        foreach (var root in host.Engine.Scene.FindAll<DrivingController>(includeInactive: true))
+            output.WriteLine($"{root.Name} at {root.Transform.Position} up {root.Transform.Up}");
+
+        output.WriteLine($"camera at {manager.VehicleCam!.Transform.Position} looking {manager.VehicleCam.Transform.Forward}");
+        host.TapKey(SiteWorks.Platform.Input.Key.Alpha2);
+        host.StepFrame();
+        Assert.Equal(2, yard.Current);
+        Assert.False(manager.Dumper.GetComponent<DrivingController>()!.Enabled);
+        Assert.True(manager.Crane!.GetComponent<DrivingController>()!.Enabled);
+        Assert.True(manager.Crane.GetComponent<Game.Machines.Cranes.MobileCrane>()!.Enabled);
+        Assert.Same(manager.Crane.Transform, manager.VehicleCam!.Target);
+        foreach (var dc in host.Engine.Scene.FindAll<DrivingController>(includeInactive: true))
+            Assert.True(Vector3.Dot(dc.Transform.Up, Vector3.UnitY) > 0.98f, $"{dc.Name} should stand level");
+    }
+}
