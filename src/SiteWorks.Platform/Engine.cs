@@ -149,8 +149,9 @@ public sealed class Engine
 
         // 10. Destroys, then a requested scene load.
         Lifecycle.ProcessDestroys();
-        foreach (var s in _systems)
-            s.EndOfFrame(this);
+        // By index: a scene loaded here may wake components that add a service system of their own.
+        for (int i = 0; i < _systems.Count; i++)
+            _systems[i].EndOfFrame(this);
         Lifecycle.CompactLists();
     }
 

@@ -15,6 +15,9 @@ public class PhysicsTickBenchmarks
 {
     private Platform.Engine _engine = null!;
     private World _bare = null!;
+    private Jitter2.Dynamics.RigidBody _bareMachine = null!;
+    private Jitter2.Dynamics.RigidBody _bareWorker = null!;
+    private float _angle;
 
     [Params(false, true)]
     public bool MultiThreaded { get; set; }
@@ -24,11 +27,11 @@ public class PhysicsTickBenchmarks
     {
         _engine = SiteScene.BuildEngine(MultiThreaded);
         var physics = _engine.GetSystem<PhysicsSystem>()!;
-        _bare = SiteScene.BuildBareWorld(physics.Substeps);
+        (_bare, _bareMachine, _bareWorker) = SiteScene.BuildBareWorld(physics.Substeps);
         for (int i = 0; i < 300; i++)
         {
             _engine.RunFrame(0.02);
-            _bare.Step(0.02f, MultiThreaded);
+            BareWorldStep();
         }
     }
 
@@ -40,7 +43,15 @@ public class PhysicsTickBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public void BareWorldStep() => _bare.Step(0.02f, MultiThreaded);
+    public void BareWorldStep()
+    {
+        // The machine and the worker circle as they do in the scene (about 4 m/s and 3 m/s).
+        _angle += 0.008f;
+        _bareMachine.Velocity = new Jitter2.LinearMath.JVector(MathF.Cos(_angle) * 4f, 0f, MathF.Sin(_angle) * 4f);
+        _bareMachine.AngularVelocity = new Jitter2.LinearMath.JVector(0f, 0.4f, 0f);
+        _bareWorker.Velocity = new Jitter2.LinearMath.JVector(MathF.Cos(_angle) * 3f, 0f, MathF.Sin(_angle) * 3f);
+        _bare.Step(0.02f, MultiThreaded);
+    }
 
     [Benchmark]
     public void WholePhysicsTick() => _engine.RunFrame(0.02);

@@ -101,8 +101,11 @@ internal static class SiteScene
         return engine;
     }
 
-    /// <summary>The same bodies straight in a world: no triggers, no suspension, no mover logic.</summary>
-    public static World BuildBareWorld(int substeps)
+    /// <summary>
+    /// The same bodies straight in a world: no triggers, no suspension, no mover logic. The machine's body and the
+    /// worker's capsule are kinematic and circle at the same speeds, so the same bodies are awake as in the scene.
+    /// </summary>
+    public static (World World, JBody Machine, JBody Worker) BuildBareWorld(int substeps)
     {
         var world = new World { SubstepCount = substeps, SolveMode = SolveMode.Deterministic };
         foreach (var (pos, size) in StaticBoxes())
@@ -123,11 +126,12 @@ internal static class SiteScene
         JBody chassis = world.CreateRigidBody();
         chassis.AddShape(new BoxShape(2.4f, 1.4f, 5f));
         chassis.SetMassInertia(6000f);
-        chassis.Position = new Vector3(160f, 0.7f, 160f);
+        chassis.Position = new Vector3(160f, 1.1f, 160f);
+        chassis.MotionType = MotionType.Kinematic;
         var capsule = world.CreateRigidBody();
         capsule.AddShape(new CapsuleShape(0.4f, 1f));
         capsule.Position = new Vector3(-160f, 0.95f, 160f);
         capsule.MotionType = MotionType.Kinematic;
-        return world;
+        return (world, chassis, capsule);
     }
 }

@@ -129,8 +129,6 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>Writes a line whatever the debug-log switch says.</summary>
     internal static void PrintAlways(string line) => Log.Info(line);
 
-    internal static bool HasRewardListeners => RewardedVideoComplete is not null;
-
     /// <summary>Fires the reward: with at least one listener, writes the network's line and runs them.</summary>
     internal void FireRewardedVideoComplete(string line)
     {

@@ -60,8 +60,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         ArgumentNullException.ThrowIfNull(frame);
         int w = GetScreenWidth(), h = GetScreenHeight();
-        if (!frame.HasCamera || !frame.DrawSky)
-            ClearBackground(ColorConvert.ToRaylib(frame.BackgroundColor));
+        // Cleared every frame, sky or not: the clear also empties the depth buffer, and a moving camera
+        // would otherwise be hidden behind last frame's depths.
+        ClearBackground(ColorConvert.ToRaylib(frame.BackgroundColor));
         if (!frame.HasCamera)
             return;
         if (frame.DrawSky)
@@ -138,9 +139,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         float range = frame.ShadowRange;
         var sunDir = MirrorZ.Point(frame.SunDirection);
-        var flatForward = frame.EyeForward with { Y = 0f };
-        flatForward = flatForward.LengthSquared() > 1e-6f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
-        var focus = MirrorZ.Point(frame.EyePosition + flatForward * (range * 0.6f));
+        var focus = MirrorZ.Point(frame.ShadowFocus);
         // Snap the focus to whole texels along the light's axes so shadow edges do not crawl as the view moves.
         float texel = 2f * range / _shadowMap!.Size;
         var up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -191,23 +190,24 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             int end = RunEnd(draws, i);
             var mesh = _meshes.Get(draws[i].Mesh);
-            int count = end - i;
+            int count = 0;
+            for (int k = i; k < end; k++)
+            {
+                if (draws[k].Visible)
+                    AddInstance(count++, draws[k].World);
+            }
             if (count >= InstancingThreshold)
             {
                 SetSurface(_litInstanced, draws[i].Material);
-                for (int k = 0; k < count; k++)
-                    AddInstance(k, draws[i + k].World);
                 DrawMeshInstanced(mesh, _litInstanced.Material, _instances, count);
                 LastDrawCalls++;
             }
-            else
+            else if (count > 0)
             {
                 SetSurface(_lit, draws[i].Material);
-                for (int k = i; k < end; k++)
-                {
-                    DrawMesh(mesh, _lit.Material, MirrorZ.World(draws[k].World));
-                    LastDrawCalls++;
-                }
+                for (int k = 0; k < count; k++)
+                    DrawMesh(mesh, _lit.Material, _instances[k]);
+                LastDrawCalls += count;
             }
             LastDrawnMeshes += count;
             i = end;
@@ -221,6 +221,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DisableDepthMask();
         foreach (ref readonly var d in draws)
         {
+            if (!d.Visible)
+                continue;
             SetSurface(_lit, d.Material);
             DrawMesh(_meshes.Get(d.Mesh), _lit.Material, MirrorZ.World(d.World));
             LastDrawCalls++;

@@ -14,6 +14,9 @@ namespace SiteWorks.Platform.Desktop.UI;
 /// Draws the UI overlay with raylib in window pixels, after the 3D view: sprites stretched, nine-sliced
 /// or cut to their fill polygon, labels in fonts rasterised at their drawn size, scroll views clipped
 /// with the scissor. Fonts and textures load on first use and live until the window closes.
+/// While the UI moves it is drawn straight into the window; once it has stayed the same for a few frames
+/// it is drawn once into a picture of the window's size, and only that picture is put on screen until
+/// something changes: a still menu costs one textured quad a frame, not hundreds.
 /// </summary>
 public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
 {
@@ -21,17 +24,82 @@ public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
     private readonly RaylibSpriteCache _textures;
     private readonly Vector2[] _fill = new Vector2[FillGeometry.MaxPoints];
     private readonly List<ScreenRect> _clips = [];
+    private readonly UiDrawList _drawn;
+    private RenderTexture2D _picture;
+    private bool _pictureValid;
+    private int _stableFrames;
+
+    // Frames the UI must stay the same before it is kept as a picture.
+    private const int FramesBeforePicture = 3;
+
+    // GL blend factors: colour blended as usual, alpha accumulated, so the picture holds premultiplied colour.
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     /// <param name="contentRoot">The content folder that font and picture paths are relative to.</param>
     public RaylibUiDrawBackend(string contentRoot)
     {
         _fonts = new RaylibFonts(contentRoot);
         _textures = new RaylibSpriteCache(contentRoot);
+        _drawn = new UiDrawList(_fonts);
     }
+
+    /// <summary>Times the overlay was drawn into its picture (for measurements).</summary>
+    public int Redraws { get; private set; }
 
     public ITextMeasurer Measurer => _fonts;
 
     public void Render(UiDrawList list, int screenWidth, int screenHeight)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        if (list.Count == 0)
+        {
+            _pictureValid = false;
+            _drawn.Clear();
+            return;
+        }
+        if (_picture.Id == 0 || _picture.Texture.Width != screenWidth || _picture.Texture.Height != screenHeight)
+        {
+            if (_picture.Id != 0)
+                UnloadRenderTexture(_picture);
+            _picture = LoadRenderTexture(screenWidth, screenHeight);
+            _pictureValid = false;
+        }
+        if (!list.SameDrawing(_drawn))
+        {
+            list.CopyTo(_drawn);
+            _stableFrames = 0;
+            _pictureValid = false;
+        }
+        else
+        {
+            _stableFrames++;
+        }
+        if (!_pictureValid)
+        {
+            // While the UI moves, drawing straight to the window is cheaper than drawing a picture of it
+            // every frame; once it has held still for a moment, one picture serves every later frame.
+            if (_stableFrames < FramesBeforePicture)
+            {
+                DrawCommands(list);
+                return;
+            }
+            BeginTextureMode(_picture);
+            ClearBackground(new Color(0, 0, 0, 0));
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            BeginBlendMode(BlendMode.CustomSeparate);
+            DrawCommands(list);
+            EndBlendMode();
+            EndTextureMode();
+            _pictureValid = true;
+            Redraws++;
+        }
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures are stored bottom row first: a negative source height turns the picture upright.
+        DrawTextureRec(_picture.Texture, new Rectangle(0, 0, screenWidth, -screenHeight), Vector2.Zero, Color.White);
+        EndBlendMode();
+    }
+
+    private void DrawCommands(UiDrawList list)
     {
         var commands = list.Commands;
         for (int i = 0; i < commands.Length; i++)
@@ -184,6 +252,9 @@ public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
 
     public void Dispose()
     {
+        if (_picture.Id != 0)
+            UnloadRenderTexture(_picture);
+        _picture = default;
         _fonts.Dispose();
         _textures.Dispose();
     }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SiteWorks.Platform.Desktop.Rendering;
+using SiteWorks.Platform.Hosting;
 using static Raylib_cs.Raylib;
 
 namespace SiteWorks.Platform.Desktop.Window;
@@ -14,8 +15,6 @@ public sealed class WindowHost : IDisposable
 {
     private readonly WindowOptions _options;
     private bool _open;
-    private bool _paused;
-    private bool _hadFocus;
 
     /// <summary>Opens a window of 1280 by 720 pixels titled "SiteWorks".</summary>
     public WindowHost() : this(new WindowOptions())
@@ -61,7 +60,7 @@ public sealed class WindowHost : IDisposable
     public void Run(Engine engine, Action? afterFrame = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        _hadFocus = IsWindowFocused();
+        var pause = new FocusPause(IsWindowFocused());
         while (!engine.QuitRequested)
         {
             if (WindowShouldClose())
@@ -71,7 +70,7 @@ public sealed class WindowHost : IDisposable
             }
             if (IsKeyPressed(KeyboardKey.F11))
                 ToggleBorderlessWindowed();
-            UpdatePause(engine);
+            pause.Update(engine, IsWindowFocused() && !IsWindowMinimized());
             engine.Input.ScreenWidth = GetScreenWidth();
             engine.Input.ScreenHeight = GetScreenHeight();
             BeginDrawing();
@@ -83,20 +82,6 @@ public sealed class WindowHost : IDisposable
         }
         if (_options.ExitScreenshotPath is { } exitShot)
             Screenshot.Write(exitShot);
-    }
-
-    // Pause goes true when a window that had the player's attention loses it, and false once it is back.
-    // A window that never had focus (a display without a window manager) never pauses.
-    private void UpdatePause(Engine engine)
-    {
-        bool focused = IsWindowFocused() && !IsWindowMinimized();
-        if (focused)
-            _hadFocus = true;
-        bool pause = _hadFocus && !focused;
-        if (pause == _paused)
-            return;
-        _paused = pause;
-        engine.SendApplicationPause(pause);
     }
 
     public void Dispose()

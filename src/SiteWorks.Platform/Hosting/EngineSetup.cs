@@ -21,7 +21,7 @@ public static class EngineSetup
         engine.AddSystem(new Scenes.SceneLoader(engine, new Content.ContentLibrary(backends.Content)));
         engine.AddSystem(new Services.ServiceCallbacks(engine));
         // Full-window ads that nobody can see (no overlay is drawn) close themselves after their display time.
-        engine.AddSystem(new Services.Ads.AdNetworks(engine, Services.Ads.AdsSettings.Current)
+        engine.AddSystem(new Services.Ads.AdNetworks(engine, Services.Ads.AdsSettings.UseContent(backends.Content))
         {
             Screen = { ClosesItself = backends.UiDraw is UI.Drawing.NullUiDrawBackend },
         });

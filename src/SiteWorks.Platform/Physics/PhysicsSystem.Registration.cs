@@ -26,6 +26,8 @@ public sealed partial class PhysicsSystem
         if (c.IsRegistered || c.IsDestroyed)
             return;
         c.System = this;
+        // Something new may already sit inside a trigger that has no reason to look: make every trigger look.
+        _fullTriggerScan = true;
         var t = c.Transform;
         var scale = t.LossyScale;
 
@@ -101,7 +103,36 @@ public sealed partial class PhysicsSystem
         pb.Version = t.Version;
         pb.Slot = _statics.Count;
         _statics.Add(pb);
+        // Several colliders on one object each have a body; the transform tells one and it tells the rest.
+        if (t.PhysicsWatcher is null)
+            t.PhysicsWatcher = pb;
+        else
+        {
+            pb.NextWatcher = t.PhysicsWatcher;
+            t.PhysicsWatcher = pb;
+        }
         return pb;
+    }
+
+    private static void Unwatch(PhysicsBody pb)
+    {
+        var t = pb.Follow!;
+        if (t.PhysicsWatcher == pb)
+        {
+            t.PhysicsWatcher = pb.NextWatcher;
+        }
+        else
+        {
+            for (var w = t.PhysicsWatcher; w is not null; w = w.NextWatcher)
+            {
+                if (w.NextWatcher == pb)
+                {
+                    w.NextWatcher = pb.NextWatcher;
+                    break;
+                }
+            }
+        }
+        pb.NextWatcher = null;
     }
 
     private void AttachToBody(PhysicsBody host, Collider c)
@@ -165,6 +196,7 @@ public sealed partial class PhysicsSystem
         {
             foreach (var s in host.Body.Shapes)
                 _byShapeId.Remove(s.ShapeId);
+            Unwatch(host);
             RemoveFromList(_statics, host);
             return;
         }

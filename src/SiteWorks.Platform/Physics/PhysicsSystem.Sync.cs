@@ -11,6 +11,10 @@ public sealed partial class PhysicsSystem
     // A transform that jumps further than this in one tick is placed there, not driven there.
     private const float TeleportDistance = 2f;
     private const float CrawlSquared = 1e-4f;
+    private List<PhysicsBody> _movedStatics = [];
+    private List<PhysicsBody> _syncing = [];
+
+    internal void QueueMovedStatic(PhysicsBody pb) => _movedStatics.Add(pb);
     private float _dt = 0.02f;
 
     private void SyncBeforeStep(float dt)
@@ -18,8 +22,23 @@ public sealed partial class PhysicsSystem
         _dt = dt;
         for (int i = 0; i < _bodies.Count; i++)
             SyncRigid(_bodies[i], dt);
-        for (int i = 0; i < _statics.Count; i++)
-            SyncFollower(_statics[i], dt);
+        // Static colliders sync only when their transform said it moved, and once more to stop.
+        _syncing.Clear();
+        (_syncing, _movedStatics) = (_movedStatics, _syncing);
+        for (int i = 0; i < _syncing.Count; i++)
+        {
+            var pb = _syncing[i];
+            pb.Queued = false;
+            if (pb.Removed)
+                continue;
+            SyncFollower(pb, dt);
+            if (pb.DrivenByTransform && !pb.Queued)
+            {
+                // Next tick it must stop, even if the transform stays where it is now.
+                pb.Queued = true;
+                _movedStatics.Add(pb);
+            }
+        }
         for (int i = 0; i < _movers.Count; i++)
             SyncFollower(_movers[i], dt);
         for (int i = 0; i < _anchors.Count; i++)

@@ -13,6 +13,8 @@ public sealed partial class PhysicsSystem
     private readonly Stack<TriggerPair> _pairPool = new();
     private readonly List<TriggerEvent> _triggerEvents = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly List<RigidBodyShape> _awakeShapes = [];
+    private bool _fullTriggerScan;
     private JBoundingBox[] _triggerBoxes = new JBoundingBox[16];
     private JQuaternion[] _triggerRot = new JQuaternion[16];
     private JVector[] _triggerPos = new JVector[16];
@@ -36,6 +38,9 @@ public sealed partial class PhysicsSystem
             Array.Resize(ref _triggerRot, size);
             Array.Resize(ref _triggerPos, size);
         }
+        GatherAwakeShapes();
+        bool fullScan = _fullTriggerScan;
+        _fullTriggerScan = false;
         var tree = _world.DynamicTree;
         for (int i = 0; i < n; i++)
         {
@@ -47,28 +52,29 @@ public sealed partial class PhysicsSystem
             _triggerPos[i] = pos;
             var shape = trigger.Shape!;
             shape.CalculateBoundingBox(rot, pos, out _triggerBoxes[i]);
-            bool triggerMoves = trigger.Host is not null;
-
+            // A trigger that has not moved since last tick, on nothing awake, can only meet what is awake now;
+            // what it already held and what sleeps stays as it was (see KeepRestingPairs).
+            trigger.TriggerStill = !fullScan && t.Version == trigger.TriggerVersion && trigger.Host is not { Body.IsActive: true };
+            trigger.TriggerVersion = t.Version;
+            if (trigger.TriggerStill)
+            {
+                for (int k = 0; k < _awakeShapes.Count; k++)
+                {
+                    var candidate = _awakeShapes[k];
+                    if (Overlaps(candidate.WorldBoundingBox, _triggerBoxes[i]))
+                        TestCandidate(trigger, shape, rot, pos, candidate);
+                }
+                continue;
+            }
             _candidates.Clear();
             tree.Query(_candidates, _triggerBoxes[i]);
             for (int k = 0; k < _candidates.Count; k++)
             {
-                if (_candidates[k] is not RigidBodyShape other || ColliderOf(other) is not { } c || c == trigger)
-                    continue;
-                var otherHost = c.Host;
-                bool otherMoves = otherHost is not null && !otherHost.IsStaticKind;
-                if (!triggerMoves && !otherMoves)
-                    continue;
-                if (otherHost is not null && otherHost == trigger.Host)
-                    continue;
-                if (!Layers.Collides(trigger.SceneObject.Layer, c.SceneObject.Layer))
-                    continue;
-                var ob = other.RigidBody;
-                if (!NarrowPhase.Overlap(shape, other, rot, ob.Orientation, pos, ob.Position))
-                    continue;
-                Seen(trigger, c);
+                if (_candidates[k] is RigidBodyShape candidate)
+                    TestCandidate(trigger, shape, rot, pos, candidate);
             }
         }
+        KeepRestingPairs();
 
         // Trigger against trigger: both are out of the tree, so test them pairwise by bounds first.
         for (int i = 0; i < n; i++)
@@ -97,6 +103,75 @@ public sealed partial class PhysicsSystem
                 continue;
             _pairs.Remove(key);
             _triggerEvents.Add(new TriggerEvent(TriggerEventKind.Leave, pair));
+        }
+    }
+
+    private void TestCandidate(Collider trigger, ColliderShape shape, in JQuaternion rot, in JVector pos, RigidBodyShape other)
+    {
+        if (ColliderOf(other) is not { } c || c == trigger)
+            return;
+        var otherHost = c.Host;
+        bool otherMoves = otherHost is not null && !otherHost.IsStaticKind;
+        if (trigger.Host is null && !otherMoves)
+            return;
+        if (otherHost is not null && otherHost == trigger.Host)
+            return;
+        if (!Layers.Collides(trigger.SceneObject.Layer, c.SceneObject.Layer))
+            return;
+        var ob = other.RigidBody;
+        if (NarrowPhase.Overlap(shape, other, rot, ob.Orientation, pos, ob.Position))
+            Seen(trigger, c);
+    }
+
+    /// <summary>The shapes of everything that moves this tick: awake bodies, capsule movers, statics moved by code.</summary>
+    private void GatherAwakeShapes()
+    {
+        _awakeShapes.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var pb = _bodies[i];
+            if (!pb.Body.IsActive)
+                continue;
+            foreach (var c in pb.Colliders)
+            {
+                if (c.Shape is { } s)
+                    _awakeShapes.Add(s);
+            }
+        }
+        for (int i = 0; i < _movers.Count; i++)
+        {
+            if (_movers[i].Mover?.Shape is { } s)
+                _awakeShapes.Add(s);
+        }
+        for (int i = 0; i < _syncing.Count; i++)
+        {
+            var pb = _syncing[i];
+            if (pb.Removed || !pb.DrivenByTransform)
+                continue;
+            foreach (var s in pb.Body.Shapes)
+                _awakeShapes.Add(s);
+        }
+    }
+
+    /// <summary>Pairs of a still trigger and a resting collider overlap as they did last tick: they stay.</summary>
+    private void KeepRestingPairs()
+    {
+        int last = _tick - 1;
+        foreach (var pair in _pairs.Values)
+        {
+            if (pair.LastSeen != last)
+                continue;
+            Collider trigger, other;
+            if (pair.A.IsTrigger && !pair.B.IsTrigger)
+                (trigger, other) = (pair.A, pair.B);
+            else if (pair.B.IsTrigger && !pair.A.IsTrigger)
+                (trigger, other) = (pair.B, pair.A);
+            else
+                continue;
+            if (!trigger.IsRegistered || !trigger.TriggerStill || !other.IsRegistered || other.Host is not { } host || host.Body.IsActive)
+                continue;
+            pair.LastSeen = _tick;
+            _triggerEvents.Add(new TriggerEvent(TriggerEventKind.Stay, pair));
         }
     }
 

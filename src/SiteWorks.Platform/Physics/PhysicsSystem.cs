@@ -95,7 +95,13 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
         foreach (var pb in _bodies)
             Detach(pb);
         foreach (var pb in _statics)
+        {
             Detach(pb);
+            if (pb.Follow is { } t)
+                t.PhysicsWatcher = null;
+        }
+        _movedStatics.Clear();
+        _syncing.Clear();
         foreach (var pb in _movers)
             Detach(pb);
         foreach (var t in _triggers)

@@ -13,6 +13,9 @@ public struct DrawItem
 
     public bool CastShadows;
 
+    /// <summary>Inside the camera's view; false for a shadow caster out of view whose shadow may fall into it.</summary>
+    public bool Visible;
+
     /// <summary>Transparent draws sort far to near by this.</summary>
     internal long SortKey;
 }

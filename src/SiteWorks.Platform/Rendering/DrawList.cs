@@ -41,9 +41,9 @@ public sealed class DrawList
     }
 
     /// <summary>Adds a mesh draw; <paramref name="eye"/> orders transparent draws by distance.</summary>
-    public void Add(Mesh mesh, Material material, in Matrix4x4 world, bool castShadows, Vector3 eye)
+    public void Add(Mesh mesh, Material material, in Matrix4x4 world, bool castShadows, Vector3 eye, bool visible = true)
     {
-        var item = new DrawItem { Mesh = mesh, Material = material, World = world, CastShadows = castShadows };
+        var item = new DrawItem { Mesh = mesh, Material = material, World = world, CastShadows = castShadows, Visible = visible };
         if (material.IsTransparent)
         {
             // Farthest first: negate the squared distance, kept in the key's order of magnitude.

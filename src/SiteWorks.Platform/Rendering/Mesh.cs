@@ -30,6 +30,8 @@ public sealed class Mesh
         }
         BoundsMin = positions.Length == 0 ? Vector3.Zero : min;
         BoundsMax = positions.Length == 0 ? Vector3.Zero : max;
+        BoundsCentre = (BoundsMin + BoundsMax) * 0.5f;
+        BoundsRadius = (BoundsMax - BoundsMin).Length() * 0.5f;
     }
 
     public string Name { get; }
@@ -58,6 +60,11 @@ public sealed class Mesh
     public Vector3 BoundsMin { get; }
 
     public Vector3 BoundsMax { get; }
+
+    /// <summary>A sphere around every vertex (the box's centre and half diagonal), for culling.</summary>
+    public Vector3 BoundsCentre { get; }
+
+    public float BoundsRadius { get; }
 
     public override string ToString() => $"mesh '{Name}' ({VertexCount} vertices, {TriangleCount} triangles)";
 }

@@ -38,6 +38,9 @@ public sealed class RenderFrame
 
     public float ShadowRange { get; internal set; }
 
+    /// <summary>The ground point the sun's shadow square is centred on: ahead of the camera by part of the range.</summary>
+    public Vector3 ShadowFocus { get; internal set; }
+
     public float ShadowStrength { get; internal set; }
 
     public Color SkyTop { get; internal set; }

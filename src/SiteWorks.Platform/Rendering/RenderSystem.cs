@@ -156,15 +156,37 @@ public sealed class RenderSystem : IEngineSystem
 
         var eye = frame.EyePosition;
         var draws = frame.Draws;
+        var view = new ViewVolume(frame, Backend.Aspect);
+        bool shadows = frame.ShadowMapSize > 0;
+        var focus = frame.ShadowFocus;
+        // Casters out of view still matter when their shadow can reach the shadowed square.
+        float shadowReach = frame.ShadowRange * 1.5f;
         for (int i = 0; i < _rendererCount; i++)
         {
             var r = _renderers[i];
             if (r.Mesh is not { } mesh || r.Material is not { } material)
                 continue;
-            draws.Add(mesh, material, r.WorldMatrix, r.CastShadows, eye);
+            var world = r.WorldMatrix;
+            var centre = Vector3.Transform(mesh.BoundsCentre, world);
+            float radius = mesh.BoundsRadius * MaxAxisScale(world);
+            bool visible = view.Contains(centre, radius);
+            if (!visible && !(shadows && r.CastShadows && !material.IsTransparent
+                              && Vector3.DistanceSquared(centre, focus) < Square(shadowReach + radius)))
+                continue;
+            draws.Add(mesh, material, world, r.CastShadows, eye, visible);
         }
         draws.Sort();
         _particles?.AppendQuads(draws);
+    }
+
+    private static float Square(float x) => x * x;
+
+    private static float MaxAxisScale(in Matrix4x4 m)
+    {
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     private void FillLight(RenderFrame frame)
@@ -195,6 +217,9 @@ public sealed class RenderSystem : IEngineSystem
         frame.FogColor = a.FogColor;
         frame.FogDensity = MathF.Max(a.FogDensity, 0f);
         frame.ShadowMapSize = GraphicsQuality.ShadowMapSize;
+        var flat = frame.EyeForward with { Y = 0f };
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        frame.ShadowFocus = frame.EyePosition + flat * (frame.ShadowRange * 0.6f);
     }
 
     public void Shutdown(Engine engine)

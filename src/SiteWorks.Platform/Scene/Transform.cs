@@ -206,10 +206,14 @@ public sealed partial class Transform
 
     public void LookAt(Transform target) => LookAt(target.Position);
 
+    /// <summary>The static collider body placed by this transform, told when the transform moves (so it need not poll).</summary>
+    internal Physics.PhysicsBody? PhysicsWatcher;
+
     private void MarkDirty()
     {
         _worldDirty = true;
         _version++;
+        PhysicsWatcher?.TransformMoved();
         for (int i = 0; i < _children.Count; i++)
             _children[i].MarkDirty();
     }

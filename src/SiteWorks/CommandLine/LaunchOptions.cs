@@ -33,6 +33,9 @@ internal sealed class LaunchOptions
     /// <summary>The content folder as written on the command line, for naming files in reports.</summary>
     public string? ContentDirAsGiven { get; set; }
 
+    /// <summary>The level to start the gameplay scene at (1 or more), or null for the usual start.</summary>
+    public int? Level { get; set; }
+
     /// <summary>Window width and height in pixels; null for 1280x720.</summary>
     public (int Width, int Height)? WindowSize { get; set; }
 

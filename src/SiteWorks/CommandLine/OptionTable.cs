@@ -27,6 +27,8 @@ internal static class OptionTable
             (o, v) => o.Scene = v),
         new("--content", "DIR", "read scenes and prefabs from DIR instead of the content folder beside the executable",
             (o, v) => (o.ContentDir, o.ContentDirAsGiven) = (OptionValue.Path(v), v.TrimEnd('/'))),
+        new("--level", "N", "start the gameplay scene directly at level N, stored as the level to play as the level selection does (with --data-dir, a player's own progress stays as it was)",
+            (o, v) => o.Level = OptionValue.LevelNumber(v)),
         new("--windowed", "SIZE", "open the window at SIZE pixels, written WxH (1600x900), instead of 1280x720; it stays resizable",
             (o, v) => o.WindowSize = OptionValue.WindowSize(v)),
         new("--fullscreen", null, "start covering the whole screen (F11 switches between window and screen)",

@@ -17,6 +17,14 @@ internal static class OptionValue
         throw new CommandLineException($"needs a whole number of 0 or more, not {Shown(text)}");
     }
 
+    /// <summary>A level number: a whole number of 1 or more, digits only.</summary>
+    public static int LevelNumber(string text)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1)
+            return n;
+        throw new CommandLineException($"needs a level number of 1 or more, not {Shown(text)}");
+    }
+
     /// <summary>A finite number of seconds of 0 or more, with a dot for the decimals.</summary>
     public static double Seconds(string text)
     {

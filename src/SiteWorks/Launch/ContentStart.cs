@@ -1,5 +1,6 @@
 using SiteWorks.CommandLine;
 using SiteWorks.Game;
+using SiteWorks.Game.Core.Progress;
 using SiteWorks.Platform;
 using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Diagnostics;
@@ -14,6 +15,9 @@ namespace SiteWorks.Launch;
 /// </summary>
 internal static class ContentStart
 {
+    /// <summary>The scene <c>--level</c> starts at.</summary>
+    public const string GameplaySceneName = "GamePlay";
+
     /// <summary>The content folder that ships beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -70,7 +74,9 @@ internal static class ContentStart
         var errors = ContentCheck.Run(engine, loader.Library);
         errors.ThrowIfAny();
         var order = loader.BuildOrder;
-        var entry = options.Scene is { } name ? order.Find(name) : order.At(0);
+        var entry = options.Scene is { } name ? order.Find(name)
+            : options.Level is not null ? order.Find(GameplaySceneName)
+            : order.At(0);
         if (entry is null)
         {
             var names = string.Join(", ", order.Scenes.Select(s => s.Name));
@@ -78,6 +84,9 @@ internal static class ContentStart
                 ? "The build order lists no scene."
                 : $"--scene {options.Scene}: no scene of that name in the build order ({names}).");
         }
+        // Chosen on the command line as the level selection would choose it: stored before the scene starts.
+        if (options.Level is int level)
+            Preferences.Instance.Level = level;
         loader.LoadNow(entry);
         Log.Info($"Scene '{entry.Name}' loaded (build index {entry.Index})");
     }

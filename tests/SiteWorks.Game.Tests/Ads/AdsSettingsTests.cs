@@ -19,6 +19,23 @@ public class AdsSettingsTests
         Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("warning", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_games_content_gives_the_settings_unless_some_were_set_already()
+    {
+        using var host = new HeadlessHost();
+        var content = new SiteWorks.Platform.Content.MemoryContentSource("content");
+        content.Add(AdsSettings.FileName, "admob_Interstitial_Id: from-content\nAdMob: { Seed: 99 }\n");
+
+        var used = AdsSettings.UseContent(content);
+        Assert.Equal("from-content", used.AdmobInterstitialId);
+        Assert.Equal(99, used.AdMob.Seed);
+        Assert.Same(used, AdsSettings.Current);
+
+        var mine = new AdsSettings { AdmobInterstitialId = "a test's" };
+        AdsSettings.Current = mine;
+        Assert.Same(mine, AdsSettings.UseContent(content));
+    }
+
     [Theory]
     [InlineData("AdMob: { LoadDelay: soon }")]
     [InlineData("NoSuchSetting: 1")]

@@ -1,4 +1,5 @@
 using SiteWorks.Game.Ads;
+using SiteWorks.Game.Menus.Splash;
 using SiteWorks.Platform.Services.Ads.AdColony;
 using SiteWorks.Platform.Services.Ads.Chartboost;
 
@@ -91,7 +92,7 @@ public class StartUpTests
     public void With_a_stored_answer_the_splash_and_the_manager_both_leave_and_the_game_arrives_at_the_main_menu()
     {
         using var f = new AdsFixture(storedConsent: 0);
-        f.Host.Engine.Scene.FindPath("/SplashRoot")!.AddComponent<LoadsSceneAfter>();
+        f.Host.Engine.Scene.FindPath("/SplashRoot")!.AddComponent<SplashScene>();
         f.Host.StepSeconds(3.5);
         Assert.Equal("MainMenu", f.ActiveScene);
         Assert.Equal(1, f.CountLines("splash deactive"));
@@ -105,7 +106,7 @@ public class StartUpTests
     public void On_a_first_run_the_dialog_stays_up_over_the_main_menu_and_answering_changes_no_scene()
     {
         using var f = new AdsFixture();
-        f.Host.Engine.Scene.FindPath("/SplashRoot")!.AddComponent<LoadsSceneAfter>();
+        f.Host.Engine.Scene.FindPath("/SplashRoot")!.AddComponent<SplashScene>();
         f.Host.StepSeconds(4);
         Assert.Equal("MainMenu", f.ActiveScene);
         Assert.True(f.Manager.GDPRDialoge!.ActiveInHierarchy);
@@ -130,5 +131,34 @@ public class StartUpTests
         Assert.Equal("GamePlay", f.ActiveScene);
         Assert.Equal(1, f.CountLines("splash deactive"));
         Assert.True(f.Networks.AdMob.Initialized);
+    }
+
+    [Theory]
+    [InlineData(1, true, true)]
+    [InlineData(1, false, false)]
+    [InlineData(2, true, null)]
+    [InlineData(0, true, null)]
+    public void AppLovin_hears_the_answer_only_when_it_is_up_and_consent_applies(int dialogState, bool agree, bool? told)
+    {
+        using var f = new AdsFixture(settings: s => s.AppLovin.ConsentDialogState = dialogState);
+        f.Host.StepFrames(2);
+        f.Manager.InitApplovin();
+        f.Host.StepSeconds(0.5);
+        f.Manager.SetGDPRActivation(agree);
+
+        Assert.Equal(told, f.Networks.AppLovin.HasUserConsent);
+    }
+
+    [Fact]
+    public void The_applovin_key_reaches_the_sdk_and_no_log_line()
+    {
+        const string key = "k3y-0f-the-account-that-must-stay-private";
+        using var f = new AdsFixture(storedConsent: 1, settings: s => s.ApplovinKey = key);
+        f.Host.StepSeconds(4);
+
+        Assert.Equal(key, f.Manager.applovin_Key);
+        Assert.True(f.Networks.AppLovin.HasSdkKey);
+        Assert.True(f.Networks.AppLovin.IsInitialized());
+        Assert.DoesNotContain(f.Lines, l => l.Contains(key, StringComparison.Ordinal));
     }
 }

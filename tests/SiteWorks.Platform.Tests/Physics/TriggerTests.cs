@@ -201,6 +201,46 @@ public sealed class TriggerTests
         Assert.EndsWith("Stay Crate", log.Lines[^1], StringComparison.Ordinal);
     }
 
+    public enum Newcomer
+    {
+        TriggerMovedOntoSleepingCrate,
+        ColliderSwitchedOnInsideSleepingMachinesTrigger,
+    }
+
+    /// <summary>Nothing awake moves in these cases, yet a pair begins: it must still be found.</summary>
+    [Theory]
+    [InlineData(Newcomer.TriggerMovedOntoSleepingCrate)]
+    [InlineData(Newcomer.ColliderSwitchedOnInsideSleepingMachinesTrigger)]
+    public void A_pair_that_begins_without_anything_awake_is_still_found(Newcomer how)
+    {
+        using var host = NewHost();
+        var e = host.Engine;
+        Ground(e);
+        var crate = Box(e, "Crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var rb = Body(crate);
+        var zone = Box(e, "Zone", new Vector3(10f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        var log = zone.AddComponent<PhysicsJournal>();
+        SceneObject? pile = null;
+        if (how == Newcomer.ColliderSwitchedOnInsideSleepingMachinesTrigger)
+        {
+            // The zone rides on the crate, which sleeps; a pile appears inside it.
+            zone.Transform.SetParent(crate.Transform, keepWorldPose: false);
+            zone.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+            pile = Box(e, "Pile", new Vector3(0f, 2f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+            pile.SetActive(false);
+        }
+        host.StepSeconds(3);
+        Assert.True(rb.IsSleeping);
+        Assert.Empty(log.Lines);
+        if (how == Newcomer.TriggerMovedOntoSleepingCrate)
+            zone.Transform.Position = new Vector3(0f, 1f, 0f);
+        else
+            pile!.SetActive(true);
+        host.StepFrames(3);
+        Assert.Equal(1, log.Count("Enter"));
+        Assert.Equal(how == Newcomer.TriggerMovedOntoSleepingCrate ? "Crate" : "Pile", log.Others[0].Name);
+    }
+
     /// <summary>
     /// A machine is a rigid body whose colliders sit on child objects: the tagged cab entering a zone, and the bucket
     /// (a trigger on another child) entering a pile, are reported as the machine's.

@@ -102,6 +102,34 @@ public sealed class DrawListTests
         return n;
     }
 
+    // Camera at the origin looking along +Z, 60 degrees tall, 16:9, far plane at 100 m; a unit box.
+    [Theory]
+    [InlineData(0f, 0f, 10f, true, 2, "drawn")]
+    [InlineData(10.5f, 0f, 10f, true, 2, "drawn")]
+    [InlineData(0f, 0f, 100.3f, true, 0, "drawn")]
+    [InlineData(0f, 0f, -5f, true, 2, "shadow only")]
+    [InlineData(12f, 0f, 10f, true, 2, "shadow only")]
+    [InlineData(12f, 0f, 10f, true, 0, "left out")]
+    [InlineData(12f, 0f, 10f, false, 2, "left out")]
+    [InlineData(0f, 0f, -5f, false, 2, "left out")]
+    [InlineData(200f, 0f, 10f, true, 2, "left out")]
+    [InlineData(0f, 0f, 150f, true, 2, "left out")]
+    [InlineData(0f, 13f, 10f, true, 1, "shadow only")]
+    public void Renderers_out_of_view_are_left_out_unless_their_shadow_may_reach_it(float x, float y, float z, bool casts, int quality, string expected)
+    {
+        using var r = new RenderHost();
+        GraphicsQuality.Level = quality;
+        var cam = r.AddCamera("Cam", position: Vector3.Zero);
+        cam.FarClip = 100f;
+        var box = r.AddRenderer("Box", "box", "concrete", new Vector3(x, y, z));
+        box.CastShadows = casts;
+        r.Host.StepFrame();
+
+        var draws = r.Frame.Draws.Opaque;
+        string actual = draws.Length == 0 ? "left out" : draws[0].Visible ? "drawn" : "shadow only";
+        Assert.Equal(expected, actual);
+    }
+
     [Fact]
     public void Transparent_draws_go_from_the_farthest_to_the_nearest()
     {

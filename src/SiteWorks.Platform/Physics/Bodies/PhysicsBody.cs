@@ -70,4 +70,21 @@ internal sealed class PhysicsBody
     public SceneObject EventObject => Rigid?.SceneObject ?? Owner;
 
     public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
+
+    /// <summary>Queued for a pose sync at the next step (static bodies only; the others are checked every tick).</summary>
+    public bool Queued;
+
+    /// <summary>The next static body placed by the same transform.</summary>
+    public PhysicsBody? NextWatcher;
+
+    public void TransformMoved()
+    {
+        for (var pb = this; pb is not null; pb = pb.NextWatcher)
+        {
+            if (pb.Queued || pb.Removed)
+                continue;
+            pb.Queued = true;
+            pb.System.QueueMovedStatic(pb);
+        }
+    }
 }

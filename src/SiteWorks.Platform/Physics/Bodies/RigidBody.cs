@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Platform.Physics;
@@ -11,7 +12,7 @@ namespace SiteWorks.Platform.Physics;
 /// Writing the transform of a dynamic body moves it there at the next step, frozen axes included. Destroying or
 /// switching off the body leaves its colliders static, or hands them to the nearest rigid body above.
 /// </summary>
-public sealed class RigidBody : Behaviour
+public sealed class RigidBody : Behaviour, IContentValidatable
 {
     private float _mass = 1f;
     private float _drag;
@@ -189,6 +190,13 @@ public sealed class RigidBody : Behaviour
     internal float EffectiveMass => _mass > 0f && float.IsFinite(_mass) ? _mass : 1f;
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    public void Validate(ContentValidation validation)
+    {
+        ArgumentNullException.ThrowIfNull(validation);
+        if (!(_mass > 0f) || !float.IsFinite(_mass))
+            validation.Error(nameof(Mass), $"a rigid body needs a positive mass, got {_mass}");
+    }
 
     protected internal override void OnEnable() => PhysicsSystem.Of(SceneObject.Engine).AddBody(this);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Platform.Physics;
@@ -10,7 +11,7 @@ namespace SiteWorks.Platform.Physics;
 /// of the world (any trigger it was in reports a leave at the next physics tick). The layer is the object's layer.
 /// Sizes are in metres, in the object's local frame, scaled by its world scale.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IContentValidatable
 {
     private static int _nextId;
     private bool _isTrigger;
@@ -22,6 +23,8 @@ public abstract class Collider : Behaviour
     internal ColliderShape? Shape;
     internal bool IsRegistered;
     internal int TriggerSlot = -1;
+    internal int TriggerVersion = int.MinValue;
+    internal bool TriggerStill;
 
     // Pose of the shape in the host body's frame (before the body's centre-of-mass shift).
     internal Vector3 RelativePosition;
@@ -81,6 +84,20 @@ public abstract class Collider : Behaviour
     {
         error = null;
         return null;
+    }
+
+    /// <summary>A shape that cannot be built (zero or negative sizes, too few heights) is a content error.</summary>
+    public void Validate(ContentValidation validation)
+    {
+        ArgumentNullException.ThrowIfNull(validation);
+        var scale = Transform.LossyScale;
+        string? error;
+        if (IsMeshLike)
+            CreateMeshShapes(scale, out error);
+        else
+            CreateShape(scale, out error);
+        if (error is not null)
+            validation.Error(error);
     }
 
     protected internal override void OnEnable() => PhysicsSystem.Of(SceneObject.Engine).Register(this);

@@ -15,6 +15,7 @@ namespace SiteWorks.Platform.Services.Ads;
 public sealed class AdNetworks : IEngineSystem
 {
     private readonly Engine _engine;
+    private readonly AdScreen _screen;
     private AdOverlay? _overlay;
 
     public AdNetworks(Engine engine, AdsSettings settings)
@@ -50,9 +51,8 @@ public sealed class AdNetworks : IEngineSystem
         }
     }
 
+    /// <summary>What the networks put on the window.</summary>
     public AdScreen Screen => _screen;
-
-    private readonly AdScreen _screen;
 
     /// <summary>The widgets that draw <see cref="Screen"/>; made on first use, so a run without ads has none.</summary>
     public AdOverlay Overlay => _overlay is { IsDestroyed: false } o ? o : (_overlay = AdOverlay.Create(_engine, _screen));

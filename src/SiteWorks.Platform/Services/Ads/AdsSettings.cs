@@ -8,9 +8,9 @@ namespace SiteWorks.Platform.Services.Ads;
 /// <summary>
 /// The ad layer's settings, read from <c>content/ads.yaml</c>: the ids, keys and links the ad manager is
 /// configured with, the published test unit ids used in test mode, the connectivity-check address, the
-/// review service's behaviour and how each simulated network behaves. Keys in the file are the property
-/// names below; anything missing keeps its default. A damaged file is reported in one line and the
-/// defaults are used.
+/// review service's behaviour and how each simulated network behaves. The ids, keys and links are keyed in
+/// the file by the ad manager's own field names (the aliases below), the rest by the property names;
+/// anything missing keeps its default. A damaged file is reported in one line and the defaults are used.
 /// </summary>
 public sealed class AdsSettings
 {
@@ -18,15 +18,42 @@ public sealed class AdsSettings
 
     static AdsSettings() => ProcessState.Register(() => _current = null);
 
-    /// <summary>The settings in force: set by the host or a test, else read from the content folder on first use.</summary>
+    /// <summary>The file's name in the content folder.</summary>
+    public const string FileName = "ads.yaml";
+
+    /// <summary>
+    /// The settings in force: set by a test, else those of the game's content (<see cref="UseContent"/>),
+    /// else read from the content folder beside the executable on first use.
+    /// </summary>
     public static AdsSettings Current
     {
-        get => _current ??= LoadOrDefaults(Path.Combine(AppContext.BaseDirectory, "content", "ads.yaml"));
+        get => _current ??= LoadOrDefaults(Path.Combine(AppContext.BaseDirectory, "content", FileName));
         set => _current = value;
     }
 
-    [YamlMember(Alias = "AdmobBanner_Id")]
+    /// <summary>
+    /// Makes the content's settings file the one in force, unless settings were set already (a test's).
+    /// Content without the file keeps the defaults.
+    /// </summary>
+    public static AdsSettings UseContent(Content.IContentSource content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        if (_current is not null)
+            return _current;
+        if (!content.Exists(FileName))
+            return _current = new AdsSettings();
+        try
+        {
+            return _current = Parse(content.ReadText(FileName));
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"{FileName}: {e.Message}; the ad settings' defaults are used");
+            return _current = new AdsSettings();
+        }
+    }
 
+    [YamlMember(Alias = "AdmobBanner_Id")]
     public string AdmobBannerId { get; set; } = "";
     [YamlMember(Alias = "Admob_MediumRectBanner_Id")]
     public string AdmobMediumRectBannerId { get; set; } = "";
@@ -44,10 +71,10 @@ public sealed class AdsSettings
     public string AdmobTestNativeId { get; set; } = "ca-app-pub-3940256099942544/2247696110";
 
     [YamlMember(Alias = "chartboost_Appid")]
-
     public string ChartboostAppId { get; set; } = "";
     [YamlMember(Alias = "chartboost_App_Signature")]
     public string ChartboostAppSignature { get; set; } = "";
+
     [YamlMember(Alias = "TesoraAd_App_Id")]
     public string TesoraGameId { get; set; } = "";
     [YamlMember(Alias = "Tesora_Banner_PlacementId")]
@@ -56,6 +83,7 @@ public sealed class AdsSettings
     public string TesoraVideoPlacementId { get; set; } = "video";
     [YamlMember(Alias = "Tesora_RewardVideo_PlacementId")]
     public string TesoraRewardVideoPlacementId { get; set; } = "rewardedVideo";
+
     [YamlMember(Alias = "Adcolony_AppID")]
     public string AdcolonyAppId { get; set; } = "";
     [YamlMember(Alias = "Adcolony_Banner_ID")]
@@ -67,7 +95,6 @@ public sealed class AdsSettings
 
     /// <summary>The AppLovin SDK key. A secret of the game's account: it is never written to any log.</summary>
     [YamlMember(Alias = "applovin_Key")]
-
     public string ApplovinKey { get; set; } = "";
     [YamlMember(Alias = "applovin_Banner_Id")]
     public string ApplovinBannerId { get; set; } = "";
@@ -79,7 +106,6 @@ public sealed class AdsSettings
     public string ApplovinRewardedVideoId { get; set; } = "";
 
     [YamlMember(Alias = "rateUsLink")]
-
     public string RateUsLink { get; set; } = "";
     [YamlMember(Alias = "moreAppsLink")]
     public string MoreAppsLink { get; set; } = "";

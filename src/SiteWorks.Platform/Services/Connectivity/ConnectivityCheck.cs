@@ -22,7 +22,8 @@ public static class ConnectivityCheck
                 using var response = await Client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
                 error = !response.IsSuccessStatusCode;
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or UriFormatException)
+            // Whatever goes wrong (no answer, a bad address, a refused scheme) is the check's error, never a crash.
+            catch (Exception)
             {
                 error = true;
             }

@@ -31,6 +31,32 @@ public sealed class UiDrawList(ITextMeasurer measurer)
         Count = 0;
     }
 
+    /// <summary>True when <paramref name="other"/> draws exactly what this list draws (a backend may then reuse its last picture).</summary>
+    public bool SameDrawing(UiDrawList other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (other.Count != Count)
+            return false;
+        for (int i = 0; i < Count; i++)
+        {
+            if (!UiDrawCommand.SameDrawing(in _items[i], in other._items[i]))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Makes <paramref name="target"/> a copy of this list (its array grows once, then is reused).</summary>
+    public void CopyTo(UiDrawList target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target._items.Length < Count)
+            target._items = new UiDrawCommand[_items.Length];
+        Array.Copy(_items, target._items, Count);
+        if (target.Count > Count)
+            Array.Clear(target._items, Count, target.Count - Count);
+        target.Count = Count;
+    }
+
     internal void AddImage(Widget source, ScreenRect rect, Color color, Sprite? sprite, float angle, FillMethod fill,
         float amount, bool fromEnd, bool clockwise, float pixelsPerUnit)
     {
@@ -46,6 +72,7 @@ public sealed class UiDrawList(ITextMeasurer measurer)
         c.FillFromEnd = fromEnd;
         c.FillClockwise = clockwise;
         c.PixelsPerUnit = pixelsPerUnit;
+        c.ContentVersion = sprite?.Version ?? 0;
     }
 
     internal void AddRaw(Widget source, ScreenRect rect, Color color, Sprite? texture, ScreenRect uv, float angle)
@@ -58,6 +85,7 @@ public sealed class UiDrawList(ITextMeasurer measurer)
         c.Sprite = texture;
         c.Uv = uv;
         c.Angle = angle;
+        c.ContentVersion = texture?.Version ?? 0;
     }
 
     internal void AddText(Text label, Color color)
@@ -68,6 +96,7 @@ public sealed class UiDrawList(ITextMeasurer measurer)
         c.Label = label;
         c.Rect = label.Rect.ScreenRect;
         c.Color = color;
+        c.ContentVersion = label.Layout.Version;
     }
 
     internal void PushClip(ScreenRect rect)

@@ -25,6 +25,9 @@ public sealed class TextLayout
     /// <summary>Pixel size the lines were laid out at.</summary>
     public float PixelSize => _pixelSize;
 
+    /// <summary>Goes up each time the lines are laid out again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Height of all lines in pixels.</summary>
     public float Height { get; private set; }
 
@@ -44,6 +47,7 @@ public sealed class TextLayout
         _alignment = alignment;
         _measurer = measurer;
         Build();
+        Version++;
         return true;
     }
 

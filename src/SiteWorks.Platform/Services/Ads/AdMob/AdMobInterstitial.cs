@@ -4,6 +4,7 @@ namespace SiteWorks.Platform.Services.Ads.AdMob;
 public sealed class AdMobInterstitial
 {
     private readonly AdMobService _service;
+    private bool _loaded;
     private bool _loading;
 
     internal AdMobInterstitial(AdMobService service, string unitId)
@@ -21,8 +22,6 @@ public sealed class AdMobInterstitial
     public event Action? OnAdLeavingApplication;
 
     public bool Destroyed { get; private set; }
-
-    private bool _loaded;
 
     public bool IsLoaded() => _loaded && !Destroyed;
 

@@ -1,0 +1,73 @@
+using System.Collections;
+using SiteWorks.Game.Core.Panels;
+using SiteWorks.Platform.Diagnostics;
+using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Timing;
+using SiteWorks.Platform.UI.Widgets;
+
+namespace SiteWorks.Game.Core.Instructions;
+
+/// <summary>
+/// The instruction line of the gameplay scene: the panel slides in, the line types itself out letter by
+/// letter half a second later, stays for the given time, and the panel slides away. Nothing cancels an
+/// earlier line's pending steps: a new line clears the label, but an earlier typing keeps appending and an
+/// earlier reset still clears everything when it falls due.
+/// </summary>
+public sealed class RuntimeInstruction : Behaviour
+{
+    private const float TypingDelay = 0.5f;
+
+    public static RuntimeInstruction? Instance;
+
+    public Text? messagetext;
+    public string message = "";
+    public float letterPause = 0.2f;
+    public float InstructionresetTime;
+
+    protected override void OnWake()
+    {
+        Instance = this;
+        SetLabel("");
+    }
+
+    /// <summary>Shows a new line; <paramref name="resetTime"/> is how long the typed line stays, in scaled seconds.</summary>
+    public void PrintInstruction(string Inst, float resetTime)
+    {
+        SetLabel("");
+        message = Inst;
+        UIController.Instance?.ShowInstructionPanel();
+        InstructionresetTime = resetTime;
+        CallLater(nameof(LatePrint), TypingDelay);
+    }
+
+    /// <summary>Starts typing the line that is current now.</summary>
+    public void LatePrint() => StartSequence(TypeText(message));
+
+    /// <summary>Stops all typing, clears the label and slides the panel out.</summary>
+    public void Reset()
+    {
+        Log.Info("reset");
+        StopAllSequences();
+        SetLabel("");
+        UIController.Instance?.HideInstructionPanel();
+    }
+
+    private IEnumerator TypeText(string line)
+    {
+        foreach (char letter in line)
+        {
+            if (messagetext is not null)
+                messagetext.Content += letter;
+            yield return Wait.Frame;
+            yield return Wait.Seconds(letterPause);
+        }
+        Log.Info("Now reset");
+        CallLater(nameof(Reset), InstructionresetTime);
+    }
+
+    private void SetLabel(string text)
+    {
+        if (messagetext is not null)
+            messagetext.Content = text;
+    }
+}

@@ -1,0 +1,217 @@
+using System.Collections;
+using SiteWorks.Game.Ads;
+using SiteWorks.Game.Core.Input;
+using SiteWorks.Game.Core.Progress;
+using SiteWorks.Game.Core.Sound;
+using SiteWorks.Platform.Audio;
+using SiteWorks.Platform.Diagnostics;
+using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Scenes;
+using SiteWorks.Platform.Timing;
+
+namespace SiteWorks.Game.Core.Levels;
+
+/// <summary>
+/// Runs one play of one level: music, analytics, the gameplay, pause, settings and result panels, and the
+/// end of the level, decided exactly once (complete or failed, whichever comes first). Replay and next
+/// level reload the whole scene, so the flags never need clearing.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    private const float MenuDelay = 0.5f;
+
+    public static GameManager? Instance;
+
+    /// <summary>How steering is read: touch buttons 0, tilt 1, steering wheel 2. Not saved: it lasts until the game quits.</summary>
+    public static int DrivingControls;
+
+    public SceneObject? pnLevelComplete;
+    public SceneObject? pnGamePlay;
+    public SceneObject? pnGameOver;
+    public SceneObject? pnPause;
+    public SceneObject? nextButton;
+    public SceneObject? pnSettings;
+    public LevelManager? levelManager;
+    public SceneObject? VehicleParent;
+    public SceneObject? Environment;
+    public AudioListener? MyListener;
+
+    public bool isCompleted;
+    public bool isOver;
+
+    private BackKeyLatch _back;
+
+    protected override void OnWake() => Instance = this;
+
+    protected override void OnFirstFrame()
+    {
+        SoundManager.EnsureExists();
+        SoundManager.SetMusicVolume(0.2f);
+        GameTime.TimeScale = 1f;
+        // Every level starts at full listener volume, whatever the menu's sound setting.
+        AudioListener.Volume = 1f;
+        AdsManager.instance.TesoraAnalytics_levelStart(Preferences.Instance.Level);
+        levelManager ??= SceneObject.Engine.Scene.FindFirst<LevelManager>();
+    }
+
+    protected override void OnPhysicsTick()
+    {
+        if (_back.TakePress(SceneObject.Engine.Input))
+            btn_pause();
+    }
+
+    protected override void OnFrame() => _back.NoteFrame(SceneObject.Engine.Input);
+
+    private int LevelCount => levelManager?.Levels.Length ?? 0;
+
+    /// <summary>Declares the level completed; only the first call counts, and after a game over it only sets the flag.</summary>
+    public void LevelComplete(int delaytime)
+    {
+        if (isCompleted)
+            return;
+        isCompleted = true;
+        Log.Info("Level Complete Fun");
+        if (!isOver)
+            StartSequence(waitlevelComplete(delaytime));
+    }
+
+    /// <summary>Declares the level failed; after a completion it only sets the flag.</summary>
+    public void GameOver()
+    {
+        if (isOver)
+            return;
+        isOver = true;
+        Log.Info("Game Over Fun");
+        if (!isCompleted)
+        {
+            StartSequence(waitGameOver());
+            SoundManager.SetMusicVolume(1f);
+        }
+    }
+
+    private IEnumerator waitlevelComplete(int delaytime)
+    {
+        Log.Info("Level Complete");
+        var prefs = Preferences.Instance;
+        if (prefs.Level % 2 == 1)
+            AdsManager.instance.InAppReview();
+        yield return Wait.Seconds(delaytime);
+
+        if (prefs.Level == prefs.LevelUnlock && prefs.LevelUnlock < LevelCount)
+            prefs.LevelUnlock++;
+        pnGamePlay?.SetActive(false);
+        pnLevelComplete?.SetActive(true);
+        levelManager?.SceneObject.SetActive(false);
+        VehicleParent?.SetActive(false);
+        Environment?.SetActive(false);
+        SoundManager.SetMusicVolume(0f);
+        if (MyListener is not null)
+            MyListener.Enabled = true;
+        SoundManager.Instance?.LevelCompleteSound();
+        if (prefs.Level >= LevelCount)
+            nextButton?.SetActive(false);
+        AdsManager.instance.ShowNativeAd_Admob(true);
+        AdsManager.instance.TesoraAnalytics_levelComplete(prefs.Level);
+        AdsManager.instance.ShowInterstitial(Ads_Network.Tesora, Ads_Network.adcolony, true);
+        yield return Wait.Seconds(0f);
+    }
+
+    private IEnumerator waitGameOver()
+    {
+        pnGameOver?.SetActive(true);
+        pnGamePlay?.SetActive(false);
+        AdsManager.instance.ShowNativeAd_Admob(true);
+        AdsManager.instance.ShowInterstitial(Ads_Network.Tesora, Ads_Network.adcolony, true);
+        yield return Wait.Seconds(2f);
+    }
+
+    public void btn_pause()
+    {
+        AudioListener.Volume = 0f;
+        PlaySound();
+        GameTime.TimeScale = 0f;
+        pnGamePlay?.SetActive(false);
+        pnPause?.SetActive(true);
+        SoundManager.SetMusicVolume(1f);
+        AdsManager.instance.ShowNativeAd_Admob(true);
+        AdsManager.instance.ShowInterstitial(Ads_Network.chartboost, Ads_Network.Tesora, true);
+    }
+
+    public void btn_resume()
+    {
+        AudioListener.Volume = 1f;
+        PlaySound();
+        GameTime.TimeScale = 1f;
+        pnGamePlay?.SetActive(true);
+        pnPause?.SetActive(false);
+        SoundManager.SetMusicVolume(0.5f);
+        AdsManager.instance.ShowNativeAd_Admob(false);
+    }
+
+    public void btn_Replay()
+    {
+        SoundManager.SetMusicVolume(1f);
+        AudioListener.Volume = 1f;
+        PlaySound();
+        AdsManager.instance.ShowNativeAd_Admob(false);
+        SceneLoader.Current.Load(SceneLoader.Current.ActiveSceneIndex);
+    }
+
+    public void btn_Next()
+    {
+        SoundManager.SetMusicVolume(1f);
+        AudioListener.Volume = 1f;
+        var prefs = Preferences.Instance;
+        if (prefs.Level < LevelCount)
+            prefs.Level++;
+        PlaySound();
+        AdsManager.instance.ShowNativeAd_Admob(false);
+        SceneLoader.Current.Load(SceneLoader.Current.ActiveSceneIndex);
+    }
+
+    public void btn_MainMenu()
+    {
+        SoundManager.SetMusicVolume(1f);
+        AudioListener.Volume = 1f;
+        PlaySound();
+        GameTime.TimeScale = 1f;
+        StartSequence(GoToMenu());
+    }
+
+    public void btn_moreFun()
+    {
+    }
+
+    public void SettingsDialoge(bool isActive)
+    {
+        PlaySound();
+        pnSettings?.SetActive(isActive);
+    }
+
+    public void SteeringControls()
+    {
+        PlaySound();
+        DrivingControls = 2;
+    }
+
+    public void TiltControls()
+    {
+        PlaySound();
+        DrivingControls = 1;
+    }
+
+    public void ButtonsControls()
+    {
+        PlaySound();
+        DrivingControls = 0;
+    }
+
+    public void PlaySound() => SoundManager.Instance?.ClickSound();
+
+    private IEnumerator GoToMenu()
+    {
+        yield return Wait.Seconds(MenuDelay);
+        AdsManager.instance.ShowNativeAd_Admob(false);
+        SceneLoader.Current.Load("MainMenu");
+    }
+}

@@ -1,0 +1,166 @@
+using SiteWorks.Game.Core.Instructions;
+using SiteWorks.Game.Core.Levels;
+using SiteWorks.Game.Core.Panels;
+using SiteWorks.Game.Core.Progress;
+using SiteWorks.Game.Core.Sound;
+using SiteWorks.Game.Core.Transitions;
+using SiteWorks.Game.Tests.Support;
+using SiteWorks.Platform.Audio;
+using SiteWorks.Platform.Input;
+using SiteWorks.Platform.Services.Analytics;
+using SiteWorks.Platform.UI.Widgets;
+
+namespace SiteWorks.Game.Tests.Core;
+
+public sealed class GameplaySceneTests
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 7)]
+    [InlineData(15, 15)]
+    [InlineData(0, 1)]
+    [InlineData(99, 15)]
+    public void The_stored_level_is_played_from_its_spawn_point_with_the_opening_fade(int stored, int played)
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", stored);
+        run.Open("GamePlay");
+
+        Assert.DoesNotContain(run.Host.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+        Assert.Contains("level " + played, run.Host.Log.Lines);
+        Assert.Equal(played, Preferences.Instance.Level);
+        var levels = run.Get<LevelManager>("/LevelManager");
+        Assert.Equal(15, levels.Levels.Length);
+        Assert.Equal(played, levels.curLevel);
+        for (int n = 1; n <= 15; n++)
+            Assert.Equal(n == played, run.At("/LevelManager/Level" + n).ActiveSelf);
+        var spawn = run.At($"/LevelManager/Level{played}/Spawn{played}").Transform;
+        var worker = run.At("/Player").Transform;
+        Assert.Equal(spawn.Position, worker.Position);
+        Assert.Equal(spawn.Rotation, worker.Rotation);
+
+        // Covered at once, cleared over 2 s after a 0.5 s hold.
+        Assert.True(run.At("/Canvas/Fader/FadeImg").ActiveSelf);
+        run.Host.StepSeconds(0.3);
+        Assert.Equal(1f, run.Get<Image>("/Canvas/Fader/FadeImg").Alpha);
+        run.Host.StepSeconds(2.5);
+        Assert.False(run.At("/Canvas/Fader/FadeImg").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_scene_wakes_its_singletons_slides_the_sets_out_and_starts_the_level()
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", 4);
+        run.Open("GamePlay");
+        Assert.NotNull(GameManager.Instance);
+        Assert.NotNull(UIController.Instance);
+        Assert.NotNull(RuntimeInstruction.Instance);
+        Assert.NotNull(Fader.Instance);
+        Assert.NotNull(SoundManager.Instance);
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(0.2f, SoundManager.Instance!.BGMusicSource!.Volume);
+        Assert.False(run.At("/Canvas/pnGamePlay/Touchpad").ActiveSelf);
+        run.Host.StepSeconds(0.6);
+        foreach (var set in new[] { "PlayerControls", "VehicleControls", "CraneControls", "ExcavatorControls", "LifterControls", "BreakerControls", "ElevatorControls" })
+            Assert.Equal(2000f, run.At("/Canvas/pnGamePlay/" + set).Transform.LocalPosition.X);
+        Assert.True(run.At("/Canvas/pnGamePlay/Briefing").ActiveSelf);
+        Assert.StartsWith("Level 4:", run.Get<Text>("/Canvas/pnGamePlay/Briefing/Dialog/Mission").Content, StringComparison.Ordinal);
+        run.Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");
+        Assert.False(run.At("/Canvas/pnGamePlay/Briefing").ActiveSelf);
+        run.Click("/Canvas/pnGamePlay/HUD/TopBar/Briefing");
+        Assert.StartsWith("Level 4:", run.Get<Text>("/Canvas/pnGamePlay/Briefing/Dialog/Mission").Content, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Pause_resume_and_music_volumes_over_a_play()
+    {
+        using var run = new GameRun();
+        run.Open("GamePlay");
+        var music = SoundManager.Instance!.BGMusicSource!;
+        run.Host.StepSeconds(3);
+        Assert.Equal(0.2f, music.Volume);
+
+        run.Host.TapKey(Key.Escape);
+        run.Host.StepFrame();
+        Assert.True(run.At("/Canvas/pnPause").ActiveSelf);
+        Assert.False(run.At("/Canvas/pnGamePlay").ActiveSelf);
+        Assert.Equal(0f, run.Engine.Clock.TimeScale);
+        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal(1f, music.Volume);
+
+        run.Click("/Canvas/pnPause/Dialog/Resume");
+        Assert.False(run.At("/Canvas/pnPause").ActiveSelf);
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(0.5f, music.Volume);
+
+        GameManager.Instance!.LevelComplete(1);
+        run.Host.StepSeconds(1.2);
+        Assert.True(run.At("/Canvas/pnLevelComplete").ActiveSelf);
+        Assert.Equal(0f, music.Volume);
+        Assert.True(run.Get<AudioListener>("/ResultListener").Enabled);
+    }
+
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(15, 15)]
+    public void Next_stores_the_following_level_and_reloads_the_scene(int level, int next)
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", level);
+        run.Host.Store.Write("levelUnlock", level);
+        run.Open("GamePlay");
+        GameManager.Instance!.LevelComplete(0);
+        run.Host.StepFrames(3);
+        run.Host.StepSeconds(0.5);
+        Assert.Equal(level < 15, run.At("/Canvas/pnLevelComplete/Dialog/Next").ActiveSelf);
+        GameManager.Instance.btn_Next();
+        run.Host.StepFrames(2);
+        Assert.Equal("GamePlay", run.ActiveScene);
+        Assert.Equal(next, Preferences.Instance.Level);
+        Assert.True(run.At("/LevelManager/Level" + next).ActiveSelf);
+        Assert.False(GameManager.Instance.isCompleted);
+    }
+
+    [Fact]
+    public void Leaving_for_the_menu_during_the_delay_unlocks_nothing()
+    {
+        using var run = new GameRun();
+        // An even level, so no review prompt covers the pause panel.
+        run.Host.Store.Write("level", 2);
+        run.Host.Store.Write("levelUnlock", 2);
+        run.Open("GamePlay");
+        GameManager.Instance!.LevelComplete(3);
+        run.Host.StepSeconds(1);
+        run.Host.TapKey(Key.Escape);
+        run.Host.StepFrame();
+        Assert.True(run.At("/Canvas/pnPause").ActiveSelf);
+        run.WaitForAdPanel();
+        run.Click("/Canvas/pnPause/Dialog/MainMenu");
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+        Assert.True(run.Host.RunUntil(() => run.ActiveScene == "MainMenu", 1));
+        run.Host.StepSeconds(3);
+        Assert.Equal(2, Preferences.Instance.LevelUnlock);
+        Assert.DoesNotContain(AnalyticsService.Current.Events, e => e.Event == "level_complete");
+    }
+
+    [Fact]
+    public void The_in_game_settings_choose_the_driving_controls()
+    {
+        using var run = new GameRun();
+        run.Open("GamePlay");
+        run.Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");
+        run.Click("/Canvas/pnGamePlay/HUD/TopBar/Settings");
+        Assert.True(run.At("/Canvas/pnSettings").ActiveSelf);
+        run.Click("/Canvas/pnSettings/Dialog/Wheel");
+        Assert.Equal(2, GameManager.DrivingControls);
+        run.Click("/Canvas/pnSettings/Dialog/Tilt");
+        Assert.Equal(1, GameManager.DrivingControls);
+        run.Click("/Canvas/pnSettings/Dialog/Buttons");
+        Assert.Equal(0, GameManager.DrivingControls);
+        run.Click("/Canvas/pnSettings/Dialog/Close");
+        Assert.False(run.At("/Canvas/pnSettings").ActiveSelf);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using SiteWorks.Game.Core.Instructions;
+using SiteWorks.Game.Core.Panels;
+using SiteWorks.Platform.Hosting;
+using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.UI.Widgets;
+
+namespace SiteWorks.Game.Tests.Core;
+
+public sealed class RuntimeInstructionTests
+{
+    private const double Frame = 1.0 / 60.0;
+
+    private static (RuntimeInstruction Printer, Text Label, SceneObject Panel) MakePrinter()
+    {
+        var panel = new SceneObject("InstructionPanel");
+        panel.Transform.LocalPosition = new Vector3(0, 1100, 0);
+        var controller = new SceneObject("UIController").AddComponent<UIController>();
+        controller.RuntimeInstructionPanel = panel;
+        var label = new SceneObject("Message").AddComponent<Text>();
+        label.Content = "left over";
+        var holder = new SceneObject("RuntimeInstruction");
+        holder.SetActive(false);
+        var printer = holder.AddComponent<RuntimeInstruction>();
+        printer.messagetext = label;
+        holder.SetActive(true);
+        Assert.Same(printer, RuntimeInstruction.Instance);
+        return (printer, label, panel);
+    }
+
+    [Theory]
+    [InlineData("Go", 0.2)]
+    [InlineData("Dig the trench", 0.2)]
+    [InlineData("Well done, task complete", 0.05)]
+    public void A_line_is_fully_typed_at_half_a_second_plus_a_pause_and_a_frame_per_letter(string line, double pause)
+    {
+        using var host = new HeadlessHost();
+        var (printer, label, _) = MakePrinter();
+        Assert.Equal("", label.Content);
+        printer.letterPause = (float)pause;
+        printer.PrintInstruction(line, 3);
+        double perLetter = pause + Frame;
+        double typed = 0.5 + line.Length * perLetter;
+
+        // The last letter lands one pause and frame before the typing ends.
+        host.StepSeconds(typed - perLetter - 0.04);
+        Assert.Equal(line[..^1], label.Content);
+        host.StepSeconds(0.08);
+        Assert.Equal(line, label.Content);
+        host.StepSeconds(typed - 0.04 - host.GameTime);
+        Assert.DoesNotContain("Now reset", host.Log.Lines);
+        host.StepSeconds(0.08);
+        Assert.Contains("Now reset", host.Log.Lines);
+        Assert.Equal(line, label.Content);
+    }
+
+    [Fact]
+    public void The_panel_slides_in_holds_for_the_reset_time_and_slides_out_empty()
+    {
+        using var host = new HeadlessHost();
+        var (printer, label, panel) = MakePrinter();
+        printer.letterPause = 0.1f;
+        printer.PrintInstruction("Park", 2);
+        host.StepSeconds(0.55);
+        Assert.Equal(0f, panel.Transform.LocalPosition.Y);
+        // Typed at about 0.5 + 4 x 0.117 = 0.97 s; the reset falls at about 2.97 s.
+        host.StepSeconds(2.3);
+        Assert.Equal("Park", label.Content);
+        Assert.DoesNotContain("reset", host.Log.Lines);
+        host.StepSeconds(0.2);
+        Assert.Contains("reset", host.Log.Lines);
+        Assert.Equal("", label.Content);
+        host.StepSeconds(0.55);
+        Assert.Equal(1100f, panel.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void An_empty_line_logs_now_reset_after_half_a_second_and_resets_after_the_reset_time()
+    {
+        using var host = new HeadlessHost();
+        var (printer, _, _) = MakePrinter();
+        printer.PrintInstruction("", 1);
+        host.StepSeconds(0.45);
+        Assert.DoesNotContain("Now reset", host.Log.Lines);
+        host.StepSeconds(0.1);
+        Assert.Contains("Now reset", host.Log.Lines);
+        host.StepSeconds(0.9);
+        Assert.DoesNotContain("reset", host.Log.Lines);
+        host.StepSeconds(0.1);
+        Assert.Contains("reset", host.Log.Lines);
+    }
+
+    [Fact]
+    public void A_zero_reset_time_slides_out_as_soon_as_the_last_pause_ends()
+    {
+        using var host = new HeadlessHost();
+        var (printer, _, _) = MakePrinter();
+        printer.letterPause = 0.1f;
+        printer.PrintInstruction("Ok", 0);
+        Assert.True(host.RunUntil(() => host.Log.Contains("Now reset"), 2));
+        host.StepFrames(2);
+        Assert.Contains("reset", host.Log.Lines);
+    }
+
+    [Fact]
+    public void Two_overlapping_lines_mix_and_the_first_reset_clears_both()
+    {
+        using var host = new HeadlessHost();
+        var (printer, label, _) = MakePrinter();
+        printer.letterPause = 0.2f;
+        printer.PrintInstruction("AAAAAAAAAA", 0.5f);
+        host.StepSeconds(1.0);
+        int firstTyped = label.Content.Length;
+        Assert.InRange(firstTyped, 2, 4);
+
+        printer.PrintInstruction("bbbbbbbbbbbbbbbbbbbbbbbbbbbbbb", 5);
+        Assert.Equal("", label.Content);
+        host.StepSeconds(1.0);
+        // Both typings append to the one label: the first line's letters go on, the second's start 0.5 s later.
+        Assert.Contains('A', label.Content);
+        Assert.Contains('b', label.Content);
+
+        // The first line ends typing at about 2.67 s and waits the reset time the field holds then, the
+        // second call's 5 s: its reset at about 7.67 s falls before the second line (due at 8.0 s) is done.
+        Assert.True(host.RunUntil(() => host.Log.Contains("reset"), 6));
+        Assert.InRange(host.GameTime, 7.5, 7.8);
+        Assert.Equal(1, host.Log.Count("Now reset"));
+        Assert.Equal("", label.Content);
+        host.StepSeconds(1);
+        // Every typing stopped with the reset: nothing more is appended and the second line never ends.
+        Assert.Equal("", label.Content);
+        Assert.Equal(1, host.Log.Count("Now reset"));
+    }
+}

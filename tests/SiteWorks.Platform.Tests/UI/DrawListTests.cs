@@ -1,0 +1,44 @@
+using System.Numerics;
+using SiteWorks.Platform.UI;
+using SiteWorks.Platform.UI.Drawing;
+using SiteWorks.Platform.UI.Widgets;
+
+namespace SiteWorks.Platform.Tests.UI;
+
+public sealed class DrawListTests
+{
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("move", false)]
+    [InlineData("fill", false)]
+    [InlineData("alpha", false)]
+    [InlineData("text", false)]
+    [InlineData("sprite pixels", false)]
+    [InlineData("hide", false)]
+    public void A_frame_that_draws_the_same_matches_the_last_one_and_any_change_does_not(string change, bool same)
+    {
+        using var ui = new UiScene();
+        var bar = ui.Rect("Bar", new Vector2(0.5f, 0.5f), new Vector2(400, 40)).SceneObject.AddComponent<Image>();
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.5f;
+        bar.Sprite = new SiteWorks.Platform.UI.Sprites.Sprite("s", 1, 1, new byte[4]);
+        var label = ui.Rect("Label", new Vector2(0.5f, 0.5f), new Vector2(400, 40)).SceneObject.AddComponent<Text>();
+        label.Content = "Level 1";
+        ui.Host.StepFrame();
+        var previous = new UiDrawList(ui.Ui.Backend.Measurer);
+        ui.Ui.DrawList.CopyTo(previous);
+        Assert.Equal(2, previous.Count);  // the bar and the label
+
+        switch (change)
+        {
+            case "move": bar.Rect.AnchoredPosition = new Vector2(1, 0); break;
+            case "fill": bar.FillAmount = 0.51f; break;
+            case "alpha": label.Alpha = 0.5f; break;
+            case "text": label.Content = "Level 2"; break;
+            case "sprite pixels": bar.Sprite.SetPixels(new byte[4]); break;
+            case "hide": label.SceneObject.SetActive(false); break;
+        }
+        ui.Host.StepFrame();
+        Assert.Equal(same, ui.Ui.DrawList.SameDrawing(previous));
+    }
+}
