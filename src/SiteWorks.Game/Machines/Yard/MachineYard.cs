@@ -8,7 +8,8 @@ namespace SiteWorks.Game.Machines.Yard;
 
 /// <summary>
 /// The machine yard: every machine parked side by side, and the number keys 1 to 8 hand the player another one
-/// (the one driven before is parked: its controller and its own control switched off).
+/// (the one driven before is parked: its controller and its own control switched off); 0 shows or hides the
+/// view over the whole yard.
 /// </summary>
 public sealed class MachineYard : Behaviour
 {
@@ -16,6 +17,7 @@ public sealed class MachineYard : Behaviour
 
     public VehicleManager? Manager;
     public Text? Label;
+    public SceneObject? Overview;
     public int StartMachine = 1;
 
     public int Current { get; private set; }
@@ -25,6 +27,8 @@ public sealed class MachineYard : Behaviour
     protected override void OnFrame()
     {
         var input = SceneObject.Engine.Input;
+        if (input.GetKeyDown(Key.Alpha0) && Overview is not null)
+            Overview.SetActive(!Overview.ActiveSelf);
         for (int i = 1; i <= Names.Length; i++)
         {
             if (input.GetKeyDown(Key.Alpha0 + i))
@@ -56,7 +60,7 @@ public sealed class MachineYard : Behaviour
         }
         Current = number;
         if (Label is not null)
-            Label.Content = number + ": " + machine.Name + "    (1-8 switch, R recover)";
+            Label.Content = number + ": " + machine.Name + "    (1-8 switch, 0 yard view, R recover)";
     }
 
     private static SceneObject? MachineOf(VehicleManager m, int number) => number switch
