@@ -17,6 +17,16 @@ internal static class MachineHost
         return host;
     }
 
+    /// <summary>The same, reading the game's shipped content (templates, clips, prefabs and scenes).</summary>
+    public static HeadlessHost WithContent()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.02);
+        var backends = PlatformBackends.Headless();
+        backends.Content = Support.RepoContent.Library().Source;
+        EngineSetup.AddStandardSystems(host.Engine, backends);
+        return host;
+    }
+
     public static SceneObject Child(SceneObject parent, string name, Vector3 localPosition = default)
     {
         var o = new SceneObject(parent.Engine, name);

@@ -11,14 +11,7 @@ namespace SiteWorks.Game.Tests.Machines;
 
 public sealed class MachinePrefabDriveTests(ITestOutputHelper output)
 {
-    private static HeadlessHost NewHost()
-    {
-        var host = new HeadlessHost(frameSeconds: 0.02);
-        var backends = PlatformBackends.Headless();
-        backends.Content = RepoContent.Library().Source;
-        EngineSetup.AddStandardSystems(host.Engine, backends);
-        return host;
-    }
+    private static HeadlessHost NewHost() => MachineHost.WithContent();
 
     [Theory]
     [InlineData("machines/dump-truck")]

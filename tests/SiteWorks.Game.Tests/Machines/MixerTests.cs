@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Game.Core.Levels;
 using SiteWorks.Game.Machines.Mixer;
 using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Particles;
@@ -28,8 +29,9 @@ public sealed class MixerTests
     [Fact]
     public void The_text_shows_99_until_the_bar_is_exactly_full_and_a_full_bar_completes_the_level_once_at_once()
     {
-        using var host = New();
+        using var host = WithContent();
         var gm = new SceneObject(host.Engine, "GameManager").AddComponent<GameManager>();
+        Assert.Same(gm, GameManager.Instance);
         var pour = BuildPour(host, 0.0995f, next: null);
         host.StepFrame();
         pour.StartDroping();
@@ -37,17 +39,16 @@ public sealed class MixerTests
 
         host.StepFrames(10);
         Assert.Equal("99 %", pour.ProgressText!.Content);
-        Assert.Empty(gm.Completions);
+        Assert.False(gm.isCompleted);
 
         host.StepFrame();
         Assert.Equal("100 %", pour.ProgressText.Content);
         Assert.Equal(1f, pour.ProgressBar!.FillAmount);
-        var single = Assert.Single(gm.Completions);
-        Assert.Equal(0, single.Delay);
-        Assert.Equal(host.GameTime, single.At, 6);
+        Assert.True(gm.isCompleted, "a full bar with no next task completes the level in the same frame");
+        Assert.Equal(1, host.Log.Count("Level Complete Fun"));
 
         host.StepFrames(20);
-        Assert.Single(gm.Completions);
+        Assert.Equal(1, host.Log.Count("Level Complete Fun"));
         pour.StopDropping();
         Assert.Equal(0, pour.ConcreteParticles.MaxParticles);
     }
@@ -55,7 +56,7 @@ public sealed class MixerTests
     [Fact]
     public void A_full_bar_with_a_next_task_starts_it_instead_of_completing()
     {
-        using var host = New();
+        using var host = WithContent();
         var gm = new SceneObject(host.Engine, "GameManager").AddComponent<GameManager>();
         var next = new SceneObject(host.Engine, "NextTask");
         next.SetActive(false);
@@ -64,7 +65,7 @@ public sealed class MixerTests
         pour.StartDroping();
         host.StepFrames(4);
         Assert.True(next.ActiveSelf);
-        Assert.Empty(gm.Completions);
+        Assert.False(gm.isCompleted);
     }
 
     [Fact]

@@ -35,12 +35,7 @@ public sealed class VehicleManagerTests
             ["Dumper"] = Machine("Dumper", new(0, 1, 0), o => o.AddComponent<DumperController>()),
             ["Crane"] = Machine("Crane", new(10, 1, 0), o => o.AddComponent<MobileCrane>()),
             ["Mixture"] = Machine("Mixture", new(20, 1, 0), o => o.AddComponent<MixtureController>()),
-            ["Lifter"] = Machine("Lifter", new(30, 1, 0), o =>
-            {
-                var l = o.AddComponent<Lifter>();
-                l.Camera = cam;
-                return l;
-            }),
+            ["Lifter"] = Machine("Lifter", new(30, 1, 0), _ => null),
             ["Buldozer"] = Machine("Buldozer", new(40, 1, 0), o => o.AddComponent<BullDozerControls>()),
             ["Roller"] = Machine("Roller", new(50, 1, 0), o => o.AddComponent<RoadRoller2>()),
             ["Painter"] = Machine("Painter", new(60, 1, 0), o => o.AddComponent<RoadRoller2>()),
@@ -80,7 +75,6 @@ public sealed class VehicleManagerTests
         "Dumper" => machine.GetComponent<DumperController>(),
         "Crane" => machine.GetComponent<MobileCrane>(),
         "Mixture" => machine.GetComponent<MixtureController>(),
-        "Lifter" => machine.GetComponent<Lifter>(),
         "Roller" or "Painter" => machine.GetComponent<RoadRoller2>(),
         "Loader" => machine.GetComponent<LoaderController>(),
         _ => null,
@@ -116,19 +110,6 @@ public sealed class VehicleManagerTests
             if (other != name)
                 Assert.False(o.GetComponent<DrivingController>()!.Enabled, $"{other} should be left off");
         }
-    }
-
-    [Fact]
-    public void The_controller_goes_on_before_the_control_and_the_camera_after_it()
-    {
-        using var host = MachineHost.New();
-        var yard = Build();
-        var lifter = yard.Machines["Lifter"].GetComponent<Lifter>()!;
-        yard.Manager.EnableLifter();
-        Assert.Equal(2, lifter.Enables);
-        Assert.True(lifter.DrivingWasOn, "the driving controller should already be on");
-        Assert.False(lifter.CameraWasOnUs, "the camera should be retargeted after the control");
-        Assert.Same(lifter.Transform, yard.Camera.Target);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using System.Numerics;
-using SiteWorks.Platform.Events;
+using SiteWorks.Game.Core.Levels;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Particles;
 using SiteWorks.Platform.Scene;
@@ -84,20 +84,7 @@ public sealed class MixtureController : Behaviour
         }
     }
 
-    /// <summary>Completes the level at once through the level controller of the gameplay scene.</summary>
-    public void MakeLevelComplete()
-    {
-        // The level controller belongs to the gameplay core; it is reached by its name and operation.
-        foreach (var b in SceneObject.Engine.Scene.FindAll<Behaviour>())
-        {
-            if (b.GetType().Name != "GameManager")
-                continue;
-            var call = new EventList();
-            call.AddCall(b, "LevelComplete", 0);
-            call.Invoke();
-            return;
-        }
-    }
+    public void MakeLevelComplete() => GameManager.Instance?.LevelComplete(0);
 
     private static readonly string[] Percents = BuildPercents();
 

@@ -1,5 +1,6 @@
 using SiteWorks.Game.Core.Vehicles;
 using SiteWorks.Platform.Input;
+using SiteWorks.Platform.Rendering;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.UI.Widgets;
 using SiteWorks.Platform.Vehicles;
@@ -9,7 +10,7 @@ namespace SiteWorks.Game.Machines.Yard;
 /// <summary>
 /// The machine yard: every machine parked side by side, and the number keys 1 to 8 hand the player another one
 /// (the one driven before is parked: its controller and its own control switched off); 0 shows or hides the
-/// view over the whole yard.
+/// view over the whole yard, 9 the driven machine's own camera.
 /// </summary>
 public sealed class MachineYard : Behaviour
 {
@@ -29,6 +30,8 @@ public sealed class MachineYard : Behaviour
         var input = SceneObject.Engine.Input;
         if (input.GetKeyDown(Key.Alpha0) && Overview is not null)
             Overview.SetActive(!Overview.ActiveSelf);
+        if (input.GetKeyDown(Key.Alpha9))
+            ToggleMachineCamera();
         for (int i = 1; i <= Names.Length; i++)
         {
             if (input.GetKeyDown(Key.Alpha0 + i))
@@ -60,7 +63,17 @@ public sealed class MachineYard : Behaviour
         }
         Current = number;
         if (Label is not null)
-            Label.Content = number + ": " + machine.Name + "    (1-8 switch, 0 yard view, R recover)";
+            Label.Content = number + ": " + machine.Name + "    (1-8 switch, 0 yard view, 9 machine view, R recover)";
+    }
+
+    /// <summary>Shows or hides the current machine's own scene camera (the view the tasks switch to).</summary>
+    public void ToggleMachineCamera()
+    {
+        var m = Manager ?? VehicleManager.Instance;
+        if (m is null || MachineOf(m, Current) is not { } machine)
+            return;
+        var camera = machine.GetComponentInChildren<Camera>(includeInactive: true);
+        camera?.SceneObject.SetActive(!camera.SceneObject.ActiveSelf);
     }
 
     private static SceneObject? MachineOf(VehicleManager m, int number) => number switch
@@ -81,6 +94,7 @@ public sealed class MachineYard : Behaviour
         var driving = machine.GetComponent<DrivingController>();
         if (driving is not null)
             driving.Enabled = false;
+        machine.GetComponentInChildren<Camera>(includeInactive: true)?.SceneObject.SetActive(false);
         foreach (var c in machine.Components)
         {
             if (c is Behaviour b and not DrivingController && IsMachineControl(b))
