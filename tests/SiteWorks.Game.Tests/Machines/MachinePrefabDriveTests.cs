@@ -76,4 +76,28 @@ public sealed class MachinePrefabDriveTests(ITestOutputHelper output)
         foreach (var dc in host.Engine.Scene.FindAll<DrivingController>(includeInactive: true))
             Assert.True(Vector3.Dot(dc.Transform.Up, Vector3.UnitY) > 0.98f, $"{dc.Name} should stand level");
     }
+
+    [Fact]
+    public void The_gameplay_scene_parks_the_site_machines_for_the_manager_with_the_vehicle_camera_off()
+    {
+        using var host = NewHost();
+        host.Engine.GetSystem<SiteWorks.Platform.Scenes.SceneLoader>()!.Load("GamePlay");
+        host.StepSeconds(1);
+        var manager = Game.Core.Vehicles.VehicleManager.Instance!;
+        SceneObject?[] machines = [manager.Dumper, manager.Crane, manager.Mixture, manager.Buldozer, manager.Roller, manager.Painter, manager.Loader];
+        Assert.All(machines, m =>
+        {
+            Assert.NotNull(m);
+            var driving = m.GetComponent<DrivingController>()!;
+            Assert.False(driving.Enabled, $"{m.Name} should wait parked");
+            Assert.True(Vector3.Dot(m.Transform.Up, Vector3.UnitY) > 0.98f, $"{m.Name} should stand level");
+        });
+        Assert.False(manager.VehicleCam!.SceneObject.ActiveSelf);
+
+        manager.EnableCrane();
+        manager.EnableVeicleCam();
+        host.StepFrames(3);
+        Assert.Same(manager.Crane!.Transform, manager.VehicleCam.Target);
+        Assert.True(manager.VehicleCam.SceneObject.ActiveInHierarchy);
+    }
 }

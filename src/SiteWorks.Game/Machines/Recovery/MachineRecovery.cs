@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using SiteWorks.Game.Core.Transitions;
 using SiteWorks.Game.Core.Vehicles;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Physics;
@@ -22,7 +23,10 @@ public sealed class MachineRecovery : Behaviour
     /// <summary>How far above where it stood the machine is set down, metres.</summary>
     public float Lift = 1.2f;
 
-    /// <summary>The screen cover that fades in and out around the move; optional.</summary>
+    /// <summary>
+    /// The screen cover that fades in and out around the move, where the scene has no <see cref="Fader"/>
+    /// (the gameplay scene's fader is used when there is one); optional.
+    /// </summary>
     public Image? FadeImage;
 
     public float FadeSeconds = 0.2f;
@@ -65,7 +69,13 @@ public sealed class MachineRecovery : Behaviour
     private IEnumerator Recover(DrivingController driving)
     {
         _busy = true;
-        if (FadeImage is not null)
+        var fader = Fader.Instance;
+        if (fader is not null)
+        {
+            fader.Fade(FadeSeconds, FadeSeconds, FadeSeconds, Fader.transition.fadeInOut);
+            yield return Wait.Seconds(FadeSeconds);
+        }
+        else if (FadeImage is not null)
         {
             FadeImage.SceneObject.SetActive(true);
             FadeImage.TweenAlpha(1f, FadeSeconds);
@@ -84,7 +94,11 @@ public sealed class MachineRecovery : Behaviour
             }
             LastRecovered = driving.SceneObject;
         }
-        if (FadeImage is not null)
+        if (fader is not null)
+        {
+            yield return Wait.Seconds(FadeSeconds * 2f);
+        }
+        else if (FadeImage is not null)
         {
             FadeImage.TweenAlpha(0f, FadeSeconds);
             yield return Wait.Seconds(FadeSeconds);
