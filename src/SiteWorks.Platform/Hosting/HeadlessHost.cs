@@ -90,6 +90,24 @@ public sealed class HeadlessHost : IDisposable
 
     public void SetAxis(string name, float value) => Input.SetAxis(name, value);
 
+    /// <summary>
+    /// Clicks a UI object by its path ("/Canvas/pnPause/btn_resume") as the mouse would: the pointer moves
+    /// to the centre of its rectangle, the left button goes down for one frame and up in the next. What
+    /// lies on top there gets the click, as on screen. Throws when the object is missing or not on screen.
+    /// </summary>
+    public void ClickUi(string path)
+    {
+        var ui = Engine.GetSystem<UI.UiSystem>() ?? throw new InvalidOperationException("The engine has no UI system (EngineSetup adds it).");
+        var target = Engine.Scene.FindPath(path) ?? throw new ArgumentException($"No object at '{path}'.", nameof(path));
+        if (!ui.TryGetScreenCentre(Engine, target, out var centre))
+            throw new InvalidOperationException($"'{path}' is not on an enabled canvas (switched off, or without a rectangle).");
+        Input.MovePointer(centre);
+        Input.PressMouseButton(MouseButton.Left);
+        StepFrame();
+        Input.ReleaseMouseButton(MouseButton.Left);
+        StepFrame();
+    }
+
     /// <summary>Presses and releases a key within one frame, then steps that frame.</summary>
     public void TapKey(Key key)
     {

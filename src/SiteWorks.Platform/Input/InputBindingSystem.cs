@@ -115,7 +115,7 @@ public sealed class InputBindingSystem : IEngineSystem
             if (MathF.Abs(v) > MathF.Abs(cur))
                 _axisValues[a.Name] = v;
         }
-        foreach (var (name, value) in _feed.Axes)
+        foreach (var (name, value) in _feed.AxisValues)
         {
             if (value != 0f && AxisActs(name))
                 _axisValues[name] = Value(name) + value;
@@ -137,7 +137,7 @@ public sealed class InputBindingSystem : IEngineSystem
             bool held = Acts(b.Panels) && Held(b, input);
             _buttonValues[b.Name] = (_buttonValues.TryGetValue(b.Name, out var was) && was) || held;
         }
-        foreach (var name in _feed.Buttons)
+        foreach (var name in _feed.HeldButtons)
         {
             if (ButtonActs(name))
                 _buttonValues[name] = true;

@@ -26,6 +26,11 @@ public sealed class InputFeed
 
     public IReadOnlySet<string> Buttons => _buttons;
 
+    // The concrete collections, so the bindings enumerate them without boxing an enumerator each frame.
+    internal Dictionary<string, float> AxisValues => _axes;
+
+    internal HashSet<string> HeldButtons => _buttons;
+
     public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
 
     public bool IsHeld(string name) => _buttons.Contains(name);

@@ -67,6 +67,9 @@ public sealed class InputState
     /// <summary>The bindings' held state of a named button this frame.</summary>
     internal void SetBoundButton(string name, bool held) => Button(name).SetBound(held);
 
+    /// <summary>The device's back key (Escape on the desktop) went down this frame.</summary>
+    public bool BackKeyDown => GetKeyDown(Key.Escape);
+
     public bool GetKey(Key key) => _keys[(int)key] is { IsHeld: true };
 
     public bool GetKeyDown(Key key) => _keys[(int)key] is { Down: true };

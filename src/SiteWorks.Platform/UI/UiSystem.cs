@@ -120,6 +120,23 @@ public sealed class UiSystem : IEngineSystem
         return null;
     }
 
+    /// <summary>
+    /// The centre of an object's rectangle in window pixels, laid out now; false when the object has no
+    /// rectangle or is not on an enabled canvas (switched off, say).
+    /// </summary>
+    public bool TryGetScreenCentre(Engine engine, SceneObject target, out Vector2 centre)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(target);
+        Layout(engine, emit: false);
+        centre = default;
+        if (target.GetComponent<UiRect>() is not { } r || r.LayoutFrame != _layoutFrame)
+            return false;
+        var s = r.ScreenRect;
+        centre = new Vector2(s.X + s.Width * 0.5f, s.Y + s.Height * 0.5f);
+        return true;
+    }
+
     /// <summary>Lays out now (tests and tools that need rectangles before the next frame).</summary>
     public void LayoutNow(Engine engine) => Layout(engine, emit: false);
 

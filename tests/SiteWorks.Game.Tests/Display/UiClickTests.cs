@@ -31,7 +31,7 @@ public sealed class UiClickTests : IDisposable
     public void A_mouse_click_on_the_sandbox_button_fires_its_event()
     {
         string display = TestDisplay.Name!;
-        var run = Task.Run(() => GameProcess.Run(display, 120, "--scene", "Sandbox", "--exit-after", "6", "--data-dir", _folder));
+        var run = Task.Run(() => GameProcess.Run(display, 120, "--scene", "Sandbox", "--exit-after", "15", "--data-dir", _folder));
 
         string window = "";
         var deadline = DateTime.UtcNow.AddSeconds(60);
@@ -46,10 +46,11 @@ public sealed class UiClickTests : IDisposable
         const int x = (24 + 32 + 100) * 2 / 3, y = (24 + 100 + 42) * 2 / 3;
         Xdotool(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture),
             y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        // The window opens before the scene loads, so click a few times; each press is held across frames.
-        for (int i = 0; i < 3; i++)
+        // The window opens before the scene loads, and a loaded machine loads it slowly, so click a few
+        // times spread over several seconds; each press is held across frames.
+        for (int i = 0; i < 5; i++)
         {
-            Thread.Sleep(1000);
+            Thread.Sleep(1500);
             Xdotool(display, "mousedown", "1");
             Thread.Sleep(100);
             Xdotool(display, "mouseup", "1");
@@ -58,6 +59,6 @@ public sealed class UiClickTests : IDisposable
         var result = run.GetAwaiter().GetResult();
         Assert.True(result.ExitCode == ExitCodes.Ok, $"exit code {result.ExitCode}, stderr: {result.Error}");
         int clicks = result.Out.Split('\n').Count(l => l.Contains("Sandbox: button clicked", StringComparison.Ordinal));
-        Assert.InRange(clicks, 1, 3);
+        Assert.InRange(clicks, 1, 5);
     }
 }

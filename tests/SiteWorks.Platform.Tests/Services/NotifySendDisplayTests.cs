@@ -50,7 +50,8 @@ public sealed class NotifySendDisplayTests
         for (int i = 0; i < 500 && !File.Exists(received); i++)
             Thread.Sleep(10);
         Assert.True(File.Exists(received), "the stand-in program never ran");
-        Assert.Equal(["--app-name=SiteWorks", "--urgency=normal", "--icon=starred", "--", title, message], File.ReadAllLines(received));
+        Assert.Equal(["--app-name=SiteWorks", "--urgency=normal", "--icon=starred", "--hint=string:sound-name:message-new-instant", "--", title, message],
+            File.ReadAllLines(received));
         Assert.False(File.Exists(bin.File("pwned")), "text from the notification was run as a command");
     }
 
@@ -64,5 +65,27 @@ public sealed class NotifySendDisplayTests
         File.WriteAllText(bin.File(NotifySendDisplay.ProgramName), "not a program");
         File.SetUnixFileMode(bin.File(NotifySendDisplay.ProgramName), UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.False(NotifySendDisplay.Find(bin.Path)!.TryShow(Note("t", "m")));
+    }
+
+    [Theory]
+    [InlineData(true, NotificationIcon.Bell, "--icon=dialog-information", "--hint=string:sound-name:message-new-instant")]
+    [InlineData(false, NotificationIcon.Clock, "--icon=appointment-soon", "--hint=boolean:suppress-sound:true")]
+    public void The_icon_and_the_sound_flag_become_the_desktop_icon_and_sound_hint(bool sound, NotificationIcon icon, string iconArgument, string soundArgument)
+    {
+        var n = new LocalNotification
+        {
+            Id = 1,
+            Title = "t",
+            Message = "m",
+            TickerText = "m",
+            SmallIcon = icon,
+            Sound = sound,
+            ScheduledAt = DateTimeOffset.UnixEpoch,
+            DueAt = DateTimeOffset.UnixEpoch,
+        };
+        var args = NotifySendDisplay.ArgumentsFor(n);
+        Assert.Equal(iconArgument, args[2]);
+        Assert.Equal(soundArgument, args[3]);
+        Assert.Equal(["--", "t", "m"], args.Skip(4));
     }
 }

@@ -136,4 +136,18 @@ public sealed class PointerTests
         Assert.Equal(["Switched(True)", "Switched(False)"], probe.Journal);
         Assert.False(check.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_host_clicks_a_widget_by_path_and_refuses_one_that_is_not_on_screen()
+    {
+        using var ui = new UiScene();
+        int clicks = 0;
+        var button = ui.Button("Resume", new Vector2(300, -200), new Vector2(200, 100));
+        button.Click.AddListener(() => clicks++);
+        ui.Host.ClickUi("/Canvas/Resume");
+        Assert.Equal(1, clicks);
+        button.SceneObject.SetActive(false);
+        Assert.Throws<InvalidOperationException>(() => ui.Host.ClickUi("/Canvas/Resume"));
+        Assert.Throws<ArgumentException>(() => ui.Host.ClickUi("/Canvas/Nothing"));
+    }
 }

@@ -47,4 +47,24 @@ public sealed class TextLayoutTests
         Assert.False(label.Layout.Update(label.Content, label.Font, px, label.LineSpacing, label.Rect.ScreenRect, label.Wrap, label.Alignment, ui.Ui.Backend.Measurer));
         Assert.Equal(first, label.Layout.Lines[0]);
     }
+
+    [Fact]
+    public void Moving_a_label_places_the_same_lines_again_on_whole_pixels()
+    {
+        var layout = new TextLayout();
+        var font = new FontAsset("f", "f.ttf");
+        var m = new ApproximateTextMeasurer();
+        layout.Update("aaaa aaaa aaaa", font, 20f, 1.15f, new(0, 0, 100, 200), true, TextAlignment.MiddleCenter, m);
+        var first = layout.Lines[0];
+        int version = layout.Version;
+
+        Assert.False(layout.Update("aaaa aaaa aaaa", font, 20f, 1.15f, new(0.2f, 0, 100, 200), true, TextAlignment.MiddleCenter, m));
+        Assert.Equal(version, layout.Version);
+        Assert.True(layout.Update("aaaa aaaa aaaa", font, 20f, 1.15f, new(30.4f, -10f, 100, 200), true, TextAlignment.MiddleCenter, m));
+
+        Assert.Same(first.Text, layout.Lines[0].Text);
+        Assert.Equal(MathF.Round(30.4f + (100f - first.Width) / 2f), layout.Lines[0].X);
+        Assert.Equal(first.Y - 10f, layout.Lines[0].Y);
+        Assert.Equal(2, layout.Lines.Count);
+    }
 }

@@ -43,6 +43,8 @@ public sealed class NotifySendDisplay : INotificationDisplay
             "--app-name=SiteWorks",
             "--urgency=normal",
             "--icon=" + IconName(notification.SmallIcon),
+            // The desktop's own alert sound where it has one; there is nothing to vibrate or light.
+            notification.Sound ? "--hint=string:sound-name:message-new-instant" : "--hint=boolean:suppress-sound:true",
             "--",
             notification.Title,
             notification.Message,

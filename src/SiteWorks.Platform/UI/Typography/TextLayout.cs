@@ -12,6 +12,7 @@ public sealed class TextLayout
 {
     private readonly List<TextLine> _lines = [];
     private readonly List<string> _raw = [];
+    private readonly List<System.Numerics.Vector2> _offsets = [];
     private string? _text;
     private float _pixelSize, _lineSpacing;
     private ScreenRect _rect;
@@ -35,9 +36,29 @@ public sealed class TextLayout
     public bool Update(string text, FontAsset font, float pixelSize, float lineSpacing, ScreenRect rect, bool wrap,
         TextAlignment alignment, ITextMeasurer measurer)
     {
-        if (ReferenceEquals(text, _text) && pixelSize == _pixelSize && rect == _rect && wrap == _wrap &&
-            alignment == _alignment && lineSpacing == _lineSpacing && ReferenceEquals(measurer, _measurer) && ReferenceEquals(font, _font))
+        bool sameShape = ReferenceEquals(text, _text) && pixelSize == _pixelSize && wrap == _wrap &&
+            alignment == _alignment && lineSpacing == _lineSpacing && ReferenceEquals(measurer, _measurer) && ReferenceEquals(font, _font);
+        if (sameShape && rect == _rect)
             return false;
+        if (sameShape && rect.Width == _rect.Width && rect.Height == _rect.Height)
+        {
+            // Only moved (a sliding panel, a scrolling strip): place the same lines again, allocating nothing.
+            _rect = rect;
+            bool moved = false;
+            for (int i = 0; i < _lines.Count; i++)
+            {
+                var l = _lines[i];
+                var at = Place(_offsets[i]);
+                if (at.X != l.X || at.Y != l.Y)
+                {
+                    _lines[i] = l with { X = at.X, Y = at.Y };
+                    moved = true;
+                }
+            }
+            if (moved)
+                Version++;
+            return moved;
+        }
         _text = text;
         _font = font;
         _pixelSize = pixelSize;
@@ -55,6 +76,7 @@ public sealed class TextLayout
     {
         _lines.Clear();
         _raw.Clear();
+        _offsets.Clear();
         var text = _text ?? "";
         foreach (var paragraph in text.Split('\n'))
         {
@@ -71,9 +93,9 @@ public sealed class TextLayout
         int col = (int)_alignment % 3, row = (int)_alignment / 3;
         float top = row switch
         {
-            0 => _rect.Y,
-            1 => _rect.Y + (_rect.Height - Height) * 0.5f,
-            _ => _rect.YMax - Height,
+            0 => 0f,
+            1 => (_rect.Height - Height) * 0.5f,
+            _ => _rect.Height - Height,
         };
         for (int i = 0; i < _raw.Count; i++)
         {
@@ -81,14 +103,20 @@ public sealed class TextLayout
             float w = _measurer!.MeasureWidth(_font!, line, _pixelSize);
             float x = col switch
             {
-                0 => _rect.X,
-                1 => _rect.X + (_rect.Width - w) * 0.5f,
-                _ => _rect.XMax - w,
+                0 => 0f,
+                1 => (_rect.Width - w) * 0.5f,
+                _ => _rect.Width - w,
             };
-            // Whole pixels keep glyph edges sharp.
-            _lines.Add(new TextLine(line, MathF.Round(x), MathF.Round(top + i * step), w));
+            var offset = new System.Numerics.Vector2(x, top + i * step);
+            _offsets.Add(offset);
+            var at = Place(offset);
+            _lines.Add(new TextLine(line, at.X, at.Y, w));
         }
     }
+
+    // Whole pixels keep glyph edges sharp.
+    private System.Numerics.Vector2 Place(System.Numerics.Vector2 offset) =>
+        new(MathF.Round(_rect.X + offset.X), MathF.Round(_rect.Y + offset.Y));
 
     private void WrapParagraph(string p)
     {
