@@ -72,6 +72,7 @@ public sealed partial class PhysicsSystem
             shape.Translation = local;
             shape.Transformation = JMatrix.CreateFromQuaternion(c.ShapeRotation);
             c.Host = host;
+            c.TriggerVersion = int.MinValue;
             c.TriggerSlot = _triggers.Count;
             _triggers.Add(c);
             return;

@@ -46,16 +46,23 @@ public sealed partial class PhysicsSystem
         {
             var trigger = _triggers[i];
             var t = trigger.Transform;
-            JQuaternion rot = t.Rotation;
-            JVector pos = t.Position;
+            var shape = trigger.Shape!;
+            bool moved = t.Version != trigger.TriggerVersion;
+            if (moved)
+            {
+                trigger.TriggerRotation = t.Rotation;
+                trigger.TriggerPosition = t.Position;
+                shape.CalculateBoundingBox(trigger.TriggerRotation, trigger.TriggerPosition, out trigger.TriggerBounds);
+                trigger.TriggerVersion = t.Version;
+            }
+            JQuaternion rot = trigger.TriggerRotation;
+            JVector pos = trigger.TriggerPosition;
             _triggerRot[i] = rot;
             _triggerPos[i] = pos;
-            var shape = trigger.Shape!;
-            shape.CalculateBoundingBox(rot, pos, out _triggerBoxes[i]);
+            _triggerBoxes[i] = trigger.TriggerBounds;
             // A trigger that has not moved since last tick, on nothing awake, can only meet what is awake now;
             // what it already held and what sleeps stays as it was (see KeepRestingPairs).
-            trigger.TriggerStill = !fullScan && t.Version == trigger.TriggerVersion && trigger.Host is not { Body.IsActive: true };
-            trigger.TriggerVersion = t.Version;
+            trigger.TriggerStill = !fullScan && !moved && trigger.Host is not { Body.IsActive: true };
             if (trigger.TriggerStill)
             {
                 for (int k = 0; k < _awakeShapes.Count; k++)

@@ -37,6 +37,41 @@ public sealed class RenderSystem : IEngineSystem
 
     public IRenderBackend Backend { get; }
 
+    /// <summary>
+    /// A render system that also makes the materials of the content's materials.yaml findable by name
+    /// (none when the file is missing). Mistakes are logged one per line; a material with one is left out.
+    /// </summary>
+    public static RenderSystem FromContent(IRenderBackend? backend, Content.IContentSource content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var system = new RenderSystem(backend);
+        if (!content.Exists(MaterialFile.Path))
+            return system;
+        var errors = new List<string>();
+        string file = $"{content.DisplayRoot}/{MaterialFile.Path}";
+        try
+        {
+            var root = (content as Content.DirectoryContentSource)?.Root;
+            // Textures are read by the backend from disk, so only a folder of content can supply them.
+            string? TexturePath(string relative)
+            {
+                if (root is null || relative.Contains("..", StringComparison.Ordinal) || System.IO.Path.IsPathRooted(relative))
+                    return null;
+                var full = System.IO.Path.Combine(root, relative);
+                return File.Exists(full) ? full : null;
+            }
+            foreach (var m in MaterialFile.Parse(content.ReadText(MaterialFile.Path), file, errors, TexturePath))
+                RenderAssets.Register(m);
+        }
+        catch (IOException e)
+        {
+            errors.Add($"{file}: cannot read the file ({e.Message})");
+        }
+        foreach (var e in errors)
+            Log.Error(e);
+        return system;
+    }
+
     /// <summary>The frame built in the latest drawing step.</summary>
     public RenderFrame Frame { get; } = new();
 

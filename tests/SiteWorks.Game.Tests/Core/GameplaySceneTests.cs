@@ -9,6 +9,7 @@ using SiteWorks.Platform.Audio;
 using SiteWorks.Platform.Input;
 using SiteWorks.Platform.Services.Analytics;
 using SiteWorks.Platform.UI.Widgets;
+using SiteWorks.Platform.Vehicles;
 
 namespace SiteWorks.Game.Tests.Core;
 
@@ -155,11 +156,11 @@ public sealed class GameplaySceneTests
         run.Click("/Canvas/pnGamePlay/HUD/TopBar/Settings");
         Assert.True(run.At("/Canvas/pnSettings").ActiveSelf);
         run.Click("/Canvas/pnSettings/Dialog/Wheel");
-        Assert.Equal(2, GameManager.DrivingControls);
+        Assert.Equal(DrivingControlMode.SteeringWheel, DrivingControls.Mode);
         run.Click("/Canvas/pnSettings/Dialog/Tilt");
-        Assert.Equal(1, GameManager.DrivingControls);
+        Assert.Equal(DrivingControlMode.Tilt, DrivingControls.Mode);
         run.Click("/Canvas/pnSettings/Dialog/Buttons");
-        Assert.Equal(0, GameManager.DrivingControls);
+        Assert.Equal(DrivingControlMode.Buttons, DrivingControls.Mode);
         run.Click("/Canvas/pnSettings/Dialog/Close");
         Assert.False(run.At("/Canvas/pnSettings").ActiveSelf);
     }

@@ -7,11 +7,11 @@ namespace SiteWorks.Game.Tests.Executable;
 public sealed class DataFolderTests
 {
     [Theory]
-    [InlineData(null, "/xdg", "/home/bob", "/xdg/siteworks")]
-    [InlineData(null, null, "/home/bob", "/home/bob/.local/share/siteworks")]
-    [InlineData(null, "", "/home/bob", "/home/bob/.local/share/siteworks")]
-    [InlineData(null, "relative/data", "/home/bob", "/home/bob/.local/share/siteworks")]
-    [InlineData("/saves", "/xdg", "/home/bob", "/saves")]
+    [InlineData(null, "/xdg", "/site/bob", "/xdg/siteworks")]
+    [InlineData(null, null, "/site/bob", "/site/bob/.local/share/siteworks")]
+    [InlineData(null, "", "/site/bob", "/site/bob/.local/share/siteworks")]
+    [InlineData(null, "relative/data", "/site/bob", "/site/bob/.local/share/siteworks")]
+    [InlineData("/saves", "/xdg", "/site/bob", "/saves")]
     [InlineData("/saves", null, null, "/saves")]
     [InlineData(null, "/xdg", null, "/xdg/siteworks")]
     [InlineData(null, null, null, null)]

@@ -19,9 +19,9 @@ public sealed class CameraTests
     {
         using var r = new RenderHost();
         var made = new Dictionary<string, Camera>();
-        foreach (var spec in cameras.Split(' '))
+        foreach (var entry in cameras.Split(' '))
         {
-            var parts = spec.Split(':');
+            var parts = entry.Split(':');
             made[parts[0]] = r.AddCamera(parts[0], float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
         }
         r.Host.StepFrame();

@@ -8,6 +8,7 @@ using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Scenes;
 using SiteWorks.Platform.Timing;
+using SiteWorks.Platform.Vehicles;
 
 namespace SiteWorks.Game.Core.Levels;
 
@@ -21,9 +22,6 @@ public sealed class GameManager : Behaviour
     private const float MenuDelay = 0.5f;
 
     public static GameManager? Instance;
-
-    /// <summary>How steering is read: touch buttons 0, tilt 1, steering wheel 2. Not saved: it lasts until the game quits.</summary>
-    public static int DrivingControls;
 
     public SceneObject? pnLevelComplete;
     public SceneObject? pnGamePlay;
@@ -191,19 +189,19 @@ public sealed class GameManager : Behaviour
     public void SteeringControls()
     {
         PlaySound();
-        DrivingControls = 2;
+        DrivingControls.SetMode(2);
     }
 
     public void TiltControls()
     {
         PlaySound();
-        DrivingControls = 1;
+        DrivingControls.SetMode(1);
     }
 
     public void ButtonsControls()
     {
         PlaySound();
-        DrivingControls = 0;
+        DrivingControls.SetMode(0);
     }
 
     public void PlaySound() => SoundManager.Instance?.ClickSound();

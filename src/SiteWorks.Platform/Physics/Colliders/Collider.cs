@@ -26,6 +26,11 @@ public abstract class Collider : Behaviour, IContentValidatable
     internal int TriggerVersion = int.MinValue;
     internal bool TriggerStill;
 
+    // A trigger's pose and bounds as of its transform's last change.
+    internal Jitter2.LinearMath.JQuaternion TriggerRotation;
+    internal Jitter2.LinearMath.JVector TriggerPosition;
+    internal Jitter2.LinearMath.JBoundingBox TriggerBounds;
+
     // Pose of the shape in the host body's frame (before the body's centre-of-mass shift).
     internal Vector3 RelativePosition;
     internal Quaternion RelativeRotation = Quaternion.Identity;
