@@ -75,6 +75,19 @@ public sealed class MachinePrefabDriveTests(ITestOutputHelper output)
         Assert.Same(manager.Crane.Transform, manager.VehicleCam!.Target);
         foreach (var dc in host.Engine.Scene.FindAll<DrivingController>(includeInactive: true))
             Assert.True(Vector3.Dot(dc.Transform.Up, Vector3.UnitY) > 0.98f, $"{dc.Name} should stand level");
+
+        // The traffic keeps its spacing round the lane's loop.
+        var cars = host.Engine.Scene.FindAll<SiteWorks.Platform.Navigation.WaypointMover>();
+        Assert.Equal(3, cars.Count);
+        var before = cars.ConvertAll(c => c.Transform.Position);
+        host.StepSeconds(2);
+        for (int i = 0; i < cars.Count; i++)
+        {
+            Assert.Equal(6f, cars[i].Speed);
+            Assert.InRange(Vector3.Distance(before[i], cars[i].Transform.Position), 10f, 13f);
+            for (int j = i + 1; j < cars.Count; j++)
+                Assert.True(Vector3.Distance(cars[i].Transform.Position, cars[j].Transform.Position) > 8f, $"cars {i} and {j} bunch up");
+        }
     }
 
     [Fact]
