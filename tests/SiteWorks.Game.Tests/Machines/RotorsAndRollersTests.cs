@@ -112,4 +112,33 @@ public sealed class RotorsAndRollersTests
         Assert.Equal(0.7f * 180f / MathF.PI, Signed(part.shaft.LocalEulerAngles.X), 1);
         Assert.Equal(0f, Signed(part.shaft.LocalEulerAngles.Y), 2);
     }
+
+    [Theory]
+    [InlineData(1f, 30f)]
+    [InlineData(-1f, -30f)]
+    [InlineData(0f, 0f)]
+    public void The_roller_frame_yaws_with_the_steering_and_keeps_level(float steer, float yaw)
+    {
+        using var host = New();
+        Ground(host.Engine);
+        var roller = new SceneObject(host.Engine, "Roller");
+        roller.Transform.Position = new Vector3(0f, 1f, 0f);
+        roller.AddComponent<SiteWorks.Platform.Physics.BoxCollider>().Size = new Vector3(2f, 1f, 4f);
+        roller.AddComponent<SiteWorks.Platform.Physics.RigidBody>().Mass = 1000f;
+        roller.AddComponent<SiteWorks.Platform.Vehicles.DrivingController>();
+        var frame = roller.AddComponent<RoadRoller2>();
+        frame.RollerFrame = Child(roller, "FrontFrame", new Vector3(0f, 0f, 1.5f)).Transform;
+        frame.MaxRot = 30f;
+        frame.Driver = Child(roller, "Driver");
+        frame.Driver.SetActive(false);
+        host.StepFrame();
+        Assert.True(frame.Driver.ActiveSelf);
+        host.SetAxis("Horizontal", steer);
+        host.StepSeconds(1.5);
+        Assert.Equal(steer, frame.SteerValue, 3);
+        var e = frame.RollerFrame.LocalEulerAngles;
+        Assert.Equal(yaw, Signed(e.Y), 2);
+        Assert.Equal(0f, Signed(e.X), 3);
+        Assert.Equal(0f, Signed(e.Z), 3);
+    }
 }
