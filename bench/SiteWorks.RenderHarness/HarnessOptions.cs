@@ -11,6 +11,7 @@ internal sealed class HarnessOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public string? Screenshot { get; private set; }
+    public string? Scene { get; private set; }
 
     public static HarnessOptions? Parse(string[] args, out string error)
     {
@@ -18,7 +19,7 @@ internal sealed class HarnessOptions
         var o = new HarnessOptions();
         if (args.Length == 0)
         {
-            error = "usage: render-harness sandbox|ours|bare [--frames N] [--warmup N] [--windowed WxH] [--screenshot PATH]";
+            error = "usage: render-harness sandbox|ours|bare|scene [--scene NAME] [--frames N] [--warmup N] [--windowed WxH] [--screenshot PATH]";
             return null;
         }
         o.Mode = args[0];
@@ -38,6 +39,9 @@ internal sealed class HarnessOptions
                         return null;
                     o.Width = width;
                     o.Height = height;
+                    break;
+                case "--scene" when Next() is { } scene:
+                    o.Scene = scene;
                     break;
                 case "--screenshot" when Next() is { } path:
                     o.Screenshot = path;

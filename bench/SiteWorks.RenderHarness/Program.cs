@@ -32,17 +32,20 @@ internal static class Program
             case "ours":
                 return RunEngine(o, GridScene.Build, "engine", uncapped: true);
             case "sandbox":
-                return RunEngine(o, LoadSandbox, "sandbox", uncapped: false);
+                return RunEngine(o, e => LoadScene(e, "Sandbox"), "sandbox", uncapped: false);
+            case "scene" when o.Scene is { } name:
+                return RunEngine(o, e => LoadScene(e, name), name, uncapped: true);
             default:
                 Console.Error.WriteLine($"'{o.Mode}' is not a mode: use sandbox, ours or bare.");
                 return 2;
         }
     }
 
-    private static void LoadSandbox(Engine engine)
+    private static void LoadScene(Engine engine, string name)
     {
+        ComponentTypes.AddAssembly(Game.GameAssembly.Assembly);
         var loader = engine.GetSystem<SceneLoader>()!;
-        loader.LoadNow(loader.BuildOrder.Find("Sandbox") ?? throw new InvalidOperationException("No Sandbox scene in the build order."));
+        loader.LoadNow(loader.BuildOrder.Find(name) ?? throw new InvalidOperationException($"No scene '{name}' in the build order."));
     }
 
     // The repository's content folder, found upwards from the harness's own folder.
@@ -79,6 +82,9 @@ internal static class Program
                 engine.Quit();
         });
         Console.WriteLine(timer.Report(label));
+        var render = RenderSystem.Of(engine)!;
+        Console.WriteLine($"last frame: {render.RendererCount} renderers on, {render.Frame.Draws.Count} in the draw list, "
+            + $"{window.RenderBackend.LastDrawnMeshes} drawn in {window.RenderBackend.LastDrawCalls} calls, {render.Frame.Draws.Particles.Length} particles");
         NormalQuit.Run(engine);
         return 0;
     }

@@ -32,6 +32,9 @@ public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
     // Frames the UI must stay the same before it is kept as a picture.
     private const int FramesBeforePicture = 3;
 
+    // Changes over more of the window than this are drawn straight to it, not painted into the picture.
+    private const float MaxPartialShare = 0.25f;
+
     // GL blend factors: colour blended as usual, alpha accumulated, so the picture holds premultiplied colour.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
@@ -64,34 +67,35 @@ public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
             _picture = LoadRenderTexture(screenWidth, screenHeight);
             _pictureValid = false;
         }
-        if (!list.SameDrawing(_drawn))
+        bool same = list.SameDrawing(_drawn);
+        if (same)
+        {
+            _stableFrames++;
+        }
+        else if (_pictureValid && list.TryGetChangedArea(_drawn, out var changed) &&
+                 changed.Width * changed.Height <= screenWidth * screenHeight * MaxPartialShare)
+        {
+            // A small change (a bar filling, a label typing out): paint over just that part of the picture.
+            RedrawPicture(list, WholePixels(changed.Intersect(new ScreenRect(0, 0, screenWidth, screenHeight))));
+            list.CopyTo(_drawn);
+        }
+        else
         {
             list.CopyTo(_drawn);
             _stableFrames = 0;
             _pictureValid = false;
         }
-        else
-        {
-            _stableFrames++;
-        }
         if (!_pictureValid)
         {
-            // While the UI moves, drawing straight to the window is cheaper than drawing a picture of it
-            // every frame; once it has held still for a moment, one picture serves every later frame.
+            // While much of the UI moves, drawing straight to the window is cheaper than drawing a picture
+            // of it every frame; once it has held still for a moment, one picture serves later frames.
             if (_stableFrames < FramesBeforePicture)
             {
-                DrawCommands(list);
+                DrawCommands(list, null);
                 return;
             }
-            BeginTextureMode(_picture);
-            ClearBackground(new Color(0, 0, 0, 0));
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            BeginBlendMode(BlendMode.CustomSeparate);
-            DrawCommands(list);
-            EndBlendMode();
-            EndTextureMode();
+            RedrawPicture(list, null);
             _pictureValid = true;
-            Redraws++;
         }
         BeginBlendMode(BlendMode.AlphaPremultiply);
         // Render textures are stored bottom row first: a negative source height turns the picture upright.
@@ -99,12 +103,36 @@ public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
         EndBlendMode();
     }
 
-    private void DrawCommands(UiDrawList list)
+    // The whole picture again (area null), or only the commands that touch an area, clipped to it.
+    private void RedrawPicture(UiDrawList list, ScreenRect? area)
+    {
+        BeginTextureMode(_picture);
+        if (area is { } a)
+            Scissor(a);
+        // The clear obeys the scissor, so a partial redraw wipes only its area.
+        ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        DrawCommands(list, area);
+        EndBlendMode();
+        if (area is not null)
+            EndScissorMode();
+        EndTextureMode();
+        Redraws++;
+    }
+
+    private void DrawCommands(UiDrawList list, ScreenRect? area)
     {
         var commands = list.Commands;
+        _clips.Clear();
+        if (area is { } baseClip)
+            _clips.Add(baseClip);
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            if (area is { } only && c.Kind is UiDrawKind.Image or UiDrawKind.RawImage or UiDrawKind.Text &&
+                c.Bounds.Intersect(only) is { Width: <= 0f } or { Height: <= 0f })
+                continue;
             switch (c.Kind)
             {
                 case UiDrawKind.Image:
@@ -117,8 +145,9 @@ public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
                     DrawLabel(in c);
                     break;
                 case UiDrawKind.PushClip:
-                    _clips.Add(c.Rect);
-                    Scissor(c.Rect);
+                    var clip = _clips.Count > 0 ? c.Rect.Intersect(_clips[^1]) : c.Rect;
+                    _clips.Add(clip);
+                    Scissor(clip);
                     break;
                 case UiDrawKind.PopClip:
                     EndScissorMode();
@@ -128,11 +157,17 @@ public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
                     break;
             }
         }
-        if (_clips.Count > 0)
-        {
+        // A partial redraw keeps its own area clipped; its caller ends that scissor.
+        if (_clips.Count > (area is null ? 0 : 1))
             EndScissorMode();
-            _clips.Clear();
-        }
+        _clips.Clear();
+    }
+
+    // Out to whole pixels, so what the scissor wipes and what is drawn again cover the same pixels.
+    private static ScreenRect WholePixels(ScreenRect r)
+    {
+        float x = MathF.Floor(r.X), y = MathF.Floor(r.Y);
+        return new ScreenRect(x, y, MathF.Ceiling(r.XMax) - x, MathF.Ceiling(r.YMax) - y);
     }
 
     private static void Scissor(ScreenRect r) =>

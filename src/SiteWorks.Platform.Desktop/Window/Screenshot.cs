@@ -24,7 +24,10 @@ public static class Screenshot
             var image = LoadImageFromScreen();
             bool ok = ExportImage(image, full);
             UnloadImage(image);
-            Log.Info(ok ? $"Screenshot written: {full}" : $"error: the screenshot could not be written to {full}.");
+            if (ok)
+                Log.Info($"Screenshot written: {full}");
+            else
+                Log.Error($"the screenshot could not be written to {full}.");
             return ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -35,6 +35,7 @@ public static class ContentCheck
             AddNew(errors, seen, ContentLoader.CheckScene(engine, library, f));
         foreach (var p in library.PrefabNames())
             AddNew(errors, seen, ContentLoader.CheckPrefab(engine, library, p));
+        PresentationContent.Check(library.Source, errors);
         return errors;
     }
 

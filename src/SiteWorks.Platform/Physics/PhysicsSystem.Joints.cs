@@ -98,6 +98,7 @@ public sealed partial class PhysicsSystem
         {
             var twist = _world.CreateConstraint<TwistAngle>(other, self.Body);
             twist.Initialize(axis, axis, AngularLimit.FromDegree(-j.TwistLimit, j.TwistLimit));
+            twist.Softness = 0f;
             j.Parts.Add(twist);
         }
         j.Self = self;

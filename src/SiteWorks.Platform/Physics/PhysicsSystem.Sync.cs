@@ -15,11 +15,9 @@ public sealed partial class PhysicsSystem
     private List<PhysicsBody> _syncing = [];
 
     internal void QueueMovedStatic(PhysicsBody pb) => _movedStatics.Add(pb);
-    private float _dt = 0.02f;
 
     private void SyncBeforeStep(float dt)
     {
-        _dt = dt;
         for (int i = 0; i < _bodies.Count; i++)
             SyncRigid(_bodies[i], dt);
         // Static colliders sync only when their transform said it moved, and once more to stop.
@@ -222,5 +220,4 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    internal Transform TransformOf(PhysicsBody pb) => pb.Follow ?? pb.Owner.Transform;
 }

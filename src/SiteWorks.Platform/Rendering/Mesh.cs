@@ -32,6 +32,8 @@ public sealed class Mesh
         BoundsMax = positions.Length == 0 ? Vector3.Zero : max;
         BoundsCentre = (BoundsMin + BoundsMax) * 0.5f;
         BoundsRadius = (BoundsMax - BoundsMin).Length() * 0.5f;
+        var extent = BoundsMax - BoundsMin;
+        IsFlat = positions.Length > 0 && extent.Y <= 1e-4f * MathF.Max(extent.X, extent.Z);
     }
 
     public string Name { get; }
@@ -65,6 +67,9 @@ public sealed class Mesh
     public Vector3 BoundsCentre { get; }
 
     public float BoundsRadius { get; }
+
+    /// <summary>All vertices lie in one horizontal plane (a ground or floor sheet).</summary>
+    public bool IsFlat { get; }
 
     public override string ToString() => $"mesh '{Name}' ({VertexCount} vertices, {TriangleCount} triangles)";
 }

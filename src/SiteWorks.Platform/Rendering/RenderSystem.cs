@@ -205,16 +205,25 @@ public sealed class RenderSystem : IEngineSystem
             var centre = Vector3.Transform(mesh.BoundsCentre, world);
             float radius = mesh.BoundsRadius * MaxAxisScale(world);
             bool visible = view.Contains(centre, radius);
-            if (!visible && !(shadows && r.CastShadows && !material.IsTransparent
+            // A sheet lying flat can only shade what lies under it, yet it would fill the whole shadow map.
+            bool casts = r.CastShadows && !(mesh.IsFlat && LiesFlat(world));
+            if (!visible && !(shadows && casts && !material.IsTransparent
                               && Vector3.DistanceSquared(centre, focus) < Square(shadowReach + radius)))
                 continue;
-            draws.Add(mesh, material, world, r.CastShadows, eye, visible);
+            draws.Add(mesh, material, world, casts, eye, visible);
         }
         draws.Sort();
         _particles?.AppendQuads(draws);
     }
 
     private static float Square(float x) => x * x;
+
+    // The mesh's up axis still points (nearly) straight up or down in the world.
+    private static bool LiesFlat(in Matrix4x4 m)
+    {
+        float len = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23);
+        return len > 0f && MathF.Abs(m.M22) > 0.98f * len;
+    }
 
     private static float MaxAxisScale(in Matrix4x4 m)
     {

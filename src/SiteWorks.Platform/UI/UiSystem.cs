@@ -254,6 +254,9 @@ public sealed class UiSystem : IEngineSystem
             var child = children[i].SceneObject;
             if (!child.ActiveInHierarchy || child.IsDestroyed)
                 continue;
+            // A canvas inside another draws once, as its own overlay in its own sort order.
+            if (child.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
+                continue;
             VisitObject(child, rect, scale, angle, canvas, isRoot: false);
         }
         if (scroll is not null && ui is not null)

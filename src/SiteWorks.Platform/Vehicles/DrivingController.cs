@@ -221,8 +221,14 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
 
                 float along = Vector3.Dot(pointVelocity, wheelForward);
                 float push = wheel.Driven && driven > 0 ? drive / wheel.Radius / driven * dt : 0f;
-                float wheelBrake = brake / Math.Max(grounded, 1) + (handbrake && wheel.Handbrake ? HandbrakeForce : 0f);
+                float wheelBrake = brake / Math.Max(grounded, 1);
                 float stop = -MathF.Sign(along) * MathF.Min(wheelBrake * dt, MathF.Abs(along) * share);
+                if (handbrake && wheel.Handbrake)
+                {
+                    // A locked wheel: no drive through it, and it holds against rolling up to its grip.
+                    push = 0f;
+                    stop = -MathF.Sign(along) * MathF.Min(HandbrakeForce * dt, MathF.Abs(along) * share);
+                }
                 float longitudinal = Math.Clamp(push + stop, -maxGrip, maxGrip);
 
                 // Grip acts at the height of the centre of mass: tyres that pull at ground level tip tall machines over.
@@ -289,8 +295,15 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
     {
         if (wheel.Visual is not { } visual || wheel.Mount is null)
             return;
+        if (!wheel.HasRest)
+        {
+            wheel.RestRotation = Quaternion.Normalize(Quaternion.Inverse(bodyRotation) * visual.Rotation);
+            wheel.HasRest = true;
+        }
+        // Steer about the machine's up axis, spin about its axle (the machine's X), then the wheel's own rest turn.
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerDegrees * MathEx.Deg2Rad)
-                   * Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.SpinDegrees * MathEx.Deg2Rad);
+                   * Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.SpinDegrees * MathEx.Deg2Rad)
+                   * wheel.RestRotation;
         visual.SetPositionAndRotation(wheel.Mount.Position - up * wheel.Length, bodyRotation * turn);
     }
 }

@@ -32,9 +32,9 @@ public sealed class VehicleCamera : Behaviour
 
     public float MaxPitch { get; set; } = 70f;
 
-    public string LookAxisX { get; set; } = "Look X";
+    public string LookAxisX { get; set; } = "Mouse X";
 
-    public string LookAxisY { get; set; } = "Look Y";
+    public string LookAxisY { get; set; } = "Mouse Y";
 
     /// <summary>Degrees of orbit per unit of look axis per frame.</summary>
     public float OrbitSpeed { get; set; } = 3f;

@@ -36,4 +36,8 @@ public sealed class Wheel
     internal bool Grounded;
     internal float SpinDegrees;
     internal float Length;
+
+    // The drawn wheel's turn relative to the machine as the content placed it (a cylinder laid on its side).
+    internal System.Numerics.Quaternion RestRotation = System.Numerics.Quaternion.Identity;
+    internal bool HasRest;
 }

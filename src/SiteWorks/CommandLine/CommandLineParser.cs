@@ -65,6 +65,11 @@ internal static class CommandLineParser
                 throw new CommandLineException($"{option.Name} {e.Message}", e);
             }
         }
+        // Window options mean nothing without a window; taking them silently would look like success.
+        if (options.Headless && options.ScreenshotPath is not null)
+            throw new CommandLineException("--screenshot needs a window and cannot be used with --headless");
+        if (options.Headless && (options.Fullscreen || options.WindowSize is not null))
+            throw new CommandLineException($"{(options.Fullscreen ? "--fullscreen" : "--windowed")} needs a window and cannot be used with --headless");
         return options;
     }
 }

@@ -54,8 +54,8 @@ public sealed class SandboxRenderTests : IDisposable
         var house = At(image, new Vector3(-5.55f, 1.3f, 3.88f));
         Assert.True(house.R > 150 && house.R > house.G && house.G > house.B + 60, $"excavator house {house}");
 
-        // Open grass in front of the pad.
-        var grass = At(image, new Vector3(-4f, 0f, -4f));
+        // Open grass in front of the pad, clear of the widgets drawn over the scene.
+        var grass = At(image, new Vector3(-1f, 0f, -5f));
         Assert.True(grass.G > grass.R + 30 && grass.G > grass.B + 60, $"grass {grass}");
 
         // The pillar's shadow lies on the concrete pad, away from the camera: much darker than sunlit pad.

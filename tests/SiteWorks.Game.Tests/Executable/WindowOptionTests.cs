@@ -46,4 +46,19 @@ public sealed class WindowOptionTests
             [$"siteworks: --windowed needs a size such as 1280x720, each side 64 to 16384 pixels, not '{text}' (run with --help)"],
             run.ErrorLines);
     }
+
+    [Theory]
+    [InlineData("--screenshot", "shot.png", "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData("--fullscreen", null, "--fullscreen needs a window and cannot be used with --headless")]
+    [InlineData("--windowed", "800x600", "--windowed needs a window and cannot be used with --headless")]
+    public void Window_options_in_a_headless_run_exit_2_rather_than_being_ignored(string option, string? value, string message)
+    {
+        using var run = new LaunchRun();
+        run.Start = (_, _) => Assert.Fail("a window option in a headless run must not start the game");
+
+        int code = value is null ? run.Run("--headless", option) : run.Run("--headless", option, value);
+
+        Assert.Equal(ExitCodes.BadCommandLine, code);
+        Assert.Equal([$"siteworks: {message} (run with --help)"], run.ErrorLines);
+    }
 }

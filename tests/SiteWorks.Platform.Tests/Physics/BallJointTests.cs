@@ -53,6 +53,29 @@ public sealed class BallJointTests
         Assert.True(SwingDegrees(hook, load) < 1f, $"still swinging at {SwingDegrees(hook, load)}°");
     }
 
+    [Theory]
+    [InlineData(0f, 90f)]
+    [InlineData(20f, 0f)]
+    public void A_twist_limit_stops_a_spun_load_turning_round(float limit, float minTurn)
+    {
+        using var host = NewHost();
+        var (_, load, joint) = HungLoad(host.Engine, 30f, drag: 0f);
+        joint.TwistLimit = limit;
+        host.StepFrame();
+        load.GetComponent<RigidBody>()!.AngularVelocity = new Vector3(0f, 5f, 0f);
+        float maxTurn = 0f;
+        for (int i = 0; i < 50; i++)
+        {
+            host.StepFrame();
+            var f = load.Transform.Forward;
+            maxTurn = MathF.Max(maxTurn, MathF.Abs(MathF.Atan2(f.X, f.Z)) * 180f / MathF.PI);
+        }
+        if (limit > 0f)
+            Assert.True(maxTurn < limit + 3f, $"turned {maxTurn}° against a {limit}° limit");
+        else
+            Assert.True(maxTurn > minTurn, $"a free load should spin round, turned {maxTurn}°");
+    }
+
     [Fact]
     public void The_load_follows_a_moving_hook()
     {

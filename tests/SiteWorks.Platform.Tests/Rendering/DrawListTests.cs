@@ -130,6 +130,22 @@ public sealed class DrawListTests
         Assert.Equal(expected, actual);
     }
 
+    [Theory]
+    [InlineData("plane", 0f, false)]
+    [InlineData("plane", 90f, true)]
+    [InlineData("box", 0f, true)]
+    public void Sheets_lying_flat_cast_no_shadow_but_upright_ones_and_solids_do(string mesh, float tilt, bool casts)
+    {
+        using var r = new RenderHost();
+        r.AddCamera("Cam");
+        var sheet = r.AddRenderer("Sheet", mesh, "concrete", new Vector3(0f, 0f, 5f));
+        sheet.Size = new Vector3(40f, 1f, 40f);
+        sheet.Transform.LocalEulerAngles = new Vector3(tilt, 0f, 0f);
+        r.Host.StepFrame();
+        Assert.Equal(casts, r.Frame.Draws.Opaque[0].CastShadows);
+        Assert.True(r.Frame.Draws.Opaque[0].Visible);
+    }
+
     [Fact]
     public void Transparent_draws_go_from_the_farthest_to_the_nearest()
     {

@@ -41,4 +41,40 @@ public sealed class DrawListTests
         ui.Host.StepFrame();
         Assert.Equal(same, ui.Ui.DrawList.SameDrawing(previous));
     }
+
+    [Fact]
+    public void A_canvas_inside_another_draws_once_in_its_own_sort_order()
+    {
+        using var ui = new UiScene();
+        var inner = ui.Rect("Popup", new Vector2(0.5f, 0.5f), new Vector2(300, 200)).SceneObject;
+        inner.AddComponent<Canvas>().SortOrder = 5;
+        var popupImage = ui.Rect("Plate", new Vector2(0.5f, 0.5f), new Vector2(300, 200), parent: inner).SceneObject.AddComponent<Image>();
+        var back = ui.Rect("Back", new Vector2(0.5f, 0.5f), new Vector2(1920, 1080)).SceneObject.AddComponent<Image>();
+        ui.Host.StepFrame();
+        var list = ui.Ui.DrawList;
+        Assert.Equal(2, list.Count);
+        Assert.Same(back, list[0].Source);
+        Assert.Same(popupImage, list[1].Source);
+    }
+
+    [Fact]
+    public void The_changed_area_covers_where_a_widget_was_and_is_and_a_widget_coming_needs_a_full_redraw()
+    {
+        using var ui = new UiScene(1920, 1080);
+        var moving = ui.Rect("Moving", new Vector2(0.5f, 0.5f), new Vector2(100, 100)).SceneObject.AddComponent<Image>();
+        ui.Rect("Still", new Vector2(0f, 0f), new Vector2(100, 100), new Vector2(200, 200)).SceneObject.AddComponent<Image>();
+        ui.Host.StepFrame();
+        var previous = new UiDrawList(ui.Ui.Backend.Measurer);
+        ui.Ui.DrawList.CopyTo(previous);
+
+        moving.Rect.AnchoredPosition = new Vector2(300, 0);
+        ui.Host.StepFrame();
+        Assert.True(ui.Ui.DrawList.TryGetChangedArea(previous, out var area));
+        Assert.Equal(new SiteWorks.Platform.UI.Layout.ScreenRect(910, 490, 400, 100), area);
+
+        ui.Ui.DrawList.CopyTo(previous);
+        ui.Rect("New", new Vector2(0.5f, 0.5f), new Vector2(10, 10)).SceneObject.AddComponent<Image>();
+        ui.Host.StepFrame();
+        Assert.False(ui.Ui.DrawList.TryGetChangedArea(previous, out _));
+    }
 }

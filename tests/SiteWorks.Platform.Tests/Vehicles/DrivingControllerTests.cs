@@ -103,6 +103,27 @@ public sealed class DrivingControllerTests
         Assert.InRange(dc.Transform.Position.Y, 1.0f, 1.1f);
     }
 
+    [Theory]
+    [InlineData(1f, false, 22f, 40f)]
+    [InlineData(0.5f, false, 8f, 21f)]
+    [InlineData(0f, false, 0f, 0.5f)]
+    [InlineData(1f, true, 0f, 1f)]
+    public void Fuel_scales_the_drive_and_the_handbrake_holds_the_rear_wheels(float fuel, bool handbrake, float minKmh, float maxKmh)
+    {
+        using var host = NewHost();
+        Ground(host.Engine, 400f);
+        var dc = TestMachine.Build(host.Engine, new Vector3(0f, 1f, 0f));
+        dc.FuelInput = fuel;
+        // Below the tyres' grip, so the fuel shows in the pull.
+        dc.MaxTorque = 1500f;
+        host.StepSeconds(1);
+        host.SetAxis("Vertical", 1f);
+        if (handbrake)
+            host.PressButton("Handbrake");
+        host.StepSeconds(3);
+        Assert.InRange(dc.ForwardSpeed, minKmh, maxKmh);
+    }
+
     [Fact]
     public void Losing_control_at_speed_coasts_and_brakes_gently()
     {

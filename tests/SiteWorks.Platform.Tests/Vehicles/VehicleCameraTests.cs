@@ -46,9 +46,9 @@ public sealed class VehicleCameraTests
         using var host = NewHost();
         var (_, cam) = Rig(host.Engine);
         host.StepFrames(2);
-        host.SetAxis("Look X", 10f);
+        host.SetAxis("Mouse X", 10f);
         host.StepFrames(9);
-        host.SetAxis("Look X", 0f);
+        host.SetAxis("Mouse X", 0f);
         host.StepFrames(60);
         Assert.True(MathF.Abs(cam.Transform.Position.Z) > 3f, $"orbited camera at {cam.Transform.Position}");
 

@@ -68,10 +68,10 @@ public abstract class Collider : Behaviour, IContentValidatable
     /// <summary>True while the collider takes part in the world.</summary>
     public bool IsInWorld => IsRegistered;
 
-    /// <summary>The shape's world bounds, minimum corner (zero when not in the world).</summary>
-    public Vector3 BoundsMin => Shape is null ? Vector3.Zero : (Vector3)Shape.WorldBoundingBox.Min;
+    /// <summary>The shape's world bounds as of the last physics tick, minimum corner (zero when not in the world).</summary>
+    public Vector3 BoundsMin => Shape is null ? Vector3.Zero : (Vector3)(_isTrigger ? TriggerBounds.Min : Shape.WorldBoundingBox.Min);
 
-    public Vector3 BoundsMax => Shape is null ? Vector3.Zero : (Vector3)Shape.WorldBoundingBox.Max;
+    public Vector3 BoundsMax => Shape is null ? Vector3.Zero : (Vector3)(_isTrigger ? TriggerBounds.Max : Shape.WorldBoundingBox.Max);
 
     /// <summary>
     /// Builds the shape at the origin of the collider's frame for the given world scale, or returns null with the

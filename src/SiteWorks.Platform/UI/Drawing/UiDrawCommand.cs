@@ -36,12 +36,15 @@ public struct UiDrawCommand
     /// <summary>Text: the label whose <see cref="Widgets.Text.Layout"/> holds the lines.</summary>
     public Text? Label;
 
+    /// <summary>Every pixel the command can touch: the rectangle, widened for a turn or for text lines that run over.</summary>
+    public ScreenRect Bounds;
+
     /// <summary>The sprite's pixel version, or the label's layout version, when the command was made.</summary>
     public int ContentVersion;
 
     /// <summary>True when two commands draw exactly the same pixels (same kind, place, colour, picture, fill and text).</summary>
     public static bool SameDrawing(in UiDrawCommand a, in UiDrawCommand b) =>
-        a.Kind == b.Kind && a.Rect == b.Rect && a.Color == b.Color && ReferenceEquals(a.Sprite, b.Sprite) &&
+        a.Kind == b.Kind && ReferenceEquals(a.Source, b.Source) && a.Rect == b.Rect && a.Color == b.Color && ReferenceEquals(a.Sprite, b.Sprite) &&
         a.Angle == b.Angle && a.Fill == b.Fill && a.FillAmount == b.FillAmount && a.FillFromEnd == b.FillFromEnd &&
         a.FillClockwise == b.FillClockwise && a.Uv == b.Uv && a.PixelsPerUnit == b.PixelsPerUnit &&
         ReferenceEquals(a.Label, b.Label) && a.ContentVersion == b.ContentVersion;

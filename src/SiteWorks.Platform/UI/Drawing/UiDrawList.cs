@@ -73,6 +73,7 @@ public sealed class UiDrawList(ITextMeasurer measurer)
         c.FillClockwise = clockwise;
         c.PixelsPerUnit = pixelsPerUnit;
         c.ContentVersion = sprite?.Version ?? 0;
+        c.Bounds = Turned(rect, angle);
     }
 
     internal void AddRaw(Widget source, ScreenRect rect, Color color, Sprite? texture, ScreenRect uv, float angle)
@@ -86,6 +87,7 @@ public sealed class UiDrawList(ITextMeasurer measurer)
         c.Uv = uv;
         c.Angle = angle;
         c.ContentVersion = texture?.Version ?? 0;
+        c.Bounds = Turned(rect, angle);
     }
 
     internal void AddText(Text label, Color color)
@@ -97,6 +99,12 @@ public sealed class UiDrawList(ITextMeasurer measurer)
         c.Rect = label.Rect.ScreenRect;
         c.Color = color;
         c.ContentVersion = label.Layout.Version;
+        var b = c.Rect;
+        var lines = label.Layout.Lines;
+        // Glyphs reach a little below the line's size (descenders), and long words run past the rectangle.
+        for (int i = 0; i < lines.Count; i++)
+            b = Union(b, new ScreenRect(lines[i].X - 2f, lines[i].Y - 2f, lines[i].Width + 4f, label.Layout.PixelSize * 1.4f + 4f));
+        c.Bounds = b;
     }
 
     internal void PushClip(ScreenRect rect)
@@ -104,9 +112,53 @@ public sealed class UiDrawList(ITextMeasurer measurer)
         ref var c = ref Next();
         c.Kind = UiDrawKind.PushClip;
         c.Rect = rect;
+        c.Bounds = rect;
     }
 
     internal void PopClip() => Next().Kind = UiDrawKind.PopClip;
+
+    /// <summary>The smallest rectangle holding both.</summary>
+    public static ScreenRect Union(ScreenRect a, ScreenRect b)
+    {
+        if (a.Width <= 0f && a.Height <= 0f)
+            return b;
+        if (b.Width <= 0f && b.Height <= 0f)
+            return a;
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new ScreenRect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
+    }
+
+    // A turned rectangle stays inside the circle through its corners.
+    private static ScreenRect Turned(ScreenRect r, float angle)
+    {
+        if (angle == 0f)
+            return r;
+        float half = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) * 0.5f;
+        return new ScreenRect(r.X + r.Width * 0.5f - half, r.Y + r.Height * 0.5f - half, half * 2f, half * 2f);
+    }
+
+    /// <summary>
+    /// Where this list draws differently from <paramref name="previous"/>, when both draw the same widgets
+    /// in the same order: the union of the old and new bounds of every command that changed. False when
+    /// the lists differ in what they draw (a widget came or went), so only a full redraw will do.
+    /// </summary>
+    public bool TryGetChangedArea(UiDrawList previous, out ScreenRect area)
+    {
+        ArgumentNullException.ThrowIfNull(previous);
+        area = default;
+        if (previous.Count != Count)
+            return false;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var a = ref _items[i];
+            ref readonly var b = ref previous._items[i];
+            if (a.Kind != b.Kind || !ReferenceEquals(a.Source, b.Source))
+                return false;
+            if (!UiDrawCommand.SameDrawing(in a, in b))
+                area = Union(Union(area, a.Bounds), b.Bounds);
+        }
+        return true;
+    }
 
     private ref UiDrawCommand Next()
     {
