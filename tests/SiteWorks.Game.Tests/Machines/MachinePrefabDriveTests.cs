@@ -44,6 +44,19 @@ public sealed class MachinePrefabDriveTests(ITestOutputHelper output)
         Assert.InRange(driving.ForwardSpeed, 6f, driving.TopSpeed + 1f);
         Assert.True(Vector3.Dot(machine.Transform.Up, Vector3.UnitY) > 0.97f, $"{prefab} tipped: up {machine.Transform.Up}");
 
+        // Full lock at speed: heavy machines lean a little and stay on their wheels.
+        host.SetAxis("Horizontal", 1f);
+        float leanMin = 1f;
+        for (int i = 0; i < 150; i++)
+        {
+            host.StepFrame();
+            leanMin = MathF.Min(leanMin, Vector3.Dot(machine.Transform.Up, Vector3.UnitY));
+        }
+        output.WriteLine($"{prefab}: least upright in the turn {leanMin:F3}, heading {machine.Transform.Forward}");
+        Assert.True(leanMin > 0.95f, $"{prefab} leaned to {leanMin} in a full-lock turn");
+        Assert.True(machine.Transform.Forward.X > 0.2f, $"{prefab} should turn right, heading {machine.Transform.Forward}");
+        host.SetAxis("Horizontal", 0f);
+
         host.SetAxis("Vertical", 0f);
         host.PressButton("Handbrake");
         host.StepSeconds(4);
