@@ -26,8 +26,6 @@ public sealed class TrafficManager : Behaviour
                 mover.LockRotationAxis(RotationLockAxis.X);
             }
             s += WPDiff;
-            if (WPDiff <= 0)
-                break;
         }
     }
 }

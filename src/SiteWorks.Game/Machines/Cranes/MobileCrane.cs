@@ -87,7 +87,7 @@ public sealed class MobileCrane : Behaviour
         SetSound(false);
     }
 
-    /// <summary>Shows the working sound.</summary>
+    /// <summary>Plays the working sound: its source plays while it is switched on.</summary>
     public void PlaySound() => SetSound(true);
 
     public bool HasAudio() => audBody is not null && bodyClip is not null;
