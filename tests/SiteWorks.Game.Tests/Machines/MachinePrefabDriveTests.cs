@@ -90,7 +90,8 @@ public sealed class MachinePrefabDriveTests(ITestOutputHelper output)
             Assert.True(Vector3.Dot(dc.Transform.Up, Vector3.UnitY) > 0.98f, $"{dc.Name} should stand level");
 
         // The traffic keeps its spacing round the lane's loop.
-        var cars = host.Engine.Scene.FindAll<SiteWorks.Platform.Navigation.WaypointMover>();
+        var traffic = host.Engine.Scene.FindFirst<Game.Machines.Ambience.TrafficManager>()!;
+        var cars = traffic.Cars.ConvertAll(c => c!.GetComponent<SiteWorks.Platform.Navigation.WaypointMover>()!);
         Assert.Equal(3, cars.Count);
         var before = cars.ConvertAll(c => c.Transform.Position);
         host.StepSeconds(2);
