@@ -89,18 +89,40 @@ public sealed class MachinePrefabDriveTests(ITestOutputHelper output)
         foreach (var dc in host.Engine.Scene.FindAll<DrivingController>(includeInactive: true))
             Assert.True(Vector3.Dot(dc.Transform.Up, Vector3.UnitY) > 0.98f, $"{dc.Name} should stand level");
 
+        // R puts the driven crane back on its wheels where it lies; the parked dump truck stays on its side.
+        var crane = manager.Crane.Transform;
+        var dumper = manager.Dumper.Transform;
+        var lying = SiteWorks.Platform.Mathematics.MathEx.FromEuler(0f, 40f, 100f);
+        crane.SetPositionAndRotation(crane.Position + new Vector3(0f, 1.5f, 0f), lying);
+        dumper.SetPositionAndRotation(dumper.Position + new Vector3(0f, 1.5f, 0f), lying);
+        host.StepSeconds(2);
+        host.TapKey(SiteWorks.Platform.Input.Key.R);
+        host.StepSeconds(3);
+        Assert.True(Vector3.Dot(crane.Up, Vector3.UnitY) > 0.98f, $"the crane should be upright, up {crane.Up}");
+        Assert.InRange(MathF.Atan2(crane.Forward.X, crane.Forward.Z) * 180f / MathF.PI, 35f, 45f);
+        Assert.True(Vector3.Dot(dumper.Up, Vector3.UnitY) < 0.5f, $"the parked dump truck is not the player's: up {dumper.Up}");
+
         // The traffic keeps its spacing round the lane's loop.
         var traffic = host.Engine.Scene.FindFirst<Game.Machines.Ambience.TrafficManager>()!;
         var cars = traffic.Cars.ConvertAll(c => c!.GetComponent<SiteWorks.Platform.Navigation.WaypointMover>()!);
         Assert.Equal(3, cars.Count);
-        var before = cars.ConvertAll(c => c.Transform.Position);
-        host.StepSeconds(2);
+        var travelled = new float[cars.Count];
+        var last = cars.ConvertAll(c => c.Transform.Position);
+        for (int f = 0; f < 100; f++)
+        {
+            host.StepFrame();
+            for (int i = 0; i < cars.Count; i++)
+            {
+                travelled[i] += Vector3.Distance(last[i], cars[i].Transform.Position);
+                last[i] = cars[i].Transform.Position;
+            }
+        }
         for (int i = 0; i < cars.Count; i++)
         {
             Assert.Equal(6f, cars[i].Speed);
-            Assert.InRange(Vector3.Distance(before[i], cars[i].Transform.Position), 10f, 13f);
+            Assert.InRange(travelled[i], 11.5f, 12.5f);
             for (int j = i + 1; j < cars.Count; j++)
-                Assert.True(Vector3.Distance(cars[i].Transform.Position, cars[j].Transform.Position) > 8f, $"cars {i} and {j} bunch up");
+                Assert.NotEqual(cars[i].TargetWaypoint, cars[j].TargetWaypoint);
         }
     }
 
