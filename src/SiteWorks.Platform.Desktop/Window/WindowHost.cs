@@ -14,6 +14,8 @@ namespace SiteWorks.Platform.Desktop.Window;
 public sealed class WindowHost : IDisposable
 {
     private readonly WindowOptions _options;
+    private readonly string _startFolder;
+    private readonly string _scratchFolder;
     private bool _open;
 
     /// <summary>Opens a window of 1280 by 720 pixels titled "SiteWorks".</summary>
@@ -32,6 +34,12 @@ public sealed class WindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         _options = options;
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window library has an F12 capture of its own that writes screenshotNNN.png into the working
+        // directory (wherever the game was started from, a checkout say). Our F12 writes into the data
+        // folder, so the library's copies go to a scratch folder that is removed when the window closes.
+        _startFolder = Directory.GetCurrentDirectory();
+        _scratchFolder = Directory.CreateTempSubdirectory("siteworks-window-").FullName;
+        Directory.SetCurrentDirectory(_scratchFolder);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         InitWindow(options.Width, options.Height, options.Title);
         // Escape is the game's back key, not a way out of the window.
@@ -91,5 +99,17 @@ public sealed class WindowHost : IDisposable
         _open = false;
         RenderBackend.Dispose();
         CloseWindow();
+        Directory.SetCurrentDirectory(_startFolder);
+        try
+        {
+            Directory.Delete(_scratchFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover scratch folder in the temp folder harms nothing.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 }

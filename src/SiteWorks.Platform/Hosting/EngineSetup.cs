@@ -33,6 +33,7 @@ public static class EngineSetup
             Diagnostics.Log.Error(error);
         engine.AddSystem(physics);
         engine.AddSystem(new ParticleSystem(physics));
+        engine.AddSystem(new Animation.AnimatorSystem());
         engine.AddSystem(RenderSystem.FromContent(backends.Render, backends.Content));
         engine.AddSystem(new UI.UiSystem(backends.UiDraw));
         engine.AddSystem(Input.InputBindingSystem.FromContent(backends.Content));

@@ -153,6 +153,8 @@ public sealed partial class PhysicsSystem
             jb.Velocity = JVector.Zero;
             jb.AngularVelocity = JVector.Zero;
             pb.DrivenByTransform = false;
+            // A jump is not motion the triggers would see: make them all look this tick.
+            _fullTriggerScan = true;
             return;
         }
         jb.Velocity = (target - current) / dt;

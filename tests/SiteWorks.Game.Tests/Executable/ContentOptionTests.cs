@@ -84,6 +84,7 @@ public sealed class ContentOptionTests
         int code = run.Run("--headless", "--frames", "1", "--data-dir", Path.Combine(run.Folder, "data"), "--content", RepoContent.Root, "--scene", "Moon");
 
         Assert.Equal(ExitCodes.BrokenContent, code);
-        Assert.Contains("--scene Moon: no scene of that name in the build order (Splash, MainMenu, LevelSelection, LoadingScene, GamePlay, Reminders, Sandbox, MachineYard, AdTest, PhysicsYard)", run.Error, StringComparison.Ordinal);
+        // The list names the build order; test scenes are added at its end, so only its start is fixed.
+        Assert.Contains("--scene Moon: no scene of that name in the build order (Splash, MainMenu, LevelSelection, LoadingScene, GamePlay, ", run.Error, StringComparison.Ordinal);
     }
 }

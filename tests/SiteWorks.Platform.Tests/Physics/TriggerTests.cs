@@ -205,12 +205,14 @@ public sealed class TriggerTests
     {
         TriggerMovedOntoSleepingCrate,
         ColliderSwitchedOnInsideSleepingMachinesTrigger,
+        ColliderJumpedIntoSleepingMachinesTrigger,
     }
 
     /// <summary>Nothing awake moves in these cases, yet a pair begins: it must still be found.</summary>
     [Theory]
     [InlineData(Newcomer.TriggerMovedOntoSleepingCrate)]
     [InlineData(Newcomer.ColliderSwitchedOnInsideSleepingMachinesTrigger)]
+    [InlineData(Newcomer.ColliderJumpedIntoSleepingMachinesTrigger)]
     public void A_pair_that_begins_without_anything_awake_is_still_found(Newcomer how)
     {
         using var host = NewHost();
@@ -221,19 +223,22 @@ public sealed class TriggerTests
         var zone = Box(e, "Zone", new Vector3(10f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
         var log = zone.AddComponent<PhysicsJournal>();
         SceneObject? pile = null;
-        if (how == Newcomer.ColliderSwitchedOnInsideSleepingMachinesTrigger)
+        if (how != Newcomer.TriggerMovedOntoSleepingCrate)
         {
             // The zone rides on the crate, which sleeps; a pile appears inside it.
             zone.Transform.SetParent(crate.Transform, keepWorldPose: false);
             zone.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-            pile = Box(e, "Pile", new Vector3(0f, 2f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
-            pile.SetActive(false);
+            pile = Box(e, "Pile", new Vector3(how == Newcomer.ColliderJumpedIntoSleepingMachinesTrigger ? 30f : 0f, 2f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+            if (how == Newcomer.ColliderSwitchedOnInsideSleepingMachinesTrigger)
+                pile.SetActive(false);
         }
         host.StepSeconds(3);
         Assert.True(rb.IsSleeping);
         Assert.Empty(log.Lines);
         if (how == Newcomer.TriggerMovedOntoSleepingCrate)
             zone.Transform.Position = new Vector3(0f, 1f, 0f);
+        else if (how == Newcomer.ColliderJumpedIntoSleepingMachinesTrigger)
+            pile!.Transform.Position = new Vector3(0f, 2f, 0f);
         else
             pile!.SetActive(true);
         host.StepFrames(3);
