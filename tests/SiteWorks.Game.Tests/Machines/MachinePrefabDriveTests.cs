@@ -133,7 +133,7 @@ public sealed class MachinePrefabDriveTests(ITestOutputHelper output)
         host.Engine.GetSystem<SiteWorks.Platform.Scenes.SceneLoader>()!.Load("GamePlay");
         host.StepSeconds(1);
         var manager = Game.Core.Vehicles.VehicleManager.Instance!;
-        SceneObject?[] machines = [manager.Dumper, manager.Crane, manager.Mixture, manager.Buldozer, manager.Roller, manager.Painter, manager.Loader];
+        SceneObject?[] machines = [manager.Dumper, manager.Crane, manager.Mixture, manager.Lifter, manager.Buldozer, manager.Roller, manager.Painter, manager.Loader];
         Assert.All(machines, m =>
         {
             Assert.NotNull(m);

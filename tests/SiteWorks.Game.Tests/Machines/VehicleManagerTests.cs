@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Game.Core.Vehicles;
 using SiteWorks.Game.Machines.Cranes;
+using SiteWorks.Game.Machines.Lifting;
 using SiteWorks.Game.Machines.Loaders;
 using SiteWorks.Game.Machines.Mixer;
 using SiteWorks.Game.Machines.Rollers;
@@ -35,7 +36,7 @@ public sealed class VehicleManagerTests
             ["Dumper"] = Machine("Dumper", new(0, 1, 0), o => o.AddComponent<DumperController>()),
             ["Crane"] = Machine("Crane", new(10, 1, 0), o => o.AddComponent<MobileCrane>()),
             ["Mixture"] = Machine("Mixture", new(20, 1, 0), o => o.AddComponent<MixtureController>()),
-            ["Lifter"] = Machine("Lifter", new(30, 1, 0), _ => null),
+            ["Lifter"] = Machine("Lifter", new(30, 1, 0), o => o.AddComponent<Lifter>()),
             ["Buldozer"] = Machine("Buldozer", new(40, 1, 0), o => o.AddComponent<BullDozerControls>()),
             ["Roller"] = Machine("Roller", new(50, 1, 0), o => o.AddComponent<RoadRoller2>()),
             ["Painter"] = Machine("Painter", new(60, 1, 0), o => o.AddComponent<RoadRoller2>()),
@@ -75,6 +76,7 @@ public sealed class VehicleManagerTests
         "Dumper" => machine.GetComponent<DumperController>(),
         "Crane" => machine.GetComponent<MobileCrane>(),
         "Mixture" => machine.GetComponent<MixtureController>(),
+        "Lifter" => machine.GetComponent<Lifter>(),
         "Roller" or "Painter" => machine.GetComponent<RoadRoller2>(),
         "Loader" => machine.GetComponent<LoaderController>(),
         _ => null,

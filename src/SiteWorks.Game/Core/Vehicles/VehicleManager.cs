@@ -1,4 +1,5 @@
 using SiteWorks.Game.Machines.Cranes;
+using SiteWorks.Game.Machines.Lifting;
 using SiteWorks.Game.Machines.Loaders;
 using SiteWorks.Game.Machines.Mixer;
 using SiteWorks.Game.Machines.Rollers;
@@ -14,9 +15,6 @@ namespace SiteWorks.Game.Core.Vehicles;
 /// </summary>
 public sealed class VehicleManager : Behaviour
 {
-    /// <summary>The forklift's control, found by name: the forklift is built with the other lifting machines.</summary>
-    private const string LifterControl = "Lifter";
-
     public static VehicleManager? Instance;
 
     public SceneObject? Dumper;
@@ -41,7 +39,7 @@ public sealed class VehicleManager : Behaviour
 
     public void EnableMixture() => Hand(Mixture, Mixture?.GetComponent<MixtureController>());
 
-    public void EnableLifter() => Hand(Lifter, FindByTypeName(Lifter, LifterControl));
+    public void EnableLifter() => Hand(Lifter, Lifter?.GetComponent<Lifter>());
 
     public void EnableBuldozer() => Hand(Buldozer, null);
 
@@ -61,17 +59,5 @@ public sealed class VehicleManager : Behaviour
         if (control is not null)
             control.Enabled = true;
         VehicleCam?.SetTarget(machine.Transform);
-    }
-
-    private static Behaviour? FindByTypeName(SceneObject? machine, string typeName)
-    {
-        if (machine is null)
-            return null;
-        foreach (var component in machine.Components)
-        {
-            if (component is Behaviour b && b.GetType().Name == typeName)
-                return b;
-        }
-        return null;
     }
 }

@@ -104,5 +104,5 @@ public sealed class MachineYard : Behaviour
 
     private static bool IsMachineControl(Behaviour b) =>
         b is Cranes.MobileCrane or Mixer.MixtureController or Loaders.DumperController or Loaders.LoaderController or Rollers.RoadRoller2
-        || b.GetType().Name == "Lifter";
+            or Lifting.Lifter;
 }
