@@ -25,7 +25,8 @@ internal sealed class LevelRig
     /// <summary>A control panel is on screen once it has slid in (off screen it waits 2000 to the right).</summary>
     public static bool OnScreen(SceneObject? panel) => panel!.Transform.LocalPosition.X < 1000f;
 
-    public bool Covered => Cover.SceneObject.ActiveSelf && Cover.Alpha > 0.5f;
+    /// <summary>The fade's cover is up (it climbs to full over the fade's first second).</summary>
+    public bool Fading => Cover.SceneObject.ActiveSelf;
 
     public static LevelRig Build(Engine e)
     {

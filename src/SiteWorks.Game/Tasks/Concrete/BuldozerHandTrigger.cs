@@ -8,15 +8,23 @@ public sealed class BuldozerHandTrigger : Behaviour
 {
     public SceneObject? HandParticle;
 
+    // The patch that raised the dust: spreading it takes its tag away while the blade is still over it,
+    // and leaving it must still settle the dust.
+    private Collider? _dustFrom;
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag("ConcretePatch"))
-            HandParticle!.SetActive(true);
+        if (!other.SceneObject.CompareTag("ConcretePatch"))
+            return;
+        _dustFrom = other;
+        HandParticle!.SetActive(true);
     }
 
     protected override void OnTriggerLeave(Collider other)
     {
-        if (other.SceneObject.CompareTag("ConcretePatch"))
-            HandParticle!.SetActive(false);
+        if (!other.SceneObject.CompareTag("ConcretePatch") && other != _dustFrom)
+            return;
+        _dustFrom = null;
+        HandParticle!.SetActive(false);
     }
 }
