@@ -56,6 +56,7 @@ public sealed class ConcreteProgressManager : Behaviour
             NextTask!.SetActive(true);
             yield break;
         }
+        ParkingHandOver.DisableVehicleCamera();
         if (SceneObject.IsAlive(InitiatorCam))
         {
             InitiatorCam!.SetActive(true);
