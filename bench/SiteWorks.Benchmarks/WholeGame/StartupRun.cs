@@ -29,15 +29,17 @@ public static class StartupRun
         }
         var menu = new double[Runs];
         var load = new double[Runs];
+        var warm = new double[Runs];
         for (int i = 0; i < Runs; i++)
         {
             menu[i] = MenuFirstFrameMs(game);
-            load[i] = ColdLoadMs();
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"run {i + 1}: menu first frame {menu[i]:F0} ms, gameplay load {load[i]:F1} ms"));
+            (load[i], warm[i]) = LoadMs();
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"run {i + 1}: menu first frame {menu[i]:F0} ms, gameplay load {load[i]:F1} ms first in its process, {warm[i]:F1} ms again"));
         }
-        double m = Percentile.Of(menu, Runs, 0.5), l = Percentile.Of(load, Runs, 0.5);
+        double m = Percentile.Of(menu, Runs, 0.5), l = Percentile.Of(load, Runs, 0.5), w = Percentile.Of(warm, Runs, 0.5);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"menuFirstFrameMsMedian\":{m:F1},\"gameplayLoadMsMedian\":{l:F2},\"runs\":{Runs}}}"));
+            $"{{\"menuFirstFrameMsMedian\":{m:F1},\"gameplayLoadMsMedian\":{l:F2},\"gameplayReloadMsMedian\":{w:F2},\"runs\":{Runs}}}"));
         return 0;
     }
 
@@ -48,8 +50,13 @@ public static class StartupRun
         using var host = GameplayBoot.NewHost();
         long start = Stopwatch.GetTimestamp();
         GameplayBoot.Load(host, 1);
-        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        output.WriteLine(ms.ToString("R", CultureInfo.InvariantCulture));
+        double cold = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        host.StepFrames(60);
+        // The same scene again in the same process: what loading costs once the code has been compiled.
+        start = Stopwatch.GetTimestamp();
+        GameplayBoot.Load(host, 1);
+        double warm = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{cold:R} {warm:R}"));
     }
 
     private static double MenuFirstFrameMs(string game)
@@ -92,7 +99,7 @@ public static class StartupRun
         }
     }
 
-    private static double ColdLoadMs()
+    private static (double Cold, double Warm) LoadMs()
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
         info.ArgumentList.Add(typeof(StartupRun).Assembly.Location);
@@ -101,8 +108,11 @@ public static class StartupRun
         string text = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        if (p.ExitCode != 0 || lines.Length == 0 || !double.TryParse(lines[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms))
+        var figures = lines.Length == 0 ? [] : lines[^1].Split(' ');
+        if (p.ExitCode != 0 || figures.Length != 2
+            || !double.TryParse(figures[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var cold)
+            || !double.TryParse(figures[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var warm))
             throw new InvalidOperationException("load-once failed: " + text);
-        return ms;
+        return (cold, warm);
     }
 }
