@@ -20,6 +20,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public RaylibAudioBackend()
     {
+        if (!SoundSystemProbe.MayHaveSound())
+            return;
         InitAudioDevice();
         IsReady = IsAudioDeviceReady();
         if (IsReady)

@@ -35,7 +35,7 @@ public static class EngineSetup
         engine.AddSystem(new ParticleSystem(physics));
         engine.AddSystem(new Animation.AnimatorSystem());
         engine.AddSystem(RenderSystem.FromContent(backends.Render, backends.Content));
-        engine.AddSystem(new UI.UiSystem(backends.UiDraw));
+        engine.AddSystem(new UI.UiSystem(backends.UiDraw, backends.Content));
         engine.AddSystem(Input.InputBindingSystem.FromContent(backends.Content));
         engine.AddSystem(Audio.AudioSystem.FromContent(backends.Audio, backends.Content));
         engine.AddSystem(new Services.Notifications.LocalNotifications(engine, backends.NotificationDisplay));

@@ -14,6 +14,9 @@ public static class UiAssets
         if (Interlocked.Exchange(ref _done, 1) == 1)
             return;
         SpriteLibrary.RegisterWithAssets();
+        // After the drawn ones: a PNG in the current engine's content folder.
+        AssetRegistry.AddResolver<Sprite>(static name =>
+            Engine.HasCurrent && Engine.Current.GetSystem<UiSystem>() is { Content: { } content } ? SpriteFiles.Find(content, name) : null);
         AssetRegistry.Register(FontAsset.DefaultName, new FontAsset(FontAsset.DefaultName, "fonts/DejaVuSans.ttf"));
         AssetRegistry.Register("DejaVuSans-Bold", new FontAsset("DejaVuSans-Bold", "fonts/DejaVuSans-Bold.ttf"));
     }

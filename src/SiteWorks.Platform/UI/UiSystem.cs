@@ -35,14 +35,18 @@ public sealed class UiSystem : IEngineSystem
     private Vector2 _pressScreen;
     private Canvas? _pressCanvas;
 
-    public UiSystem(IUiDrawBackend? backend = null)
+    public UiSystem(IUiDrawBackend? backend = null, Content.IContentSource? content = null)
     {
         UiAssets.EnsureRegistered();
+        Content = content;
         Backend = backend ?? new NullUiDrawBackend();
         _drawList = new UiDrawList(Backend.Measurer);
     }
 
     public IUiDrawBackend Backend { get; }
+
+    /// <summary>The content folder sprite files are found in (null: drawn sprites only).</summary>
+    public Content.IContentSource? Content { get; }
 
     /// <summary>The last frame's drawing, bottom first.</summary>
     public UiDrawList DrawList => _drawList;

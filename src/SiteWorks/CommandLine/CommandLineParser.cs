@@ -70,6 +70,8 @@ internal static class CommandLineParser
             throw new CommandLineException("--screenshot needs a window and cannot be used with --headless");
         if (options.Headless && (options.Fullscreen || options.WindowSize is not null))
             throw new CommandLineException($"{(options.Fullscreen ? "--fullscreen" : "--windowed")} needs a window and cannot be used with --headless");
+        if (options.Autoplay && options.Level is null)
+            throw new CommandLineException("--autoplay needs --level N: the pilot plays one level");
         return options;
     }
 }

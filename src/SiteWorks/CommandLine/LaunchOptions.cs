@@ -44,4 +44,7 @@ internal sealed class LaunchOptions
 
     /// <summary>A PNG file for the last frame drawn (full path), or null.</summary>
     public string? ScreenshotPath { get; set; }
+
+    /// <summary>The built-in pilot plays the level given with --level.</summary>
+    public bool Autoplay { get; set; }
 }

@@ -1,5 +1,6 @@
 using SiteWorks.CommandLine;
 using SiteWorks.Data;
+using SiteWorks.Game.Autoplay;
 using SiteWorks.Platform;
 using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Diagnostics;
@@ -82,6 +83,10 @@ internal sealed class GameLauncher
         // systems take them when they are made. A fault in one component is logged and the game plays on.
         var engine = new Engine { RethrowFaults = false };
         host.Backends.Content = ContentStart.Source(options);
+        // Added last, so in each frame the pilot's hands come after the devices have been read.
+        var pilot = options is { Autoplay: true, Level: int level } ? new AutoplayPilot(level) : null;
+        if (pilot is not null)
+            host.Backends.ExtraSystems.Add(pilot);
         EngineSetup.AddStandardSystems(engine, host.Backends);
         engine.Store = KeyValueStore.Open(folder);
         Log.Info($"SiteWorks started ({host.Kind}), data folder {folder}");
@@ -90,7 +95,7 @@ internal sealed class GameLauncher
         try
         {
             _start(engine, options);
-            host.Run(engine, () => stop.Requested || limits.Reached(engine.Clock));
+            host.Run(engine, () => stop.Requested || limits.Reached(engine.Clock) || (options.Headless && pilot is { Outcome: not PilotOutcome.Playing }));
         }
         catch (ContentException e)
         {
@@ -109,6 +114,8 @@ internal sealed class GameLauncher
 
         if (!QuitAndSave(engine))
             code = ExitCodes.CannotRun;
+        else if (code == ExitCodes.Ok && pilot is { Outcome: PilotOutcome.Stuck })
+            code = ExitCodes.PilotStuck;
         Log.Info($"SiteWorks stopped after {engine.Clock.FrameCount} frames");
         return code;
     }

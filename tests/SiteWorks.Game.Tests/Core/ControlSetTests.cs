@@ -81,7 +81,7 @@ public sealed class ControlSetTests
     }
 
     [Theory]
-    [InlineData("LifterControls", "Mast/LowerArmSlider", Key.R, 1)]
+    [InlineData("LifterControls", "Mast/LowerArmSlider", Key.G, 1)]
     [InlineData("LifterControls", "Mast/ForeArmSlider", Key.H, -1)]
     [InlineData("BreakerControls", "Arm/ForeArmSlider", Key.U, 1)]
     [InlineData("ElevatorControls", "Cage/MoveSlider", Key.K, -1)]

@@ -54,6 +54,7 @@ public sealed class CommandLineTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--headless is given more than once", "--headless", "--headless")]
     [InlineData("--frames needs a whole number of 0 or more, not '1?2'", "--frames", "1\n2")]
+    [InlineData("--autoplay needs --level N: the pilot plays one level", "--headless", "--autoplay")]
     public void Bad_command_lines_exit_2_with_one_line_naming_the_problem(string problem, params string[] args)
     {
         using var run = new LaunchRun();

@@ -45,4 +45,37 @@ public sealed class SpriteLibraryTests
         Assert.Equal(0, lk.Pixels[(78 * lk.Width + 64) * 4 + 3]);
         Assert.Equal(255, lk.Pixels[(100 * lk.Width + 40) * 4 + 3]);
     }
+
+    [Fact]
+    public void A_png_in_the_content_sprites_folder_is_a_sprite_of_its_size_and_other_files_are_not()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "siteworks-sprites-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "sprites"));
+        try
+        {
+            // A PNG header: signature, then the IHDR chunk with width 3 and height 2.
+            byte[] header = [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 3, 0, 0, 0, 2, 8, 6, 0, 0, 0];
+            File.WriteAllBytes(Path.Combine(root, "sprites", "badge.png"), header);
+            File.WriteAllText(Path.Combine(root, "sprites", "fake.png"), "not a picture at all, just text");
+            var content = new SiteWorks.Platform.Content.DirectoryContentSource(root, "content");
+
+            var badge = SpriteFiles.Find(content, "badge")!;
+            Assert.Equal((3, 2, "sprites/badge.png"), (badge.Width, badge.Height, badge.FilePath));
+            Assert.False(badge.HasPixels);
+            Assert.Null(SpriteFiles.Find(content, "fake"));
+            Assert.Null(SpriteFiles.Find(content, "missing"));
+            Assert.Null(SpriteFiles.Find(content, "../sprites/badge"));
+
+            using var host = new SiteWorks.Platform.Hosting.HeadlessHost();
+            var backends = SiteWorks.Platform.Hosting.PlatformBackends.Headless();
+            backends.Content = content;
+            SiteWorks.Platform.Hosting.EngineSetup.AddStandardSystems(host.Engine, backends);
+            File.Copy(Path.Combine(root, "sprites", "badge.png"), Path.Combine(root, "sprites", "medal-" + Path.GetFileName(root) + ".png"));
+            Assert.Equal(3, AssetRegistry.Find<Sprite>("medal-" + Path.GetFileName(root))?.Width);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

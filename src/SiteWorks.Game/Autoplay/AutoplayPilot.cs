@@ -1,0 +1,83 @@
+using System.Globalization;
+using SiteWorks.Game.Core.Levels;
+using SiteWorks.Platform;
+using SiteWorks.Platform.Diagnostics;
+
+namespace SiteWorks.Game.Autoplay;
+
+/// <summary>
+/// Plays a level as a player would, through input alone, until the level-complete panel shows or the game
+/// time runs past the limit. It runs after the input devices each frame, so its hands win over an idle
+/// keyboard, and a person at the keyboard can still watch it play.
+/// </summary>
+public sealed class AutoplayPilot : IEngineSystem
+{
+    /// <summary>Game seconds a level may take before the pilot gives up: several times the slowest level.</summary>
+    public const float DefaultLimitSeconds = 600f;
+
+    private readonly Func<int, ILevelPlan?> _plans;
+    private ILevelPlan? _plan;
+    private PilotHands? _hands;
+
+    /// <param name="level">The level being played.</param>
+    /// <param name="plans">The plan for a level, or null when the pilot has none; <see cref="LevelPlans.For"/> by default.</param>
+    public AutoplayPilot(int level, float limitSeconds = DefaultLimitSeconds, Func<int, ILevelPlan?>? plans = null)
+    {
+        Level = level;
+        LimitSeconds = limitSeconds;
+        _plans = plans ?? LevelPlans.For;
+    }
+
+    public int Level { get; }
+
+    public float LimitSeconds { get; }
+
+    public PilotOutcome Outcome { get; private set; }
+
+    /// <summary>The closing line of the run: how long the level took, or where the pilot got stuck.</summary>
+    public string Report { get; private set; } = "";
+
+    public void ReadInput(Engine engine)
+    {
+        if (Outcome != PilotOutcome.Playing)
+            return;
+        _hands ??= new PilotHands(engine);
+        _hands.FinishClick();
+        float now = (float)engine.Clock.Time;
+
+        if (GameManager.Instance?.pnLevelComplete is { ActiveInHierarchy: true })
+        {
+            Finish(PilotOutcome.Complete, string.Format(CultureInfo.InvariantCulture, "level {0} complete in {1:0.0} s", Level, now));
+            return;
+        }
+        if (now > LimitSeconds)
+        {
+            Finish(PilotOutcome.Stuck, string.Format(CultureInfo.InvariantCulture,
+                "level {0} not complete after {1:0} s: the pilot got stuck {2}", Level, LimitSeconds, _plan?.Step ?? "before the level started"));
+            return;
+        }
+        // The level's pieces exist once the gameplay scene is up.
+        if (GameManager.Instance is null)
+            return;
+        _plan ??= _plans(Level);
+        if (_plan is null)
+        {
+            Finish(PilotOutcome.Stuck, string.Format(CultureInfo.InvariantCulture, "level {0}: the pilot has no plan for this level", Level));
+            return;
+        }
+        _plan.Play(_hands, now);
+    }
+
+    public void Shutdown(Engine engine)
+    {
+        _plan = null;
+        _hands = null;
+    }
+
+    private void Finish(PilotOutcome outcome, string report)
+    {
+        Outcome = outcome;
+        Report = report;
+        Log.Info(report);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using SiteWorks.Platform;
+using SiteWorks.Platform.Input;
+using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.UI;
+
+namespace SiteWorks.Game.Autoplay;
+
+/// <summary>
+/// What the pilot may touch: the named axes and buttons, and the mouse over the UI. A click is a press in
+/// one frame and a release in the next, as a hand makes it.
+/// </summary>
+public sealed class PilotHands
+{
+    private readonly Engine _engine;
+    private bool _mouseDown;
+
+    public PilotHands(Engine engine) => _engine = engine;
+
+    private InputState Input => _engine.Input;
+
+    public void Axis(string name, float value) => Input.SetAxis(name, Math.Clamp(value, -1f, 1f));
+
+    public void Hold(string name)
+    {
+        if (!Input.GetButton(name))
+            Input.PressButton(name);
+    }
+
+    public void Let(string name)
+    {
+        if (Input.GetButton(name))
+            Input.ReleaseButton(name);
+    }
+
+    /// <summary>True while a click is half made (the button is down and comes up next frame).</summary>
+    public bool Clicking => _mouseDown;
+
+    /// <summary>Lets a pressed mouse button up; call once a frame before deciding anything else.</summary>
+    public void FinishClick()
+    {
+        if (!_mouseDown)
+            return;
+        Input.ReleaseMouseButton(MouseButton.Left);
+        _mouseDown = false;
+    }
+
+    /// <summary>Presses the mouse over a UI object on screen; false when it is not on screen.</summary>
+    public bool Click(SceneObject? target)
+    {
+        if (_mouseDown || target is null || !target.ActiveInHierarchy)
+            return false;
+        var ui = _engine.GetSystem<UiSystem>();
+        if (ui is null || !ui.TryGetScreenCentre(_engine, target, out Vector2 centre))
+            return false;
+        Input.MovePointer(centre);
+        Input.PressMouseButton(MouseButton.Left);
+        _mouseDown = true;
+        return true;
+    }
+}

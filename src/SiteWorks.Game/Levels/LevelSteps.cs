@@ -1,0 +1,31 @@
+using SiteWorks.Game.Core.Instructions;
+using SiteWorks.Game.Core.Levels;
+using SiteWorks.Game.Core.Transitions;
+using SiteWorks.Platform.Animation;
+using SiteWorks.Platform.Scene;
+
+namespace SiteWorks.Game.Levels;
+
+/// <summary>
+/// The handful of steps every level script is written in: an instruction line, the standard cover-and-clear
+/// transition, the completion call and the celebration at the task point. Each step does nothing when the
+/// piece it needs is missing from the scene, so a level with a missing figure still completes.
+/// </summary>
+internal static class LevelSteps
+{
+    public static void Print(string line, float resetSeconds) =>
+        RuntimeInstruction.Instance?.PrintInstruction(line, resetSeconds);
+
+    /// <summary>Covered 1 s after the call, held to 2 s, clear at 3 s.</summary>
+    public static void StandardTransition() =>
+        Fader.Instance?.Fade(1, 1, 1, Fader.transition.fadeInOut);
+
+    public static void CompleteAfter(int seconds) => GameManager.Instance?.LevelComplete(seconds);
+
+    /// <summary>The female figure at the task cheers, then the win particles go off.</summary>
+    public static void Celebrate(Animator? femaleAnim, SceneObject? winParticles)
+    {
+        femaleAnim?.SetBool("win", true);
+        winParticles?.SetActive(true);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Numerics;
+using SiteWorks.Game.Core.Transitions;
+using SiteWorks.Game.Core.Vehicles;
+using SiteWorks.Platform.Mathematics;
+using SiteWorks.Platform.Physics;
+using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Timing;
+using SiteWorks.Platform.UI.Widgets;
+using SiteWorks.Platform.Vehicles;
+
+namespace SiteWorks.Game.Machines.Recovery;
+
+/// <summary>
+/// Puts the machine the player is driving back on its wheels: upright where it stands, facing the way it faced,
+/// lifted clear of the ground and at rest, behind a short fade. Only a machine under the player's control is
+/// touched: one a task has parked (controller off or not controllable) or frozen in place is left alone.
+/// </summary>
+public sealed class MachineRecovery : Behaviour
+{
+    public string RecoverButton = "Recover";
+
+    /// <summary>How far above where it stood the machine is set down, metres.</summary>
+    public float Lift = 1.2f;
+
+    /// <summary>
+    /// The screen cover that fades in and out around the move, where the scene has no <see cref="Fader"/>
+    /// (the gameplay scene's fader is used when there is one); optional.
+    /// </summary>
+    public Image? FadeImage;
+
+    public float FadeSeconds = 0.2f;
+
+    private bool _busy;
+
+    /// <summary>The machine that was last set upright (for the yard's read-out and tests).</summary>
+    public SceneObject? LastRecovered { get; private set; }
+
+    protected override void OnFrame()
+    {
+        if (_busy || !SceneObject.Engine.Input.GetButtonDown(RecoverButton))
+            return;
+        var machine = DrivenMachine();
+        if (machine is not null)
+            StartSequence(Recover(machine));
+    }
+
+    /// <summary>The machine under the player's control and free to move, or null.</summary>
+    public static DrivingController? DrivenMachine()
+    {
+        var manager = VehicleManager.Instance;
+        if (manager is null)
+            return null;
+        return Movable(manager.Dumper) ?? Movable(manager.Crane) ?? Movable(manager.Mixture) ?? Movable(manager.Lifter)
+            ?? Movable(manager.Buldozer) ?? Movable(manager.Roller) ?? Movable(manager.Painter) ?? Movable(manager.Loader);
+    }
+
+    private static DrivingController? Movable(SceneObject? machine)
+    {
+        var driving = machine?.GetComponent<DrivingController>();
+        if (driving is null || !driving.IsUnderControl)
+            return null;
+        var body = driving.GetComponent<RigidBody>();
+        if (body is null || body.IsKinematic || (body.Constraints & BodyConstraints.FreezeAll) != BodyConstraints.None)
+            return null;
+        return driving;
+    }
+
+    private IEnumerator Recover(DrivingController driving)
+    {
+        _busy = true;
+        var fader = Fader.Instance;
+        if (fader is not null)
+        {
+            fader.Fade(FadeSeconds, FadeSeconds, FadeSeconds, Fader.transition.fadeInOut);
+            yield return Wait.Seconds(FadeSeconds);
+        }
+        else if (FadeImage is not null)
+        {
+            FadeImage.SceneObject.SetActive(true);
+            FadeImage.TweenAlpha(1f, FadeSeconds);
+            yield return Wait.Seconds(FadeSeconds);
+        }
+        if (SceneObject.IsAlive(driving))
+        {
+            var t = driving.Transform;
+            var forward = t.Forward;
+            float heading = MathF.Abs(forward.X) + MathF.Abs(forward.Z) > 1e-4f ? MathF.Atan2(forward.X, forward.Z) * MathEx.Rad2Deg : 0f;
+            t.SetPositionAndRotation(t.Position + new Vector3(0f, Lift, 0f), MathEx.FromEuler(0f, heading, 0f));
+            if (driving.GetComponent<RigidBody>() is { } body)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
+            LastRecovered = driving.SceneObject;
+        }
+        if (fader is not null)
+        {
+            yield return Wait.Seconds(FadeSeconds * 2f);
+        }
+        else if (FadeImage is not null)
+        {
+            FadeImage.TweenAlpha(0f, FadeSeconds);
+            yield return Wait.Seconds(FadeSeconds);
+        }
+        _busy = false;
+    }
+}
