@@ -22,11 +22,14 @@ public sealed record FrameReport
     public int Gen1 { get; init; }
     public int Gen2 { get; init; }
     public long PeakWorkingSetBytes { get; init; }
+    /// <summary>With --autoplay, how the pilot stood after the last frame (Playing, Complete, Stuck); otherwise absent.</summary>
+    public string? Pilot { get; init; }
 
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SiteWorks.Game.Autoplay;
 
 namespace SiteWorks.Benchmarks.WholeGame;
 
@@ -11,9 +12,15 @@ public static class FrameRun
     public static FrameReport Run(FrameRunOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        AutoplayPilot? pilot = null;
         if (options.Autoplay)
-            throw new NotSupportedException("--autoplay: the game has no autoplay pilot yet.");
-        using var host = GameplayBoot.NewHost();
+        {
+            if (LevelPlans.For(options.Level) is null)
+                throw new NotSupportedException($"--autoplay: the pilot has no plan for level {options.Level} yet.");
+            // Added after the devices, as the game adds it, so its hands come after the input is read.
+            pilot = new AutoplayPilot(options.Level);
+        }
+        using var host = GameplayBoot.NewHost(pilot);
         GameplayBoot.Load(host, options.Level);
         var engine = host.Engine;
         host.StepFrames(options.WarmupFrames);
@@ -63,6 +70,7 @@ public static class FrameRun
             Gen1 = gen1,
             Gen2 = gen2,
             PeakWorkingSetBytes = process.PeakWorkingSet64,
+            Pilot = pilot?.Outcome.ToString(),
         };
     }
 }

@@ -1,6 +1,7 @@
 using SiteWorks.Game;
 using SiteWorks.Game.Ads;
 using SiteWorks.Game.Core.Progress;
+using SiteWorks.Platform;
 using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Scenes;
@@ -17,8 +18,8 @@ public static class GameplayBoot
     /// <summary>The gameplay scene's name in the build order.</summary>
     public const string SceneName = "GamePlay";
 
-    /// <summary>A headless host with the systems on and consent stored, no scene loaded yet.</summary>
-    public static HeadlessHost NewHost()
+    /// <summary>A headless host with the systems on (and <paramref name="extra"/> last) and consent stored, no scene loaded yet.</summary>
+    public static HeadlessHost NewHost(IEngineSystem? extra = null)
     {
         var host = new HeadlessHost();
         NetworkReachability.Override = Reachability.NotReachable;
@@ -26,6 +27,8 @@ public static class GameplayBoot
         ComponentTypes.AddAssembly(GameAssembly.Assembly);
         var backends = PlatformBackends.Headless();
         backends.Content = new DirectoryContentSource(RepoPaths.Content(), "content");
+        if (extra is not null)
+            backends.ExtraSystems.Add(extra);
         EngineSetup.AddStandardSystems(host.Engine, backends);
         return host;
     }

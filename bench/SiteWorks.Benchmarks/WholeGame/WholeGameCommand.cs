@@ -60,6 +60,12 @@ public static class WholeGameCommand
             output.WriteLine(e.Message);
             exitCode = 2;
         }
+        catch (InvalidOperationException e)
+        {
+            // A child run that failed, or content the scene cannot be loaded from: said plainly, no trace.
+            output.WriteLine(verb + ": " + e.Message);
+            exitCode = 1;
+        }
         return true;
     }
 
