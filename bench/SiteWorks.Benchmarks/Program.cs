@@ -11,6 +11,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // The whole-game verbs (frames, render, startup, reloads) run here; everything else is a micro suite.
+        if (WholeGame.WholeGameCommand.TryRun(args, Console.Out, out int exitCode))
+            return exitCode;
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         foreach (var summary in summaries)
         {

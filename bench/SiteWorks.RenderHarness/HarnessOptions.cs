@@ -12,6 +12,7 @@ internal sealed class HarnessOptions
     public int Height { get; private set; } = 720;
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
+    public int Level { get; private set; } = 1;
 
     public static HarnessOptions? Parse(string[] args, out string error)
     {
@@ -19,7 +20,7 @@ internal sealed class HarnessOptions
         var o = new HarnessOptions();
         if (args.Length == 0)
         {
-            error = "usage: render-harness sandbox|ours|bare|scene [--scene NAME] [--frames N] [--warmup N] [--windowed WxH] [--screenshot PATH]";
+            error = "usage: render-harness sandbox|ours|bare|scene|level [--scene NAME] [--level N] [--frames N] [--warmup N] [--windowed WxH] [--screenshot PATH]";
             return null;
         }
         o.Mode = args[0];
@@ -39,6 +40,9 @@ internal sealed class HarnessOptions
                         return null;
                     o.Width = width;
                     o.Height = height;
+                    break;
+                case "--level" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l > 0:
+                    o.Level = l;
                     break;
                 case "--scene" when Next() is { } scene:
                     o.Scene = scene;

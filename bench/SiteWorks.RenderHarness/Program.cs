@@ -35,8 +35,10 @@ internal static class Program
                 return RunEngine(o, e => LoadScene(e, "Sandbox"), "sandbox", uncapped: false);
             case "scene" when o.Scene is { } name:
                 return RunEngine(o, e => LoadScene(e, name), name, uncapped: true);
+            case "level":
+                return RunEngine(o, e => LoadLevel(e, o.Level), "level " + o.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), uncapped: true, replay: true);
             default:
-                Console.Error.WriteLine($"'{o.Mode}' is not a mode: use sandbox, ours or bare.");
+                Console.Error.WriteLine($"'{o.Mode}' is not a mode: use sandbox, ours, bare, scene or level.");
                 return 2;
         }
     }
@@ -46,6 +48,14 @@ internal static class Program
         ComponentTypes.AddAssembly(Game.GameAssembly.Assembly);
         var loader = engine.GetSystem<SceneLoader>()!;
         loader.LoadNow(loader.BuildOrder.Find(name) ?? throw new InvalidOperationException($"No scene '{name}' in the build order."));
+    }
+
+    // As --level N starts it: the level stored first, then the gameplay scene.
+    private static void LoadLevel(Engine engine, int level)
+    {
+        ComponentTypes.AddAssembly(Game.GameAssembly.Assembly);
+        Game.Core.Progress.Preferences.Instance.Level = level;
+        LoadScene(engine, "GamePlay");
     }
 
     // The repository's content folder, found upwards from the harness's own folder.
@@ -60,7 +70,7 @@ internal static class Program
         throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 
-    private static int RunEngine(HarnessOptions o, Action<Engine> build, string label, bool uncapped)
+    private static int RunEngine(HarnessOptions o, Action<Engine> build, string label, bool uncapped, bool replay = false)
     {
         GraphicsQuality.Level = GraphicsQuality.High;
         using var window = new WindowHost(new WindowOptions
@@ -85,6 +95,9 @@ internal static class Program
         var render = RenderSystem.Of(engine)!;
         Console.WriteLine($"last frame: {render.RendererCount} renderers on, {render.Frame.Draws.Count} in the draw list, "
             + $"{window.RenderBackend.LastDrawnMeshes} drawn in {window.RenderBackend.LastDrawCalls} calls, {render.Frame.Draws.Particles.Length} particles");
+        // The same window then replays the last draw list without the engine, so both see the same load.
+        if (replay)
+            Console.WriteLine(DrawListReplay.Replay(render.Frame, o));
         NormalQuit.Run(engine);
         return 0;
     }

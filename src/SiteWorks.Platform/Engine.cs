@@ -66,6 +66,15 @@ public sealed class Engine
     /// <summary>True once something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Stopwatch ticks (<see cref="System.Diagnostics.Stopwatch.Frequency"/> per second) the last frame's
+    /// physics ticks took, behaviours and systems together; the performance harness reads it.
+    /// </summary>
+    public long LastFramePhysicsElapsed { get; private set; }
+
+    /// <summary>How many physics ticks the last frame ran.</summary>
+    public int LastFramePhysicsTicks { get; private set; }
+
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
@@ -108,6 +117,7 @@ public sealed class Engine
 
         // 3. Physics ticks.
         int ticks = 0;
+        long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
         while (Clock.TryBeginPhysicsTick(ticks))
         {
             ticks++;
@@ -125,6 +135,8 @@ public sealed class Engine
             }
             Lifecycle.RunPendingFirstFrames();
         }
+        LastFramePhysicsElapsed = ticks == 0 ? 0 : System.Diagnostics.Stopwatch.GetTimestamp() - physicsStart;
+        LastFramePhysicsTicks = ticks;
 
         // 4. Frame ticks.
         RunList(Lifecycle.Frame, CallbackMask.Frame);

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using SiteWorks.Game.Autoplay;
+
+namespace SiteWorks.Benchmarks.WholeGame;
+
+/// <summary>
+/// Steady play of one level headless: the real gameplay scene and the real frame loop, each frame and
+/// the physics ticks inside it timed, allocations and collections counted over the measured frames only.
+/// </summary>
+public static class FrameRun
+{
+    public static FrameReport Run(FrameRunOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        AutoplayPilot? pilot = null;
+        if (options.Autoplay)
+        {
+            if (LevelPlans.For(options.Level) is null)
+                throw new NotSupportedException($"--autoplay: the pilot has no plan for level {options.Level} yet.");
+            // Added after the devices, as the game adds it, so its hands come after the input is read.
+            pilot = new AutoplayPilot(options.Level);
+        }
+        using var host = GameplayBoot.NewHost(pilot);
+        GameplayBoot.Load(host, options.Level);
+        var engine = host.Engine;
+        host.StepFrames(options.WarmupFrames);
+
+        // Sample arrays made before measuring, so the loop below allocates nothing of its own.
+        var frameMs = new double[options.Frames];
+        var tickMs = new double[options.Frames];
+        int tickSamples = 0;
+        int physicsTicks = 0;
+        double toMs = 1000.0 / Stopwatch.Frequency;
+
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < options.Frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            engine.RunFrame(host.FrameSeconds);
+            frameMs[i] = (Stopwatch.GetTimestamp() - start) * toMs;
+            int ticks = engine.LastFramePhysicsTicks;
+            if (ticks > 0)
+            {
+                // Nearly every frame runs one tick; a frame with two gives each the mean.
+                tickMs[tickSamples++] = engine.LastFramePhysicsElapsed * toMs / ticks;
+                physicsTicks += ticks;
+            }
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        gen0 = GC.CollectionCount(0) - gen0;
+        gen1 = GC.CollectionCount(1) - gen1;
+        gen2 = GC.CollectionCount(2) - gen2;
+
+        using var process = Process.GetCurrentProcess();
+        process.Refresh();
+        return new FrameReport
+        {
+            Level = options.Level,
+            Frames = options.Frames,
+            WarmupFrames = options.WarmupFrames,
+            Autoplay = options.Autoplay,
+            FrameMsMedian = Percentile.Of(frameMs, options.Frames, 0.5),
+            FrameMsP99 = Percentile.Of(frameMs, options.Frames, 0.99),
+            PhysicsTicks = physicsTicks,
+            PhysicsTickMsMedian = Percentile.Of(tickMs, tickSamples, 0.5),
+            PhysicsTickMsP99 = Percentile.Of(tickMs, tickSamples, 0.99),
+            BytesPerFrame = options.Frames == 0 ? 0 : (double)allocated / options.Frames,
+            Gen0 = gen0,
+            Gen1 = gen1,
+            Gen2 = gen2,
+            PeakWorkingSetBytes = process.PeakWorkingSet64,
+            Pilot = pilot?.Outcome.ToString(),
+        };
+    }
+}

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace SiteWorks.Benchmarks.WholeGame;
+
+/// <summary>
+/// Start-up figures, each the median of five fresh processes: the built game from process start to its
+/// first drawn main-menu frame (it is started on the menu for one frame with an exit screenshot, so the
+/// picture appearing marks the end of that frame), and the gameplay scene's first load in a new process
+/// (parse, bind, wake, with the cold start a player gets).
+/// </summary>
+public static class StartupRun
+{
+    private const int Runs = 5;
+
+    public static int Run(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        string game = RepoPaths.GameDll();
+        if (!File.Exists(game))
+        {
+            output.WriteLine("startup: no game build at src/SiteWorks/bin/Release (run dotnet build -c Release first)");
+            return 2;
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("startup: needs a display (run it under xvfb-run)");
+            return 2;
+        }
+        var menu = new double[Runs];
+        var load = new double[Runs];
+        var warm = new double[Runs];
+        for (int i = 0; i < Runs; i++)
+        {
+            menu[i] = MenuFirstFrameMs(game);
+            (load[i], warm[i]) = LoadMs();
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"run {i + 1}: menu first frame {menu[i]:F0} ms, gameplay load {load[i]:F1} ms first in its process, {warm[i]:F1} ms again"));
+        }
+        double m = Percentile.Of(menu, Runs, 0.5), l = Percentile.Of(load, Runs, 0.5), w = Percentile.Of(warm, Runs, 0.5);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"menuFirstFrameMsMedian\":{m:F1},\"gameplayLoadMsMedian\":{l:F2},\"gameplayReloadMsMedian\":{w:F2},\"runs\":{Runs}}}"));
+        return 0;
+    }
+
+    /// <summary>The <c>load-once</c> verb, run in a child process: loads the gameplay scene once and prints the milliseconds.</summary>
+    public static void LoadOnce(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        using var host = GameplayBoot.NewHost();
+        long start = Stopwatch.GetTimestamp();
+        GameplayBoot.Load(host, 1);
+        double cold = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        host.StepFrames(60);
+        // The same scene again in the same process: what loading costs once the code has been compiled.
+        start = Stopwatch.GetTimestamp();
+        GameplayBoot.Load(host, 1);
+        double warm = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{cold:R} {warm:R}"));
+    }
+
+    private static double MenuFirstFrameMs(string game)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "siteworks-startup-" + Guid.NewGuid().ToString("N"));
+        string shot = Path.Combine(data, "first.png");
+        Directory.CreateDirectory(data);
+        try
+        {
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { game, "--scene", "MainMenu", "--frames", "1", "--screenshot", shot, "--data-dir", data })
+                info.ArgumentList.Add(a);
+            long start = Stopwatch.GetTimestamp();
+            using var p = Process.Start(info)!;
+            p.OutputDataReceived += static (_, _) => { };
+            p.ErrorDataReceived += static (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            double ms = double.NaN;
+            while (!p.HasExited)
+            {
+                if (File.Exists(shot))
+                {
+                    ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    break;
+                }
+                Thread.Sleep(1);
+            }
+            p.WaitForExit();
+            // A run that drew and quit between two looks still counts, at its exit.
+            if (double.IsNaN(ms) && File.Exists(shot))
+                ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (double.IsNaN(ms))
+                throw new InvalidOperationException("the game exited (code " + p.ExitCode.ToString(CultureInfo.InvariantCulture) + ") without drawing the menu");
+            return ms;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static (double Cold, double Warm) LoadMs()
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+        info.ArgumentList.Add(typeof(StartupRun).Assembly.Location);
+        info.ArgumentList.Add("load-once");
+        using var p = Process.Start(info)!;
+        string text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var figures = lines.Length == 0 ? [] : lines[^1].Split(' ');
+        if (p.ExitCode != 0 || figures.Length != 2
+            || !double.TryParse(figures[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var cold)
+            || !double.TryParse(figures[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var warm))
+            throw new InvalidOperationException("load-once failed: " + text);
+        return (cold, warm);
+    }
+}
