@@ -15,6 +15,12 @@ public sealed class AutoplayPilot : IEngineSystem
     /// <summary>Game seconds a level may take before the pilot gives up: several times the slowest level.</summary>
     public const float DefaultLimitSeconds = 600f;
 
+    /// <summary>
+    /// The buttons that answer a dialog over the play, topmost first: the ad consent question (declined:
+    /// the pilot agrees to nothing on the player's behalf), then the level's briefing.
+    /// </summary>
+    private static readonly string[] Dialogs = ["/Adsmanager/GDPRDialog/Box/Decline", "/Canvas/pnGamePlay/Briefing/Dialog/Start"];
+
     private readonly Func<int, ILevelPlan?> _plans;
     private ILevelPlan? _plan;
     private PilotHands? _hands;
@@ -62,6 +68,12 @@ public sealed class AutoplayPilot : IEngineSystem
         // The level's pieces exist once the gameplay scene is up.
         if (GameManager.Instance is null)
             return;
+        // Dialogs that open over the play: a player answers them first.
+        foreach (var path in Dialogs)
+        {
+            if (engine.Scene.FindPath(path) is { ActiveInHierarchy: true } answer && _hands.Click(answer))
+                return;
+        }
         _plan ??= _plans(Level);
         if (_plan is null)
         {

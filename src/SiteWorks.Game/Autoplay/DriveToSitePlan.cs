@@ -15,17 +15,21 @@ public sealed class DriveToSitePlan : ILevelPlan
     private readonly string _taskName;
     private readonly RouteDriver _driver = new();
     private readonly List<Transform> _route = [];
+    private readonly string? _taskButton;
     private DrivingController? _machine;
+    private bool _pressed;
     private int _situation = int.MinValue;
 
     /// <param name="levelPath">The level's content root, with its "Route" markers.</param>
     /// <param name="machinePath">The machine the level hands over.</param>
     /// <param name="taskName">What the level asks for at the task point, for the report.</param>
-    public DriveToSitePlan(string levelPath, string machinePath, string taskName)
+    /// <param name="taskButton">The on-screen button the task offers once the machine is parked, pressed once; null when the level has none.</param>
+    public DriveToSitePlan(string levelPath, string machinePath, string taskName, string? taskButton = null)
     {
         _levelPath = levelPath;
         _machinePath = machinePath;
         _taskName = taskName;
+        _taskButton = taskButton;
     }
 
     public string Step { get; private set; } = "waiting for the level to start";
@@ -34,6 +38,15 @@ public sealed class DriveToSitePlan : ILevelPlan
     {
         if (_machine is null && !Look(hands))
             return;
+        if (_pressed)
+            return;
+        if (_taskButton is not null && hands.Scene.FindPath(_taskButton) is { ActiveInHierarchy: true } button)
+        {
+            _pressed = hands.Click(button);
+            if (_pressed)
+                Step = "pressed the " + _taskName + ", waiting for the task to finish";
+            return;
+        }
         if (!_machine!.IsActiveAndEnabled)
         {
             Step = "waiting for the machine to be handed over";

@@ -56,6 +56,10 @@ public sealed class PilotHands
         var ui = _engine.GetSystem<UiSystem>();
         if (ui is null || !ui.TryGetScreenCentre(_engine, target, out Vector2 centre))
             return false;
+        // Something drawn over the button would take the click: the pilot waits until it is clear.
+        var top = ui.TopWidgetAt(centre, out _);
+        if (top is null || (top.SceneObject != target && !top.Transform.IsChildOf(target.Transform)))
+            return false;
         Input.MovePointer(centre);
         Input.PressMouseButton(MouseButton.Left);
         _mouseDown = true;
