@@ -19,6 +19,9 @@ public sealed class PilotHands
 
     private InputState Input => _engine.Input;
 
+    /// <summary>The scene as the screen shows it, to look at; the pilot never changes it.</summary>
+    public SceneGraph Scene => _engine.Scene;
+
     public void Axis(string name, float value) => Input.SetAxis(name, Math.Clamp(value, -1f, 1f));
 
     public void Hold(string name)

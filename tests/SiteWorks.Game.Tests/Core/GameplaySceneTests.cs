@@ -52,7 +52,8 @@ public sealed class GameplaySceneTests
     public void The_scene_wakes_its_singletons_slides_the_sets_out_and_starts_the_level()
     {
         using var run = new GameRun();
-        run.Host.Store.Write("level", 4);
+        // Level 5 opens on a camera view: no level script brings a control set in during the first seconds.
+        run.Host.Store.Write("level", 5);
         run.Open("GamePlay");
         Assert.NotNull(GameManager.Instance);
         Assert.NotNull(UIController.Instance);
@@ -67,11 +68,11 @@ public sealed class GameplaySceneTests
         foreach (var set in new[] { "PlayerControls", "VehicleControls", "CraneControls", "ExcavatorControls", "LifterControls", "BreakerControls", "ElevatorControls" })
             Assert.Equal(2000f, run.At("/Canvas/pnGamePlay/" + set).Transform.LocalPosition.X);
         Assert.True(run.At("/Canvas/pnGamePlay/Briefing").ActiveSelf);
-        Assert.StartsWith("Level 4:", run.Get<Text>("/Canvas/pnGamePlay/Briefing/Dialog/Mission").Content, StringComparison.Ordinal);
+        Assert.StartsWith("Level 5:", run.Get<Text>("/Canvas/pnGamePlay/Briefing/Dialog/Mission").Content, StringComparison.Ordinal);
         run.Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");
         Assert.False(run.At("/Canvas/pnGamePlay/Briefing").ActiveSelf);
         run.Click("/Canvas/pnGamePlay/HUD/TopBar/Briefing");
-        Assert.StartsWith("Level 4:", run.Get<Text>("/Canvas/pnGamePlay/Briefing/Dialog/Mission").Content, StringComparison.Ordinal);
+        Assert.StartsWith("Level 5:", run.Get<Text>("/Canvas/pnGamePlay/Briefing/Dialog/Mission").Content, StringComparison.Ordinal);
     }
 
     [Fact]

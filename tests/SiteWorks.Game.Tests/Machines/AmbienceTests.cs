@@ -182,4 +182,62 @@ public sealed class AmbienceTests
         Assert.True(Vector3.Dot(machine.Transform.Up, Vector3.UnitY) > 0.98f, $"up {machine.Transform.Up}");
         Assert.InRange(Vector3.Distance(new Vector3(3f, 0f, 4f), machine.Transform.Position with { Y = 0f }), 0f, 1.5f);
     }
+
+    private static WheelBarrowWorkerMechanism Labourer(HeadlessHost host)
+    {
+        var man = new SceneObject(host.Engine, "Labourer");
+        man.SetActive(false);
+        var mover = man.AddComponent<WaypointMover>();
+        mover.Points = [new(0, 0, 0), new(0, 0, 50)];
+        var anim = man.AddComponent<SiteWorks.Platform.Animation.Animator>();
+        foreach (var name in new[] { "Idle", "Walk", "Dump" })
+            anim.Parameters.Add(new() { Name = name, Kind = SiteWorks.Platform.Animation.AnimatorParameterKind.Bool });
+        var worker = man.AddComponent<WheelBarrowWorkerMechanism>();
+        worker.MySpline = mover;
+        worker.Anim = anim;
+        worker.BarrowPile = Child(man, "Pile");
+        man.SetActive(true);
+        return worker;
+    }
+
+    [Theory]
+    [InlineData("Idle", false, true, false, false, 0f)]
+    [InlineData("Dump", false, false, false, true, 0f)]
+    [InlineData("Walk", false, false, true, false, 2f)]
+    [InlineData("Walk", true, true, false, false, 0f)]
+    public void The_labourer_walks_stands_and_tips_but_a_refill_keeps_him_standing(string call, bool refilling, bool idle, bool walk, bool dump, float speed)
+    {
+        using var host = New();
+        var worker = Labourer(host);
+        host.StepFrame();
+        Assert.True(worker.Anim!.GetBool("Walk"), "he sets off at the first frame");
+        Assert.Equal(2f, worker.MySpline!.Speed);
+        worker.Idle();
+        worker.isRefiiling = refilling;
+        switch (call)
+        {
+            case "Idle": worker.Idle(); break;
+            case "Dump": worker.Dump(); break;
+            default: worker.Walk(); break;
+        }
+        Assert.Equal((idle, walk, dump), (worker.Anim.GetBool("Idle"), worker.Anim.GetBool("Walk"), worker.Anim.GetBool("Dump")));
+        Assert.Equal(speed, worker.MySpline.Speed);
+    }
+
+    [Fact]
+    public void The_barrow_fills_over_three_seconds_and_empties_at_once()
+    {
+        using var host = New();
+        var worker = Labourer(host);
+        worker.BarrowPile!.Transform.LocalScale = Vector3.Zero;
+        host.StepFrame();
+        worker.FillPile();
+        host.StepSeconds(1.5);
+        Assert.InRange(worker.BarrowPile.Transform.LocalScale.X, 0.2f, 0.95f);
+        host.StepSeconds(1.6);
+        Assert.Equal(Vector3.One, worker.BarrowPile.Transform.LocalScale);
+        worker.DumpPile();
+        host.StepSeconds(0.12);
+        Assert.Equal(Vector3.Zero, worker.BarrowPile.Transform.LocalScale);
+    }
 }

@@ -130,6 +130,8 @@ public sealed class MachinePrefabDriveTests(ITestOutputHelper output)
     public void The_gameplay_scene_parks_the_site_machines_for_the_manager_with_the_vehicle_camera_off()
     {
         using var host = NewHost();
+        // Level 5 opens on a camera view, so no level script has handed a machine over yet.
+        host.Store.Write("level", 5);
         host.Engine.GetSystem<SiteWorks.Platform.Scenes.SceneLoader>()!.Load("GamePlay");
         host.StepSeconds(1);
         var manager = Game.Core.Vehicles.VehicleManager.Instance!;

@@ -1,5 +1,8 @@
 using System.Numerics;
+using SiteWorks.Game.Machines.Mixer;
 using SiteWorks.Game.Tasks.Concrete;
+using SiteWorks.Platform.Tweening;
+using SiteWorks.Platform.Vehicles;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Rendering;
 using SiteWorks.Platform.Scene;
@@ -192,5 +195,49 @@ public sealed class ConcreteTaskTests
         Assert.True(patch.HasChanged);
         Assert.Same(patch.NewMat, patch.MyRend!.Material);
         Assert.Equal(0.1f, cpm.prog);
+    }
+
+    [Fact]
+    public void The_mixer_truck_is_parked_with_its_drum_turning_and_the_pour_settings_handed_to_it()
+    {
+        using var s = new TaskScene();
+        var level = s.WithLevel();
+        var zone = s.Zone("PourSpot");
+        var t = zone.AddComponent<MixtureTrigger>();
+        SceneObject Obj(string n, bool on) { var o = new SceneObject(s.Engine, n); o.SetActive(on); return o; }
+        t.Arrow = Obj("Arrow", true);
+        t.SceneCam = Obj("SceneCam", false);
+        t.FemaleTrigger = Obj("Engineer", false);
+        t.MixturePourBtn = Obj("PourBtn", false);
+        t.ProgressBar = Obj("PourPanel", false);
+        t.NextTask = Obj("Next", false);
+        t.PlaceMud = Obj("HoleConcrete", true).Transform;
+        (t.MaxVal, t.IncSpeed, t.ProgSpeed) = (0.4f, 0.05f, 0.1f);
+        t.TruckTrans = Obj("Spot", true).Transform;
+        var truck = Obj("Mixer", true);
+        truck.Transform.Position = zone.Transform.Position + new Vector3(0f, -300f, 0f);
+        truck.AddComponent<DrivingController>();
+        var body = truck.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        var mixer = truck.AddComponent<MixtureController>();
+        mixer.Roller = Obj("Drum", true);
+        var spin = mixer.Roller.AddComponent<TweenAnimation>();
+        spin.Target = mixer.Roller.Transform;
+        var hull = TaskScene.Child(truck, "Hull");
+        hull.Tag = "Player";
+        hull.AddComponent<BoxCollider>().Size = Vector3.One;
+        s.Host.StepFrame();
+
+        truck.Transform.Position = zone.Transform.Position;
+        s.Host.StepFrame();
+        Assert.Same(truck, t.Vehicle);
+        s.Seconds(1.1);
+        Assert.True(t.FemaleTrigger.ActiveSelf && t.SceneCam.ActiveSelf && t.MixturePourBtn.ActiveSelf && t.ProgressBar.ActiveSelf);
+        Assert.Equal("Press and hold the button to pour the mud mixture in hole", level.Line);
+        Assert.True(spin.IsPlaying, "the drum turns");
+        Assert.Same(t.PlaceMud, mixer.PlaceMud);
+        Assert.Equal((0.4f, 0.05f, 0.1f), (mixer.MaxYVal, mixer.Speed, mixer.ProgressSpeed));
+        Assert.Same(t.NextTask, mixer.NextTaskGenerator);
+        Assert.Equal(BodyConstraints.FreezeAll, body.Constraints);
     }
 }

@@ -3,6 +3,8 @@ using SiteWorks.Game.Core.Levels;
 using SiteWorks.Game.Core.Panels;
 using SiteWorks.Game.Core.Progress;
 using SiteWorks.Game.Core.Transitions;
+using SiteWorks.Game.Core.Vehicles;
+using SiteWorks.Platform.Vehicles;
 using SiteWorks.Platform;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.UI.Widgets;
@@ -18,6 +20,7 @@ internal sealed class LevelRig
     public required Image Cover;
     public required RuntimeInstruction Instruction;
     public required SceneObject CompletePanel;
+    public required SceneObject VehicleCam;
 
     /// <summary>The last line asked for, whatever the typing has reached.</summary>
     public string Line => Instruction.message;
@@ -60,12 +63,16 @@ internal sealed class LevelRig
         var line = Obj("Instruction").AddComponent<RuntimeInstruction>();
         line.messagetext = Obj("InstructionText").AddComponent<Text>();
 
+        var vehicles = Obj("VehicleManager").AddComponent<VehicleManager>();
+        var chase = Obj("VehicleCam");
+        vehicles.VehicleCam = chase.AddComponent<VehicleCamera>();
+
         var holder = Obj("GameManager", false);
         var game = holder.AddComponent<GameManager>();
         var complete = Obj("pnLevelComplete", false);
         game.pnLevelComplete = complete;
         game.pnGamePlay = Obj("pnGamePlay");
         holder.SetActive(true);
-        return new LevelRig { Game = game, Panels = panels, Fader = fader, Cover = cover, Instruction = line, CompletePanel = complete };
+        return new LevelRig { Game = game, Panels = panels, Fader = fader, Cover = cover, Instruction = line, CompletePanel = complete, VehicleCam = chase };
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using SiteWorks.Game.Tasks.Conventions;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Scene;
@@ -34,13 +33,11 @@ public sealed class ConcreteProgressManager : Behaviour
         if (hasComplete)
             return;
         prog += ProgFactor;
-        ProgressBar!.FillAmount = prog;
-        ProgressPercent = ProgressBar.FillAmount * 100f;
-        ProgressText!.Content = ((int)ProgressPercent).ToString(CultureInfo.InvariantCulture) + " %";
+        ProgressPercent = TaskSteps.ShowProgress(ProgressBar!, ProgressText!, prog);
         if (prog < ProgToWin)
             return;
         hasComplete = true;
-        ProgressBar.FillAmount = 1f;
+        ProgressBar!.FillAmount = 1f;
         Log.Info("Complete");
         StartSequence(Close());
     }
@@ -59,6 +56,7 @@ public sealed class ConcreteProgressManager : Behaviour
             NextTask!.SetActive(true);
             yield break;
         }
+        ParkingHandOver.DisableVehicleCamera();
         if (SceneObject.IsAlive(InitiatorCam))
         {
             InitiatorCam!.SetActive(true);

@@ -2,6 +2,8 @@ using SiteWorks.Game.Core.Instructions;
 using SiteWorks.Game.Core.Levels;
 using SiteWorks.Game.Core.Panels;
 using SiteWorks.Game.Core.Transitions;
+using SiteWorks.Platform.Animation;
+using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Game.Tasks.Conventions;
 
@@ -41,5 +43,22 @@ public static class TaskSteps
     {
         Panels.EnableVehicleControls();
         Panels.EnableTouchpad();
+    }
+
+    /// <summary>The finish of a level: celebration particles (when the level has them) and the figure at the task cheering.</summary>
+    public static void Celebrate(SceneObject? winParticles, Animator figure)
+    {
+        if (SceneObject.IsAlive(winParticles))
+            winParticles!.SetActive(true);
+        figure.SetBool("win", true);
+    }
+
+    /// <summary>The progress bar's fill and its label: the percentage cut to a whole number, then " %".</summary>
+    public static float ShowProgress(SiteWorks.Platform.UI.Widgets.Image bar, SiteWorks.Platform.UI.Widgets.Text label, float progress)
+    {
+        bar.FillAmount = progress;
+        float percent = bar.FillAmount * 100f;
+        label.Content = ((int)percent).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+        return percent;
     }
 }

@@ -1,0 +1,40 @@
+using SiteWorks.Game.Machines.Mixer;
+using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Physics;
+using SiteWorks.Platform.Scene;
+
+namespace SiteWorks.Game.Tasks.Concrete;
+
+/// <summary>The mixer truck's pour spot: the truck is parked, its drum turns, and the pour button appears.</summary>
+public sealed class MixtureTrigger : Behaviour
+{
+    public SceneObject? Vehicle;
+    public SceneObject? SceneCam;
+    public Transform? TruckTrans;
+    public SceneObject? Arrow;
+    public SceneObject? FemaleTrigger;
+    public SceneObject? MixturePourBtn;
+    public Transform? PlaceMud;
+    public float MaxVal;
+    public float IncSpeed;
+    public float ProgSpeed;
+    public SceneObject? ProgressBar;
+    public SceneObject? NextTask;
+
+    protected override void OnTriggerEnter(Collider other) =>
+        Vehicle = ParkingHandOver.Begin(this, other, Arrow, TaskFade.Standard) ?? Vehicle;
+
+    public void AllignVehicle()
+    {
+        FemaleTrigger!.SetActive(true);
+        SceneCam!.SetActive(true);
+        ParkingHandOver.DisableVehicleCamera();
+        ParkingHandOver.Park(Vehicle!, TruckTrans!);
+        TaskSteps.Print("Press and hold the button to pour the mud mixture in hole", 5);
+        MixturePourBtn!.SetActive(true);
+        var mixer = Vehicle!.GetComponent<MixtureController>()!;
+        mixer.StartRoller();
+        mixer.GetMudProperty(PlaceMud, MaxVal, IncSpeed, ProgSpeed, NextTask);
+        ProgressBar!.SetActive(true);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Collections;
+using SiteWorks.Game.Machines.Rollers;
+using SiteWorks.Game.Player.Motor;
+using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Physics;
+using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Timing;
+
+namespace SiteWorks.Game.Tasks.Hauling;
+
+/// <summary>The platform's top stop: the worker steps off and walks on 2 s later.</summary>
+public sealed class ElevatorStopTrigger : Behaviour
+{
+    public ElevatorController? EC;
+    public SceneObject? ElevatorCam;
+    public SceneObject? PlayerCam;
+    public SceneObject? DropPlace;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!TaskZone.Is(other, TaskZone.Player))
+            return;
+        TaskZone.SwitchOff(this);
+        TaskSteps.FadeInVariant();
+        var worker = other.SceneObject;
+        worker.Transform.SetParent(null);
+        worker.GetComponent<Character>()!.isRotatable = true;
+        StartSequence(StepOff());
+    }
+
+    private IEnumerator StepOff()
+    {
+        yield return Wait.Seconds(2f);
+        TaskSteps.Panels.EnablePlayerControls();
+        TaskSteps.Panels.DisableElevatorControls();
+        EC!.OpenGate();
+        TaskSteps.Print("Go to the highlighted place", 3);
+        PlayerCam!.SetActive(true);
+        ElevatorCam!.SetActive(false);
+        DropPlace!.SetActive(true);
+    }
+}

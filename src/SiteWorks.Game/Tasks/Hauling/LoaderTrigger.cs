@@ -1,0 +1,46 @@
+using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Physics;
+using SiteWorks.Platform.Scene;
+
+namespace SiteWorks.Game.Tasks.Hauling;
+
+/// <summary>The loader's parking zone: the loader is parked for good and the player lifts the pipe with the crane panel.</summary>
+public sealed class LoaderTrigger : Behaviour
+{
+    public SceneObject? Vehicle;
+    public Transform? TruckTrans;
+    public SceneObject? Arrow;
+    public SceneObject? TriggerFemale;
+    public SceneObject? LoaderPlayer;
+    public SceneObject? Player;
+    public SceneObject? AttachablePipe;
+    public SceneObject? DummyPipe;
+    public SceneObject? CraneCam;
+    public bool DisableCollider;
+
+    protected override void OnTriggerEnter(Collider other) =>
+        Vehicle = ParkingHandOver.Begin(this, other, Arrow, TaskFade.Standard) ?? Vehicle;
+
+    public void AllignVehicle()
+    {
+        LoaderPlayer!.SetActive(false);
+        TriggerFemale!.SetActive(true);
+        // The worker now stands beside the loader.
+        Player!.SetActive(true);
+        AttachablePipe!.SetActive(true);
+        DummyPipe!.SetActive(false);
+        ParkingHandOver.DisableVehicleCamera();
+        CraneCam!.SetActive(true);
+        TaskSteps.Panels.EnableCraneControls();
+        ParkingHandOver.Freeze(Vehicle!);
+        if (DisableCollider)
+        {
+            var box = Vehicle!.GetComponentInChildren<BoxCollider>(includeInactive: true);
+            if (box is not null)
+                box.Enabled = false;
+        }
+        ParkingHandOver.StopDriving(Vehicle!);
+        ParkingHandOver.MoveOnto(Vehicle!, TruckTrans!);
+        TaskSteps.Print("Drop the pipe to the pointed place", 3);
+    }
+}

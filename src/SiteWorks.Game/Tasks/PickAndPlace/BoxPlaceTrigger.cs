@@ -1,0 +1,52 @@
+using System.Collections;
+using System.Numerics;
+using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Animation;
+using SiteWorks.Platform.Physics;
+using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Timing;
+using SiteWorks.Platform.Tweening;
+
+namespace SiteWorks.Game.Tasks.PickAndPlace;
+
+/// <summary>The trailer's place zone: every box that arrives is fixed on; the box with no next zone ends the level.</summary>
+public sealed class BoxPlaceTrigger : Behaviour
+{
+    public Transform? BoxParent;
+    public SceneObject? NextTrigger;
+    public SceneObject? LastSceneCam;
+    public SceneObject? WinParticles;
+    public Animator? TriggerFemaleAnim;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!TaskZone.Is(other, "Box"))
+            return;
+        var box = other.Transform;
+        // The box leaves the fork.
+        box.SetParent(BoxParent);
+        Tween.MoveLocal(box, Vector3.Zero, 0.5f);
+        Tween.RotateLocal(box, Vector3.Zero, 0.5f);
+        if (SceneObject.IsAlive(NextTrigger))
+        {
+            NextTrigger!.SetActive(true);
+            TaskSteps.Print("Pick other box", 3);
+            return;
+        }
+        TaskSteps.Print("Welldone! task complete", 3);
+        TaskSteps.DisableDriving();
+        TaskSteps.Panels.DisableLifterControls();
+        StartSequence(LevelEnd());
+    }
+
+    private IEnumerator LevelEnd()
+    {
+        WinParticles!.SetActive(true);
+        LastSceneCam!.SetActive(true);
+        TriggerFemaleAnim!.SetBool("win", true);
+        ParkingHandOver.DisableVehicleCamera();
+        yield return Wait.Seconds(7f);
+        TaskSteps.StandardFade();
+        TaskSteps.CompleteLevel(2);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Collections;
+using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Physics;
+using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Timing;
+
+namespace SiteWorks.Game.Tasks.PickAndPlace;
+
+/// <summary>The crane truck's parking zone: the truck is parked for good and the player works the crane from here.</summary>
+public sealed class CraneTrigger : Behaviour
+{
+    public SceneObject? Vehicle;
+    public SceneObject? SceneCam;
+    public SceneObject? CraneCam;
+    public Transform? TruckTrans;
+    public SceneObject? Arrow;
+    public SceneObject? TriggerFemale;
+
+    protected override void OnTriggerEnter(Collider other) =>
+        Vehicle = ParkingHandOver.Begin(this, other, Arrow, TaskFade.Standard) ?? Vehicle;
+
+    public void AllignVehicle()
+    {
+        TriggerFemale!.SetActive(true);
+        SceneCam!.SetActive(true);
+        ParkingHandOver.DisableVehicleCamera();
+        ParkingHandOver.Park(Vehicle!, TruckTrans!);
+        StartSequence(ShowTask());
+        CancelCallLater(ParkingHandOver.AllignVehicle);
+    }
+
+    private IEnumerator ShowTask()
+    {
+        TaskSteps.Print("Hey bob! you have to place this pipe on the pointed place", 3);
+        yield return Wait.Seconds(6f);
+        TaskSteps.StandardFade();
+        yield return Wait.Seconds(2f);
+        SceneCam!.SetActive(false);
+        CraneCam!.SetActive(true);
+        TaskSteps.Panels.EnableCraneControls();
+    }
+}
