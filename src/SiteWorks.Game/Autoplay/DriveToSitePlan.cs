@@ -16,6 +16,10 @@ public sealed class DriveToSitePlan : ILevelPlan
     private readonly RouteDriver _driver = new();
     private readonly List<Transform> _route = [];
     private readonly string? _taskButton;
+    private readonly string? _workRoute;
+    private readonly List<Transform> _work = [];
+    private RouteDriver? _workDriver;
+    private bool _handedOver;
     private DrivingController? _machine;
     private bool _pressed;
     private int _situation = int.MinValue;
@@ -24,8 +28,10 @@ public sealed class DriveToSitePlan : ILevelPlan
     /// <param name="machinePath">The machine the level hands over.</param>
     /// <param name="taskName">What the level asks for at the task point, for the report.</param>
     /// <param name="taskButton">The on-screen button the task offers once the machine is parked, pressed once; null when the level has none.</param>
-    public DriveToSitePlan(string levelPath, string machinePath, string taskName, string? taskButton = null)
+    /// <param name="workRoute">A second route the task has the machine drive once it is handed back (over piles, say); null when none.</param>
+    public DriveToSitePlan(string levelPath, string machinePath, string taskName, string? taskButton = null, string? workRoute = null)
     {
+        _workRoute = workRoute;
         _levelPath = levelPath;
         _machinePath = machinePath;
         _taskName = taskName;
@@ -49,7 +55,18 @@ public sealed class DriveToSitePlan : ILevelPlan
         }
         if (!_machine!.IsActiveAndEnabled)
         {
-            Step = "waiting for the machine to be handed over";
+            _handedOver |= _driver.NextPoint > 0;
+            Step = _handedOver ? "waiting for the task to give the machine back" : "waiting for the machine to be handed over";
+            return;
+        }
+        // Given back after the task point took it over: the work itself is driving over the marked route.
+        if (_handedOver && _work.Count > 0)
+        {
+            _workDriver ??= new RouteDriver();
+            if (_workDriver.Drive(hands, _machine, _work, gameTime))
+                Step = "drove the whole work route, waiting for the task to finish";
+            else
+                Step = "working along the route";
             return;
         }
         bool parked = _driver.Drive(hands, _machine, _route, gameTime);
@@ -75,12 +92,17 @@ public sealed class DriveToSitePlan : ILevelPlan
             Step = "looking for the machine at " + _machinePath;
             return false;
         }
-        var route = scene.FindPath(_levelPath + "/Route");
-        if (route is not null)
-        {
-            for (int i = 0; i < route.Transform.ChildCount; i++)
-                _route.Add(route.Transform.GetChild(i));
-        }
+        Collect(scene.FindPath(_levelPath + "/Route"), _route);
+        if (_workRoute is not null)
+            Collect(scene.FindPath(_levelPath + "/" + _workRoute), _work);
         return true;
+    }
+
+    private static void Collect(SceneObject? route, List<Transform> into)
+    {
+        if (route is null)
+            return;
+        for (int i = 0; i < route.Transform.ChildCount; i++)
+            into.Add(route.Transform.GetChild(i));
     }
 }
