@@ -17,6 +17,7 @@ public sealed class DriveToSitePlan : ILevelPlan
     private readonly List<Transform> _route = [];
     private readonly string? _taskButton;
     private readonly string? _workRoute;
+    private readonly bool _holdButton;
     private readonly List<Transform> _work = [];
     private RouteDriver? _workDriver;
     private bool _handedOver;
@@ -28,9 +29,11 @@ public sealed class DriveToSitePlan : ILevelPlan
     /// <param name="machinePath">The machine the level hands over.</param>
     /// <param name="taskName">What the level asks for at the task point, for the report.</param>
     /// <param name="taskButton">The on-screen button the task offers once the machine is parked, pressed once; null when the level has none.</param>
+    /// <param name="holdButton">True: the task button is held down until it goes away (a pour), not tapped.</param>
     /// <param name="workRoute">A second route the task has the machine drive once it is handed back (over piles, say); null when none.</param>
-    public DriveToSitePlan(string levelPath, string machinePath, string taskName, string? taskButton = null, string? workRoute = null)
+    public DriveToSitePlan(string levelPath, string machinePath, string taskName, string? taskButton = null, string? workRoute = null, bool holdButton = false)
     {
+        _holdButton = holdButton;
         _workRoute = workRoute;
         _levelPath = levelPath;
         _machinePath = machinePath;
@@ -45,10 +48,15 @@ public sealed class DriveToSitePlan : ILevelPlan
         if (_machine is null && !Look(hands))
             return;
         if (_pressed)
+        {
+            // A held button is let go once the task takes it away.
+            if (hands.Holding && hands.Scene.FindPath(_taskButton!) is not { ActiveInHierarchy: true })
+                hands.LetGo();
             return;
+        }
         if (_taskButton is not null && hands.Scene.FindPath(_taskButton) is { ActiveInHierarchy: true } button)
         {
-            _pressed = hands.Click(button);
+            _pressed = _holdButton ? hands.PressAndHold(button) : hands.Click(button);
             if (_pressed)
                 Step = "pressed the " + _taskName + ", waiting for the task to finish";
             return;
