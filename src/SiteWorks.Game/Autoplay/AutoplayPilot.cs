@@ -15,6 +15,12 @@ public sealed class AutoplayPilot : IEngineSystem
     /// <summary>Game seconds a level may take before the pilot gives up: several times the slowest level.</summary>
     public const float DefaultLimitSeconds = 600f;
 
+    /// <summary>
+    /// The buttons that answer a dialog over the play, topmost first: the ad consent question (declined:
+    /// the pilot agrees to nothing on the player's behalf), then the level's briefing.
+    /// </summary>
+    private static readonly string[] Dialogs = ["/Adsmanager/GDPRDialog/Box/Decline", "/Canvas/pnGamePlay/Briefing/Dialog/Start"];
+
     private readonly Func<int, ILevelPlan?> _plans;
     private ILevelPlan? _plan;
     private PilotHands? _hands;
@@ -37,6 +43,9 @@ public sealed class AutoplayPilot : IEngineSystem
     /// <summary>The closing line of the run: how long the level took, or where the pilot got stuck.</summary>
     public string Report { get; private set; } = "";
 
+    /// <summary>What the pilot is doing now, as the stuck report would say it.</summary>
+    public string Step() => _plan?.Step ?? "before the level started";
+
     public void ReadInput(Engine engine)
     {
         if (Outcome != PilotOutcome.Playing)
@@ -53,12 +62,18 @@ public sealed class AutoplayPilot : IEngineSystem
         if (now > LimitSeconds)
         {
             Finish(PilotOutcome.Stuck, string.Format(CultureInfo.InvariantCulture,
-                "level {0} not complete after {1:0} s: the pilot got stuck {2}", Level, LimitSeconds, _plan?.Step ?? "before the level started"));
+                "level {0} not complete after {1:0} s: the pilot got stuck {2}", Level, LimitSeconds, Step()));
             return;
         }
         // The level's pieces exist once the gameplay scene is up.
         if (GameManager.Instance is null)
             return;
+        // Dialogs that open over the play: a player answers them first.
+        foreach (var path in Dialogs)
+        {
+            if (engine.Scene.FindPath(path) is { ActiveInHierarchy: true } answer && _hands.Click(answer))
+                return;
+        }
         _plan ??= _plans(Level);
         if (_plan is null)
         {

@@ -48,13 +48,38 @@ public sealed class PilotHands
         _mouseDown = false;
     }
 
+    /// <summary>True while the mouse is held down on a button (see <see cref="PressAndHold"/>).</summary>
+    public bool Holding { get; private set; }
+
+    /// <summary>Presses the mouse over a UI object and keeps it down until <see cref="LetGo"/>.</summary>
+    public bool PressAndHold(SceneObject? target)
+    {
+        if (Holding || !Click(target))
+            return false;
+        _mouseDown = false;
+        Holding = true;
+        return true;
+    }
+
+    public void LetGo()
+    {
+        if (!Holding)
+            return;
+        Input.ReleaseMouseButton(MouseButton.Left);
+        Holding = false;
+    }
+
     /// <summary>Presses the mouse over a UI object on screen; false when it is not on screen.</summary>
     public bool Click(SceneObject? target)
     {
-        if (_mouseDown || target is null || !target.ActiveInHierarchy)
+        if (_mouseDown || Holding || target is null || !target.ActiveInHierarchy)
             return false;
         var ui = _engine.GetSystem<UiSystem>();
         if (ui is null || !ui.TryGetScreenCentre(_engine, target, out Vector2 centre))
+            return false;
+        // Something drawn over the button would take the click: the pilot waits until it is clear.
+        var top = ui.TopWidgetAt(centre, out _);
+        if (top is null || (top.SceneObject != target && !top.Transform.IsChildOf(target.Transform)))
             return false;
         Input.MovePointer(centre);
         Input.PressMouseButton(MouseButton.Left);
