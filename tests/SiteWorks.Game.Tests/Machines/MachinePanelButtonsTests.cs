@@ -99,3 +99,46 @@ public sealed class MachinePanelButtonsTests
         Assert.InRange(MachineJoint.Angle(tray.LocalEulerAngles.X), -44f, -5f);
     }
 }
+
+/// <summary>The crane's boom and the bulldozer's blade arm share I and K: only the machine handed over answers them.</summary>
+public sealed class SharedArmKeysTests
+{
+    private const string CraneBoom = "/Vehicles/Crane/Superstructure/LBow";
+    private const string BladeArm = "/Vehicles/Buldozer/BladeArm";
+
+    [Theory]
+    // the machine handed over, the joint that must move, the other machine's joint that must stay
+    [InlineData("crane", CraneBoom, BladeArm)]
+    [InlineData("bulldozer", BladeArm, CraneBoom)]
+    public void Holding_the_boom_key_works_only_the_driven_machine(string machine, string moves, string stays)
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", 5);
+        run.Open("GamePlay");
+        run.Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");
+        var vehicles = VehicleManager.Instance!;
+        var panels = UIController.Instance!;
+        if (machine == "crane")
+        {
+            vehicles.EnableCrane();
+            // Worst case: the crane driven and worked at once, both its panels on screen.
+            panels.EnableCraneControls();
+        }
+        else
+        {
+            vehicles.EnableBuldozer();
+        }
+        panels.EnableVehicleControls();
+        run.Host.StepSeconds(0.7);
+        var (moving, still) = (run.At(moves).Transform, run.At(stays).Transform);
+        var (movingBefore, stillBefore) = (moving.LocalRotation, still.LocalRotation);
+
+        run.Host.Input.PressKey(Key.K);
+        run.Host.StepSeconds(0.5);
+        run.Host.Input.ReleaseKey(Key.K);
+        run.Host.StepFrame();
+
+        Assert.NotEqual(movingBefore, moving.LocalRotation);
+        Assert.Equal(stillBefore, still.LocalRotation);
+    }
+}
