@@ -37,6 +37,9 @@ public sealed class AutoplayPilot : IEngineSystem
     /// <summary>The closing line of the run: how long the level took, or where the pilot got stuck.</summary>
     public string Report { get; private set; } = "";
 
+    /// <summary>What the pilot is doing now, as the stuck report would say it.</summary>
+    public string Step() => _plan?.Step ?? "before the level started";
+
     public void ReadInput(Engine engine)
     {
         if (Outcome != PilotOutcome.Playing)
@@ -53,7 +56,7 @@ public sealed class AutoplayPilot : IEngineSystem
         if (now > LimitSeconds)
         {
             Finish(PilotOutcome.Stuck, string.Format(CultureInfo.InvariantCulture,
-                "level {0} not complete after {1:0} s: the pilot got stuck {2}", Level, LimitSeconds, _plan?.Step ?? "before the level started"));
+                "level {0} not complete after {1:0} s: the pilot got stuck {2}", Level, LimitSeconds, Step()));
             return;
         }
         // The level's pieces exist once the gameplay scene is up.

@@ -39,7 +39,7 @@ public sealed class DriveToSitePlan : ILevelPlan
             Step = "waiting for the machine to be handed over";
             return;
         }
-        bool parked = _driver.Drive(hands, _machine, _route);
+        bool parked = _driver.Drive(hands, _machine, _route, gameTime);
         // The report line changes only when the pilot's situation does, so nothing is built per frame.
         int situation = parked ? -1 : _driver.NextPoint;
         if (situation == _situation)

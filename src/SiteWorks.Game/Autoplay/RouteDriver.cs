@@ -23,10 +23,20 @@ public sealed class RouteDriver
     private const float CruiseKmh = 14f;
     private const float ApproachKmh = 5f;
 
+    /// <summary>Seconds of pushing without moving before the driver backs off.</summary>
+    private const float StallSeconds = 1.5f;
+
+    /// <summary>Seconds the driver backs up, wheels turned the other way, before trying again.</summary>
+    private const float BackUpSeconds = 2.5f;
+
+    private float _stalledSince = -1f;
+    private float _backUpUntil = -1f;
+    private float _backUpSteer;
+
     public int NextPoint { get; private set; }
 
     /// <summary>One frame of driving; true once the machine stands at the last point.</summary>
-    public bool Drive(PilotHands hands, DrivingController machine, IReadOnlyList<Transform> route)
+    public bool Drive(PilotHands hands, DrivingController machine, IReadOnlyList<Transform> route, float gameTime)
     {
         if (route.Count == 0)
             return Stop(hands);
@@ -48,8 +58,29 @@ public sealed class RouteDriver
             wanted = ApproachKmh;
 
         float speed = machine.ForwardSpeed;
-        float gas = speed < wanted ? 1f : speed > wanted + 3f ? -0.5f : 0.2f;
         hands.Let(machine.HandbrakeButton);
+        // Nosed into a kerb or a fence, a driver backs up with the wheels the other way and tries again.
+        if (gameTime < _backUpUntil)
+        {
+            hands.Axis(machine.SteeringAxis, _backUpSteer);
+            hands.Axis(machine.ThrottleAxis, -1f);
+            return false;
+        }
+        if (speed < 1f)
+        {
+            if (_stalledSince < 0f)
+                _stalledSince = gameTime;
+            else if (gameTime - _stalledSince > StallSeconds)
+            {
+                _stalledSince = -1f;
+                _backUpUntil = gameTime + BackUpSeconds;
+                _backUpSteer = steer >= 0f ? -1f : 1f;
+            }
+        }
+        else
+            _stalledSince = -1f;
+
+        float gas = speed < wanted ? 1f : speed > wanted + 3f ? -0.5f : 0.2f;
         hands.Axis(machine.SteeringAxis, steer);
         hands.Axis(machine.ThrottleAxis, gas);
         return false;

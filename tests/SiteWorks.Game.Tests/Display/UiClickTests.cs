@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SiteWorks.Game.Tests.Executable;
 using SiteWorks.Launch;
 
@@ -15,45 +14,27 @@ public sealed class UiClickTests : IDisposable
             Directory.Delete(_folder, recursive: true);
     }
 
-    private static string Xdotool(string display, params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        using var p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return output.Trim();
-    }
-
     [InputDisplayFact]
     public void A_mouse_click_on_the_sandbox_button_fires_its_event()
     {
         string display = TestDisplay.Name!;
         var run = Task.Run(() => GameProcess.Run(display, 120, "--scene", "Sandbox", "--exit-after", "15", "--data-dir", _folder));
 
-        string window = "";
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (window.Length == 0 && DateTime.UtcNow < deadline && !run.IsCompleted)
-        {
-            Thread.Sleep(200);
-            window = Xdotool(display, "search", "--name", "^SiteWorks$").Split('\n')[0];
-        }
+        string window = Xdotool.WaitForGameWindow(display, run);
         Assert.False(window.Length == 0, "the game's window never appeared");
         // The button's centre in a 1280x720 window: the panel sits 24 canvas units in from the top left,
         // the button 32 across and 100 down inside it, 200 by 84 units; 2/3 of a pixel per unit.
         const int x = (24 + 32 + 100) * 2 / 3, y = (24 + 100 + 42) * 2 / 3;
-        Xdotool(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Xdotool.Run(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture),
             y.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // The window opens before the scene loads, and a loaded machine loads it slowly, so click a few
         // times spread over several seconds; each press is held across frames.
         for (int i = 0; i < 5; i++)
         {
             Thread.Sleep(1500);
-            Xdotool(display, "mousedown", "1");
+            Xdotool.Run(display, "mousedown", "1");
             Thread.Sleep(100);
-            Xdotool(display, "mouseup", "1");
+            Xdotool.Run(display, "mouseup", "1");
         }
 
         var result = run.GetAwaiter().GetResult();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SiteWorks.Game.Tests.Executable;
 using SiteWorks.Launch;
 
@@ -15,47 +14,29 @@ public sealed class WindowKeyTests : IDisposable
             Directory.Delete(_folder, recursive: true);
     }
 
-    private static string Xdotool(string display, params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        using var p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return output.Trim();
-    }
-
     [InputDisplayFact]
     public void F12_writes_a_screenshot_into_the_data_folder()
     {
         string display = TestDisplay.Name!;
-        var run = Task.Run(() => GameProcess.Run(display, 120, "--scene", "Sandbox", "--exit-after", "6", "--data-dir", _folder));
+        var run = Task.Run(() => GameProcess.Run(display, 120, "--scene", "Sandbox", "--exit-after", "15", "--data-dir", _folder));
 
-        string window = "";
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (window.Length == 0 && DateTime.UtcNow < deadline && !run.IsCompleted)
-        {
-            Thread.Sleep(200);
-            window = Xdotool(display, "search", "--name", "^SiteWorks$").Split('\n')[0];
-        }
+        string window = Xdotool.WaitForGameWindow(display, run);
         Assert.False(window.Length == 0, "the game's window never appeared");
         // Without a window manager the keyboard follows the pointer. The window opens before the content is
         // loaded and the frames start, so press a few times, each held across several frames.
-        Xdotool(display, "mousemove", "--window", window, "200", "200");
-        for (int i = 0; i < 3; i++)
+        Xdotool.Run(display, "mousemove", "--window", window, "200", "200");
+        for (int i = 0; i < 5; i++)
         {
-            Thread.Sleep(1000);
-            Xdotool(display, "keydown", "F12");
+            Thread.Sleep(1500);
+            Xdotool.Run(display, "keydown", "F12");
             Thread.Sleep(100);
-            Xdotool(display, "keyup", "F12");
+            Xdotool.Run(display, "keyup", "F12");
         }
 
         var result = run.GetAwaiter().GetResult();
         Assert.True(result.ExitCode == ExitCodes.Ok, $"exit code {result.ExitCode}, stderr: {result.Error}");
         var shots = Directory.GetFiles(Path.Combine(_folder, WindowRunHost.ScreenshotsFolderName), "siteworks-*.png");
-        Assert.InRange(shots.Length, 1, 3);
+        Assert.InRange(shots.Length, 1, 5);
         foreach (var shot in shots)
         {
             Assert.Contains("Screenshot written: " + shot, result.Out, StringComparison.Ordinal);

@@ -170,7 +170,9 @@ public sealed class ParkingTests
         var controller = dumper.AddComponent<DumperController>();
         level.Fader.FadeOutsec = 5;
 
+        int pendingBefore = s.Engine.DelayedCalls.PendingCount;
         DriveInto(s, dumper, t.SceneObject);
+        Assert.True(s.Engine.DelayedCalls.PendingCount - pendingBefore >= 2, "both colliders asked for an alignment");
         Assert.True(level.Fading);
         Assert.Equal(1f, level.Fader.FadeOutsec);
         s.Seconds(1.1);

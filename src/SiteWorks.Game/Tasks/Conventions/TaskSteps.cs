@@ -3,7 +3,9 @@ using SiteWorks.Game.Core.Levels;
 using SiteWorks.Game.Core.Panels;
 using SiteWorks.Game.Core.Transitions;
 using SiteWorks.Platform.Animation;
+using System.Globalization;
 using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.UI.Widgets;
 
 namespace SiteWorks.Game.Tasks.Conventions;
 
@@ -54,11 +56,11 @@ public static class TaskSteps
     }
 
     /// <summary>The progress bar's fill and its label: the percentage cut to a whole number, then " %".</summary>
-    public static float ShowProgress(SiteWorks.Platform.UI.Widgets.Image bar, SiteWorks.Platform.UI.Widgets.Text label, float progress)
+    public static float ShowProgress(Image bar, Text label, float progress)
     {
         bar.FillAmount = progress;
         float percent = bar.FillAmount * 100f;
-        label.Content = ((int)percent).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+        label.Content = ((int)percent).ToString(CultureInfo.InvariantCulture) + " %";
         return percent;
     }
 }
