@@ -9,7 +9,8 @@ namespace SiteWorks.Benchmarks.WholeGame;
 /// </summary>
 public static class FrameRun
 {
-    public static FrameReport Run(FrameRunOptions options)
+    /// <param name="sampler">When given, cleared as the measured frames begin, so it names only their allocations.</param>
+    public static FrameReport Run(FrameRunOptions options, AllocationSampler? sampler = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         AutoplayPilot? pilot = null;
@@ -32,6 +33,7 @@ public static class FrameRun
         int physicsTicks = 0;
         double toMs = 1000.0 / Stopwatch.Frequency;
 
+        sampler?.Clear();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < options.Frames; i++)
@@ -48,6 +50,7 @@ public static class FrameRun
             }
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        sampler?.Stop();
         gen0 = GC.CollectionCount(0) - gen0;
         gen1 = GC.CollectionCount(1) - gen1;
         gen2 = GC.CollectionCount(2) - gen2;

@@ -23,6 +23,8 @@ public static class ReloadRun
             host.StepFrames(60);
             if (i % 10 != 0 && i != count)
                 continue;
+            // The test host keeps every log line in memory, which the game does not: dropped, so only the game's own heap is weighed.
+            host.Log.Clear();
             long heap = GC.GetTotalMemory(forceFullCollection: true);
             process.Refresh();
             if (i == 10)

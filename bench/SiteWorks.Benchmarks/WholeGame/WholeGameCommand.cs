@@ -9,7 +9,7 @@ namespace SiteWorks.Benchmarks.WholeGame;
 public static class WholeGameCommand
 {
     private const string Usage =
-        "usage: frames --level N [--frames F] [--warmup W] [--autoplay] | render --level N [--seconds S] | startup | reloads [--count C] [--level N]";
+        "usage: frames --level N [--frames F] [--warmup W] [--autoplay] [--trace-allocations] | render --level N [--seconds S] | startup | reloads [--count C] [--level N]";
 
     /// <summary>True when <paramref name="args"/> start with one of the verbs; <paramref name="exitCode"/> is then the run's result.</summary>
     public static bool TryRun(string[] args, TextWriter output, out int exitCode)
@@ -33,7 +33,13 @@ public static class WholeGameCommand
                         Frames: Optional(options, "--frames", 3600),
                         WarmupFrames: Optional(options, "--warmup", 600),
                         Autoplay: options.ContainsKey("--autoplay"));
-                    output.WriteLine(FrameRun.Run(run).ToJson());
+                    // --trace-allocations: after the line, the types the measured frames allocated, sampled.
+                    using (var sampler = options.ContainsKey("--trace-allocations") ? new AllocationSampler() : null)
+                    {
+                        output.WriteLine(FrameRun.Run(run, sampler).ToJson());
+                        foreach (var (type, samples) in sampler?.Samples() ?? [])
+                            output.WriteLine(samples.ToString(CultureInfo.InvariantCulture) + " samples: " + type);
+                    }
                     break;
                 case "render":
                     exitCode = RenderRun.Run(Required(options, "--level"), Optional(options, "--seconds", 10), output);

@@ -24,6 +24,11 @@ public sealed class DriveToSitePlan : ILevelPlan
     private DrivingController? _machine;
     private bool _pressed;
     private int _situation = int.MinValue;
+    // A machine creeping at the stop radius flips between parked and driving every few frames: both
+    // lines are kept, so a flip costs no new string.
+    private readonly string _parkedStep;
+    private string _drivingStep = "";
+    private int _drivingStepPoint = -1;
 
     /// <param name="levelPath">The level's content root, with its "Route" markers.</param>
     /// <param name="machinePath">The machine the level hands over.</param>
@@ -38,6 +43,7 @@ public sealed class DriveToSitePlan : ILevelPlan
         _levelPath = levelPath;
         _machinePath = machinePath;
         _taskName = taskName;
+        _parkedStep = "parked at the task point, waiting for the " + taskName + " to be offered";
         _taskButton = taskButton;
     }
 
@@ -83,9 +89,17 @@ public sealed class DriveToSitePlan : ILevelPlan
         if (situation == _situation)
             return;
         _situation = situation;
-        Step = parked
-            ? "parked at the task point, waiting for the " + _taskName + " to be offered"
-            : "driving to route point " + (_driver.NextPoint + 1) + " of " + _route.Count;
+        if (parked)
+        {
+            Step = _parkedStep;
+            return;
+        }
+        if (_drivingStepPoint != _driver.NextPoint)
+        {
+            _drivingStepPoint = _driver.NextPoint;
+            _drivingStep = "driving to route point " + (_driver.NextPoint + 1) + " of " + _route.Count;
+        }
+        Step = _drivingStep;
     }
 
     private bool Look(PilotHands hands)
