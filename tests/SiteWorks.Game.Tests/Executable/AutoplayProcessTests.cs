@@ -1,0 +1,28 @@
+using SiteWorks.Launch;
+
+namespace SiteWorks.Game.Tests.Executable;
+
+/// <summary>The autoplay pilot through the built executable, exit codes as a shell sees them.</summary>
+public sealed class AutoplayProcessTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "siteworks-autoplay-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_level_the_pilot_finishes_exits_0_with_its_time_and_one_it_cannot_exits_4_saying_where()
+    {
+        var done = GameProcess.Run(null, 120, "--headless", "--level", "1", "--autoplay", "--data-dir", _folder);
+        Assert.True(done.ExitCode == ExitCodes.Ok, $"exit code {done.ExitCode}, stderr: {done.Error}");
+        Assert.Matches(@"(?m)^level 1 complete in \d+\.\d s$", done.Out.ReplaceLineEndings("\n"));
+
+        // Level 7's machine and its plan are not on site yet: the pilot says so at once.
+        var stuck = GameProcess.Run(null, 60, "--headless", "--level", "7", "--autoplay", "--data-dir", _folder);
+        Assert.Equal(ExitCodes.PilotStuck, stuck.ExitCode);
+        Assert.Contains("level 7: the pilot has no plan for this level", stuck.Out, StringComparison.Ordinal);
+    }
+}
