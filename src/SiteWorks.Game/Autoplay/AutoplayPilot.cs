@@ -2,6 +2,7 @@ using System.Globalization;
 using SiteWorks.Game.Core.Levels;
 using SiteWorks.Platform;
 using SiteWorks.Platform.Diagnostics;
+using SiteWorks.Platform.Input;
 
 namespace SiteWorks.Game.Autoplay;
 
@@ -42,6 +43,9 @@ public sealed class AutoplayPilot : IEngineSystem
 
     /// <summary>The closing line of the run: how long the level took, or where the pilot got stuck.</summary>
     public string Report { get; private set; } = "";
+
+    /// <summary>The device the engine should read: the given one, with the pilot's hand on the mouse.</summary>
+    public IInputDevice WrapDevice(IInputDevice device) => new PilotInputDevice(device, () => _hands?.Pointer);
 
     /// <summary>What the pilot is doing now, as the stuck report would say it.</summary>
     public string Step() => _plan?.Step ?? "before the level started";

@@ -36,6 +36,9 @@ public sealed class PilotHands
             Input.ReleaseButton(name);
     }
 
+    /// <summary>Where the pilot's hand last put the pointer; null before its first click.</summary>
+    public Vector2? Pointer { get; private set; }
+
     /// <summary>True while a click is half made (the button is down and comes up next frame).</summary>
     public bool Clicking => _mouseDown;
 
@@ -82,6 +85,7 @@ public sealed class PilotHands
         if (top is null || (top.SceneObject != target && !top.Transform.IsChildOf(target.Transform)))
             return false;
         Input.MovePointer(centre);
+        Pointer = centre;
         Input.PressMouseButton(MouseButton.Left);
         _mouseDown = true;
         return true;

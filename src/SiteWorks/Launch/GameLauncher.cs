@@ -86,7 +86,10 @@ internal sealed class GameLauncher
         // Added last, so in each frame the pilot's hands come after the devices have been read.
         var pilot = options is { Autoplay: true, Level: int level } ? new AutoplayPilot(level) : null;
         if (pilot is not null)
+        {
             host.Backends.ExtraSystems.Add(pilot);
+            host.Backends.InputDevice = pilot.WrapDevice(host.Backends.InputDevice);
+        }
         EngineSetup.AddStandardSystems(engine, host.Backends);
         engine.Store = KeyValueStore.Open(folder);
         Log.Info($"SiteWorks started ({host.Kind}), data folder {folder}");

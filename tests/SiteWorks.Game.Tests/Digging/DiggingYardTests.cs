@@ -45,6 +45,60 @@ public sealed class DiggingYardTests
         Assert.Equal(stillBefore, Pose(still));
     }
 
+    [Theory]
+    // function key of the machine, key held, the joint that must move, a joint of another machine that must not
+    [InlineData(Key.F1, Key.K, "/Yard/Excavator/Body/BoomMount/Boom", "/Yard/CompactExcavator/Body/Boom")]
+    [InlineData(Key.F2, Key.N, "/Yard/CompactExcavator/Body/Boom/Stick/Grab", "/Yard/Excavator/Body")]
+    [InlineData(Key.F3, Key.G, "/Yard/Forklift/LowerArm", "/Yard/PalletJack/Forks")]
+    [InlineData(Key.F4, Key.I, "/Yard/PalletJack/Forks", "/Yard/Forklift/LowerArm")]
+    [InlineData(Key.F5, Key.J, "/Yard/BreakerMachine/Body", "/Yard/DiggerMachine/Body")]
+    [InlineData(Key.F6, Key.I, "/Yard/DiggerMachine/Body/LArmMount/LArm", "/Yard/BreakerMachine/Body/LArmMount/LArm")]
+    [InlineData(Key.F7, Key.L, "/Yard/DrillingRig/Arm/DrillHead", "/Yard/Excavator/Body")]
+    [InlineData(Key.Alpha4, Key.Y, "/Yard/Forklift/LowerArm/ForeArm", "/Yard/Excavator/Body/BoomMount/Boom")]
+    public void The_machine_yard_hands_over_its_digging_machines_with_their_controls(Key machine, Key key, string moves, string stays)
+    {
+        using var run = new GameRun();
+        run.Open("MachineYard");
+        run.Host.TapKey(machine);
+        run.Host.StepFrame();
+        var moving = run.At(moves);
+        var still = run.At(stays);
+        var (movingBefore, stillBefore) = (Pose(moving), Pose(still));
+
+        run.Host.Input.PressKey(key);
+        run.Host.StepSeconds(0.5);
+        run.Host.Input.ReleaseKey(key);
+        run.Host.StepFrame();
+
+        Assert.NotEqual(movingBefore, Pose(moving));
+        Assert.Equal(stillBefore, Pose(still));
+    }
+
+    [Fact]
+    public void In_the_machine_yard_a_driving_machine_parks_the_digging_one_and_the_other_way_round()
+    {
+        using var run = new GameRun();
+        run.Open("MachineYard");
+        var yard = run.Get<MachineYard>("/Yard");
+        var digging = run.Get<DiggingYard>("/Yard");
+        var excavator = run.At("/Yard/Excavator").GetComponent<SiteWorks.Platform.Vehicles.DrivingController>()!;
+        var crane = run.At("/Yard/MobileCrane").GetComponent<SiteWorks.Platform.Vehicles.DrivingController>()!;
+        Assert.Equal((1, 0), (yard.Current, digging.Current));
+        Assert.False(excavator.Enabled);
+        Assert.False(run.At("/ExcavatorControls").ActiveSelf);
+
+        run.Host.TapKey(Key.F1);
+        Assert.Equal((0, 1), (yard.Current, digging.Current));
+        Assert.True(excavator.Enabled);
+        Assert.True(run.At("/ExcavatorControls").ActiveSelf);
+
+        run.Host.TapKey(Key.Alpha2);
+        Assert.Equal((2, 0), (yard.Current, digging.Current));
+        Assert.False(excavator.Enabled);
+        Assert.True(crane.Enabled);
+        Assert.False(run.At("/ExcavatorControls").ActiveSelf);
+    }
+
     [Fact]
     public void The_breakers_show_their_attachments_and_the_digging_one_answers_the_dust_switches()
     {

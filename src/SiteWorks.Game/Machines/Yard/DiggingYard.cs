@@ -32,6 +32,17 @@ public sealed class DiggingYard : Behaviour
     public Text? Label;
     public int StartMachine = 1;
 
+    /// <summary>The key of machine 1; the next six keys in order hand over the others.</summary>
+    public Key FirstKey = Key.Alpha1;
+    public Key CameraKey = Key.Alpha0;
+    public Key DustKey = Key.B;
+    public string KeysHint = "(1-7 switch, 0 work camera, B dust)";
+    /// <summary>Written before the machine's number on the label ("F" where function keys hand them over).</summary>
+    public string NumberPrefix = "";
+
+    /// <summary>The yard of driving machines sharing this scene: its machines are parked when one of these is handed over.</summary>
+    public MachineYard? Yard;
+
     private const int Count = 7;
 
     public int Current { get; private set; }
@@ -41,13 +52,13 @@ public sealed class DiggingYard : Behaviour
     protected override void OnFrame()
     {
         var input = SceneObject.Engine.Input;
-        if (input.GetKeyDown(Key.Alpha0) && MachineOf(Current)?.GetComponentInChildren<Camera>(includeInactive: true) is { } work)
+        if (input.GetKeyDown(CameraKey) && MachineOf(Current)?.GetComponentInChildren<Camera>(includeInactive: true) is { } work)
             work.SceneObject.SetActive(!work.SceneObject.ActiveSelf);
-        if (input.GetKeyDown(Key.B) && MachineOf(Current)?.GetComponent<BreakerControls>() is { } breaker)
+        if (input.GetKeyDown(DustKey) && MachineOf(Current)?.GetComponent<BreakerControls>() is { } breaker)
             ToggleDust(breaker);
         for (int i = 1; i <= Count; i++)
         {
-            if (input.GetKeyDown(Key.Alpha0 + i))
+            if (input.GetKeyDown(FirstKey + (i - 1)))
                 Switch(i);
         }
     }
@@ -57,13 +68,8 @@ public sealed class DiggingYard : Behaviour
     {
         if (number < 1 || number > Count || MachineOf(number) is not { } machine)
             return;
-        for (int i = 1; i <= Count; i++)
-        {
-            if (MachineOf(i) is not { } other)
-                continue;
-            SetControls(other, false);
-            other.GetComponentInChildren<Camera>(includeInactive: true)?.SceneObject.SetActive(false);
-        }
+        Yard?.ParkAll();
+        ParkAll();
         SetControls(machine, true);
         VehiclePanel?.SetActive(true);
         ExcavatorPanel?.SetActive(number is 1 or 2 or 7);
@@ -72,7 +78,23 @@ public sealed class DiggingYard : Behaviour
         VehicleCam?.SetTarget(machine.Transform);
         Current = number;
         if (Label is not null)
-            Label.Content = number + ": " + machine.Name + "    (1-7 switch, 0 work camera, B dust)";
+            Label.Content = NumberPrefix + number + ": " + machine.Name + "    " + KeysHint;
+    }
+
+    /// <summary>Parks every machine of this yard and hides their arm panels; none is handed over afterwards.</summary>
+    public void ParkAll()
+    {
+        for (int i = 1; i <= Count; i++)
+        {
+            if (MachineOf(i) is not { } other)
+                continue;
+            SetControls(other, false);
+            other.GetComponentInChildren<Camera>(includeInactive: true)?.SceneObject.SetActive(false);
+        }
+        ExcavatorPanel?.SetActive(false);
+        LifterPanel?.SetActive(false);
+        BreakerPanel?.SetActive(false);
+        Current = 0;
     }
 
     private static void ToggleDust(BreakerControls breaker)

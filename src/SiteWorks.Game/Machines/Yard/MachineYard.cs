@@ -21,6 +21,12 @@ public sealed class MachineYard : Behaviour
     public SceneObject? Overview;
     public int StartMachine = 1;
 
+    /// <summary>The digging machines sharing this yard: they are parked when one of these is handed over.</summary>
+    public DiggingYard? Digging;
+
+    /// <summary>The forklift's slider panel, shown while the forklift (4) is driven.</summary>
+    public SceneObject? LifterPanel;
+
     public int Current { get; private set; }
 
     protected override void OnFirstFrame() => Switch(StartMachine);
@@ -45,11 +51,13 @@ public sealed class MachineYard : Behaviour
         var m = Manager ?? VehicleManager.Instance;
         if (m is null || number < 1 || number > Names.Length || MachineOf(m, number) is not { } machine)
             return;
+        Digging?.ParkAll();
         for (int i = 1; i <= Names.Length; i++)
         {
             if (i != number && MachineOf(m, i) is { } other)
                 Park(other);
         }
+        LifterPanel?.SetActive(number == 4);
         switch (number)
         {
             case 1: m.EnableDumper(); break;
@@ -63,7 +71,22 @@ public sealed class MachineYard : Behaviour
         }
         Current = number;
         if (Label is not null)
-            Label.Content = number + ": " + machine.Name + "    (1-8 switch, 0 yard view, 9 machine view, R recover)";
+            Label.Content = number + ": " + machine.Name + "    (1-8, F1-F7 switch, 0 yard view, 9 machine view, R recover)";
+    }
+
+    /// <summary>Parks every machine of this yard; none is handed over afterwards.</summary>
+    public void ParkAll()
+    {
+        var m = Manager ?? VehicleManager.Instance;
+        if (m is null)
+            return;
+        for (int i = 1; i <= Names.Length; i++)
+        {
+            if (MachineOf(m, i) is { } machine)
+                Park(machine);
+        }
+        LifterPanel?.SetActive(false);
+        Current = 0;
     }
 
     /// <summary>Shows or hides the current machine's own scene camera (the view the tasks switch to).</summary>
