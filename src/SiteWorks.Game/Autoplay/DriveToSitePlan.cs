@@ -27,6 +27,7 @@ public sealed class DriveToSitePlan : ILevelPlan
     // A machine creeping at the stop radius flips between parked and driving every few frames: both
     // lines are kept, so a flip costs no new string.
     private readonly string _parkedStep;
+    private readonly string _lookingStep;
     private string _drivingStep = "";
     private int _drivingStepPoint = -1;
 
@@ -44,6 +45,7 @@ public sealed class DriveToSitePlan : ILevelPlan
         _machinePath = machinePath;
         _taskName = taskName;
         _parkedStep = "parked at the task point, waiting for the " + taskName + " to be offered";
+        _lookingStep = "looking for the machine at " + machinePath;
         _taskButton = taskButton;
     }
 
@@ -111,7 +113,8 @@ public sealed class DriveToSitePlan : ILevelPlan
         _machine = scene.FindPath(_machinePath)?.GetComponent<DrivingController>();
         if (_machine is null)
         {
-            Step = "looking for the machine at " + _machinePath;
+            // Looked for again every frame until it appears: the line is made once.
+            Step = _lookingStep;
             return false;
         }
         Collect(scene.FindPath(_levelPath + "/Route"), _route);
