@@ -6,7 +6,7 @@ public static class LevelPlans
     public static ILevelPlan? For(int level) => level switch
     {
         1 => new DriveToSitePlan("/LevelManager/Level1", "/Vehicles/Dumper", "dump button", "/Canvas/pnGamePlay/DumpBtn"),
-        2 => new DriveToSitePlan("/LevelManager/Level2", "/Vehicles/Crane", "crane controls"),
+        2 => new CraneJobPlan("/LevelManager/Level2", "/Vehicles/Crane"),
         3 => new DriveToSitePlan("/LevelManager/Level3", "/Vehicles/Mixture", "pour button", "/Canvas/pnGamePlay/PourBtn", holdButton: true),
         4 => new DriveToSitePlan("/LevelManager/Level4", "/Vehicles/Roller", "rolling of the piles", workRoute: "RollRoute"),
         _ => null,

@@ -31,4 +31,31 @@ public sealed class PilotOnSiteTests
         Assert.True(start.Z < -60f && body.Position.Z > -54f, "the machine came in through the gate");
         Assert.Equal(PilotOutcome.Playing, pilot.Outcome);
     }
+    [Fact]
+    public void On_the_crane_level_the_pilot_hooks_the_pipe_and_lays_it_on_its_marked_spot_with_the_crane_axes_alone()
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", 2);
+        var pilot = new AutoplayPilot(2, 300);
+        run.Engine.AddSystem(pilot);
+        run.Open("GamePlay");
+        var pipe = run.At("/LevelManager/Level2/Pipe").Transform;
+        var hook = run.At("/Vehicles/Crane/Rope/HookBlock").Transform;
+        var spot = run.At("/LevelManager/Level2/PipePlace").Transform;
+        var lying = pipe.Position;
+        var place = spot.Position;
+        Assert.False(spot.SceneObject.ActiveSelf);
+
+        Assert.True(run.Host.RunUntil(() => pipe.Parent == hook, 150), $"hook at {hook.Position}, pipe at {lying}: {pilot.Step()}");
+        // Hooked where it lay: the hook came down to it, nothing dragged it over.
+        Assert.True(Vector3.Distance(lying, pipe.Position) < 0.01f, $"pipe at {pipe.Position}");
+        Assert.True(spot.SceneObject.ActiveInHierarchy);
+        Assert.False(run.At("/LevelManager/Level2/Level2End").ActiveSelf);
+
+        Assert.True(run.Host.RunUntil(() => pipe.Parent == spot, 120), $"pipe at {pipe.Position}, spot at {place}: {pilot.Step()}");
+        run.Host.StepSeconds(1.5);
+        Assert.True(Vector3.Distance(place, pipe.Position) < 0.01f, $"pipe at {pipe.Position}");
+        Assert.True(run.At("/LevelManager/Level2/Level2End").ActiveSelf);
+        Assert.Equal(PilotOutcome.Playing, pilot.Outcome);
+    }
 }

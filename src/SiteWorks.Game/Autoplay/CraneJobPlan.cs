@@ -1,0 +1,129 @@
+using System.Numerics;
+using SiteWorks.Platform.Scene;
+
+namespace SiteWorks.Game.Autoplay;
+
+/// <summary>
+/// The crane level: drives the crane to its standing spot, then, once the crane controls are on screen,
+/// works the crane as an operator does: lift, swing over the load, reach out or in, lower. First the hook
+/// goes down onto the pipe; once the pipe rides the hook and the place spot lights up, the pipe itself is
+/// swung over the spot and lowered into it. It only looks at where things are and moves the crane's axes.
+/// </summary>
+public sealed class CraneJobPlan : ILevelPlan
+{
+    // Error bands in metres: inside them an axis is left alone; the wider ones keep the swing settled
+    // while the load goes down, so the crane does not hunt between two axes.
+    private const float Settled = 0.4f;
+    private const float Unsettled = 1.0f;
+    private const float HeightBand = 0.25f;
+    // How far over its target the moving point is carried while it swings.
+    private const float Clearance = 2f;
+    private const float HookAbovePipe = 0.9f;
+    private const float PipeAboveSpot = 0.4f;
+
+    private const string Slew = "bodycontroll";
+    private const string Luff = "LBowRotation";
+    private const string Telescope = "ArmEx";
+
+    private readonly DriveToSitePlan _drive;
+    private readonly string _levelPath;
+    private readonly string _cranePath;
+    private Transform? _slewCentre;
+    private Transform? _hook;
+    private Transform? _pipe;
+    private SceneObject? _place;
+    private SceneObject? _placeArrow;
+    private SceneObject? _controls;
+    private bool _over;
+    private string _step = "";
+
+    public CraneJobPlan(string levelPath, string cranePath)
+    {
+        _levelPath = levelPath;
+        _cranePath = cranePath;
+        _drive = new DriveToSitePlan(levelPath, cranePath, "crane controls");
+    }
+
+    public string Step => _step.Length > 0 ? _step : _drive.Step;
+
+    public void Play(PilotHands hands, float gameTime)
+    {
+        if (_controls is null || !OnScreen(_controls))
+        {
+            _controls ??= hands.Scene.FindPath("/Canvas/pnGamePlay/CraneControls");
+            _drive.Play(hands, gameTime);
+            return;
+        }
+        if (_hook is null && !Look(hands.Scene))
+            return;
+        if (_place!.ActiveInHierarchy && !_placeArrow!.ActiveSelf)
+        {
+            Still(hands);
+            _step = "laid the pipe on its spot, waiting for the level to end";
+            return;
+        }
+        // Before the pipe is on the hook, the hook goes to the pipe; after, the pipe goes to its spot.
+        bool carrying = _place.ActiveInHierarchy;
+        Vector3 moving = carrying ? _pipe!.Position : _hook!.Position;
+        Vector3 target = carrying ? _place.Transform.Position : _pipe!.Position;
+        float finalHeight = target.Y + (carrying ? PipeAboveSpot : HookAbovePipe);
+        _step = carrying ? "carrying the pipe to its spot" : "bringing the hook down onto the pipe";
+        Work(hands, moving, target, finalHeight);
+    }
+
+    private void Work(PilotHands hands, Vector3 moving, Vector3 target, float finalHeight)
+    {
+        Vector3 centre = _slewCentre!.Position;
+        var from = new Vector2(moving.X - centre.X, moving.Z - centre.Z);
+        var to = new Vector2(target.X - centre.X, target.Z - centre.Z);
+        float turn = MathF.Atan2(to.Y, to.X) - MathF.Atan2(from.Y, from.X);
+        if (turn > MathF.PI)
+            turn -= 2f * MathF.PI;
+        else if (turn < -MathF.PI)
+            turn += 2f * MathF.PI;
+        float sideways = MathF.Abs(MathF.Sin(turn)) * to.Length();
+        if (MathF.Abs(turn) > MathF.PI / 2f)
+            sideways = to.Length();
+        float reach = to.Length() - from.Length();
+        float off = MathF.Max(sideways, MathF.Abs(reach));
+        _over = _over ? off < Unsettled : off < Settled;
+        float height = (_over ? finalHeight : target.Y + Clearance) - moving.Y;
+
+        Still(hands);
+        if (MathF.Abs(height) > HeightBand && (_over || height > 0f))
+            hands.Axis(Luff, height > 0f ? 1f : -1f);
+        else if (sideways > Settled)
+            // Slewing one way turns the boom clockwise seen from above.
+            hands.Axis(Slew, turn < 0f ? 1f : -1f);
+        else if (MathF.Abs(reach) > Settled)
+            hands.Axis(Telescope, reach > 0f ? 1f : -1f);
+        else if (MathF.Abs(height) > HeightBand)
+            hands.Axis(Luff, height > 0f ? 1f : -1f);
+    }
+
+    private static void Still(PilotHands hands)
+    {
+        hands.Axis(Slew, 0f);
+        hands.Axis(Luff, 0f);
+        hands.Axis(Telescope, 0f);
+    }
+
+    private static bool OnScreen(SceneObject panel) =>
+        panel.ActiveInHierarchy && MathF.Abs(panel.Transform.LocalPosition.X) < 1f;
+
+    private bool Look(SceneGraph scene)
+    {
+        _slewCentre = scene.FindPath(_cranePath + "/Superstructure")?.Transform;
+        _pipe = scene.FindPath(_levelPath + "/Pipe")?.Transform;
+        _place = scene.FindPath(_levelPath + "/PipePlace");
+        _placeArrow = scene.FindPath(_levelPath + "/PipePlace/Arrow");
+        _hook = scene.FindPath(_cranePath + "/Rope/HookBlock")?.Transform;
+        if (_slewCentre is null || _pipe is null || _place is null || _placeArrow is null || _hook is null)
+        {
+            _hook = null;
+            _step = "looking for the crane's hook, the pipe and its spot";
+            return false;
+        }
+        return true;
+    }
+}
