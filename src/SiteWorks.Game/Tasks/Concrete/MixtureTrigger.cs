@@ -27,9 +27,7 @@ public sealed class MixtureTrigger : Behaviour
     public void AllignVehicle()
     {
         FemaleTrigger!.SetActive(true);
-        SceneCam!.SetActive(true);
-        ParkingHandOver.DisableVehicleCamera();
-        ParkingHandOver.Park(Vehicle!, TruckTrans!);
+        ParkingHandOver.ShowTaskView(SceneCam!, Vehicle!, TruckTrans!);
         TaskSteps.Print("Press and hold the button to pour the mud mixture in hole", 5);
         MixturePourBtn!.SetActive(true);
         var mixer = Vehicle!.GetComponent<MixtureController>()!;

@@ -73,6 +73,17 @@ public static class ParkingHandOver
     }
 
     /// <summary>
+    /// The usual start of a parked task: the task's camera on, the vehicle camera off, the machine parked on
+    /// its spot. <see cref="HandBack"/> undoes it.
+    /// </summary>
+    public static void ShowTaskView(SceneObject sceneCam, SceneObject vehicle, Transform spot)
+    {
+        sceneCam.SetActive(true);
+        DisableVehicleCamera();
+        Park(vehicle, spot);
+    }
+
+    /// <summary>
     /// The usual hand-back after a task's instruction: task camera off, vehicle camera on, panels back,
     /// the machine driven again and free to move.
     /// </summary>

@@ -22,9 +22,7 @@ public sealed class DumperTrigger : Behaviour
 
     public void AllignVehicle()
     {
-        SceneCam!.SetActive(true);
-        ParkingHandOver.DisableVehicleCamera();
-        ParkingHandOver.Park(Vehicle!, TruckTrans!);
+        ParkingHandOver.ShowTaskView(SceneCam!, Vehicle!, TruckTrans!);
         DumpBtn!.SetActive(true);
         TriggerFemale!.SetActive(true);
         Vehicle!.GetComponent<DumperController>()!.DumpComponents(MudToPlace, NextTaskGenerator);

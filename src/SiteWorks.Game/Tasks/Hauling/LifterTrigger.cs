@@ -21,9 +21,7 @@ public sealed class LifterTrigger : Behaviour
     public void AllignVehicle()
     {
         TriggerFemale!.SetActive(true);
-        SceneCam!.SetActive(true);
-        ParkingHandOver.DisableVehicleCamera();
-        ParkingHandOver.Park(Vehicle!, TruckTrans!);
+        ParkingHandOver.ShowTaskView(SceneCam!, Vehicle!, TruckTrans!);
         TaskSteps.Print("You have to lift these boxes and drop them on the trailer", 5);
         StartSequence(GiveBack());
     }

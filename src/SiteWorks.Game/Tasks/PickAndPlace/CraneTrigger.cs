@@ -22,9 +22,7 @@ public sealed class CraneTrigger : Behaviour
     public void AllignVehicle()
     {
         TriggerFemale!.SetActive(true);
-        SceneCam!.SetActive(true);
-        ParkingHandOver.DisableVehicleCamera();
-        ParkingHandOver.Park(Vehicle!, TruckTrans!);
+        ParkingHandOver.ShowTaskView(SceneCam!, Vehicle!, TruckTrans!);
         StartSequence(ShowTask());
         CancelCallLater(ParkingHandOver.AllignVehicle);
     }

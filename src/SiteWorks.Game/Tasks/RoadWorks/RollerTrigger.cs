@@ -22,9 +22,7 @@ public sealed class RollerTrigger : Behaviour
     public void AllignVehicle()
     {
         TriggerFemale!.SetActive(true);
-        SceneCam!.SetActive(true);
-        ParkingHandOver.DisableVehicleCamera();
-        ParkingHandOver.Park(Vehicle!, TruckTrans!);
+        ParkingHandOver.ShowTaskView(SceneCam!, Vehicle!, TruckTrans!);
         TaskSteps.Print("You have to drive the roller over this surface to flatten it", 5);
         StartSequence(GiveBack());
     }
