@@ -9,6 +9,7 @@ public static class LevelPlans
         2 => new CraneJobPlan("/LevelManager/Level2", "/Vehicles/Crane"),
         3 => new DriveToSitePlan("/LevelManager/Level3", "/Vehicles/Mixture", "pour button", "/Canvas/pnGamePlay/PourBtn", holdButton: true),
         4 => new DriveToSitePlan("/LevelManager/Level4", "/Vehicles/Roller", "rolling of the piles", workRoute: "RollRoute"),
+        7 => new BreakerJobPlan("/LevelManager/Level7/BreakerMachine", "/LevelManager/Level7/Slab", 0.45f, "breaking the slab"),
         _ => null,
     };
 }
