@@ -10,6 +10,10 @@ public static class LevelPlans
         3 => new DriveToSitePlan("/LevelManager/Level3", "/Vehicles/Mixture", "pour button", "/Canvas/pnGamePlay/PourBtn", holdButton: true),
         4 => new DriveToSitePlan("/LevelManager/Level4", "/Vehicles/Roller", "rolling of the piles", workRoute: "RollRoute"),
         7 => new BreakerJobPlan("/LevelManager/Level7/BreakerMachine", "/LevelManager/Level7/Slab", 0.45f, "breaking the slab"),
+        9 => new DigThenCranePlan(
+            new BreakerJobPlan("/LevelManager/Level9/BreakerMachine", "/LevelManager/Level9/Hole", 0.3f, "digging the hole"),
+            "/LevelManager/Level9/Hole",
+            new CraneJobPlan("/LevelManager/Level9", "/LevelManager/Level9/Crane")),
         _ => null,
     };
 }
