@@ -11,6 +11,11 @@ public static class LevelPlans
         4 => new DriveToSitePlan("/LevelManager/Level4", "/Vehicles/Roller", "rolling of the piles", workRoute: "RollRoute"),
         12 => new WalkingJobPlan("/LevelManager/Level12", ["BagPlace", "LiftingPlatform/Cage/StandZone", "DropPlace"], "ElevatorKeys", "/Canvas/pnGamePlay/ElevatorControls"),
         5 => new ExcavatorDigPlan("/LevelManager/Level5", "/LevelManager/Level5/Excavator"),
+        7 => new BreakerJobPlan("/LevelManager/Level7/BreakerMachine", "/LevelManager/Level7/Slab", 0.45f, "breaking the slab"),
+        9 => new DigThenCranePlan(
+            new BreakerJobPlan("/LevelManager/Level9/BreakerMachine", "/LevelManager/Level9/Hole", 0.3f, "digging the hole"),
+            "/LevelManager/Level9/Hole",
+            new CraneJobPlan("/LevelManager/Level9", "/LevelManager/Level9/Crane")),
         _ => null,
     };
 }
