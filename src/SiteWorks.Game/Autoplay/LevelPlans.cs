@@ -16,6 +16,8 @@ public static class LevelPlans
             new BreakerJobPlan("/LevelManager/Level9/BreakerMachine", "/LevelManager/Level9/Hole", 0.3f, "digging the hole"),
             "/LevelManager/Level9/Hole",
             new CraneJobPlan("/LevelManager/Level9", "/LevelManager/Level9/Crane")),
+        6 => new LifterJobPlan("/LevelManager/Level6", "/Vehicles/Lifter", ("Box1", null, "PlaceRoute1", "Slot1"), ("Box2", "PickRoute2", "PlaceRoute2", "Slot2")),
+        10 => new DriveToSitePlan("/LevelManager/Level10", "/Vehicles/Mixture", "pour button", "/Canvas/pnGamePlay/PourBtn", holdButton: true),
         _ => null,
     };
 }
