@@ -16,6 +16,8 @@ public sealed class FullLevelTests
     [InlineData(2, new[] { "Drive the crane towards the construction site ", "Hey bob! you have to place this pipe on the pointed place", "Weldone! now drop it on the place", "Welldone task completed" })]
     [InlineData(3, new[] { "Drive the mixture towards construction site", "Press and hold the button to pour the mud mixture in hole", "Good! you have complete the task very well" })]
     [InlineData(4, new[] { "Drive the roller to the construction site", "You have to drive the roller over this surface to flatten it", "Welldone! you have complete the task" })]
+    [InlineData(13, new[] { "Drive the mixture over the pointed path", "Task Complete" })]
+    [InlineData(14, new[] { "Drive the buldozer over the pointed path", "Task Complete" })]
     public void The_pilot_plays_the_level_to_its_result_panel_and_the_next_level_opens(int level, string[] lines)
     {
         using var run = new GameRun(consentKnown: false);
