@@ -11,6 +11,7 @@ public static class LevelPlans
         4 => new DriveToSitePlan("/LevelManager/Level4", "/Vehicles/Roller", "rolling of the piles", workRoute: "RollRoute"),
         13 => new DriveToSitePlan("/LevelManager/Level13", "/Vehicles/Mixture", "pour along the path"),
         14 => new DriveToSitePlan("/LevelManager/Level14", "/Vehicles/Buldozer", "spreading of the heaps"),
+        15 => new RoadLinesPlan("/LevelManager/Level15", "/Vehicles/Roller", "/Vehicles/Painter", 3),
         _ => null,
     };
 }
