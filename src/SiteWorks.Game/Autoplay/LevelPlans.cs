@@ -10,6 +10,7 @@ public static class LevelPlans
         3 => new DriveToSitePlan("/LevelManager/Level3", "/Vehicles/Mixture", "pour button", "/Canvas/pnGamePlay/PourBtn", holdButton: true),
         4 => new DriveToSitePlan("/LevelManager/Level4", "/Vehicles/Roller", "rolling of the piles", workRoute: "RollRoute"),
         5 => new ExcavatorDigPlan("/LevelManager/Level5", "/LevelManager/Level5/Excavator"),
+        8 => new ExcavatorDigPlan("/LevelManager/Level8", "/LevelManager/Level8/Excavator"),
         _ => null,
     };
 }

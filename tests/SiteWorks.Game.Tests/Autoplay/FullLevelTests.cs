@@ -17,6 +17,7 @@ public sealed class FullLevelTests
     [InlineData(3, new[] { "Drive the mixture towards construction site", "Press and hold the button to pour the mud mixture in hole", "Good! you have complete the task very well" })]
     [InlineData(4, new[] { "Drive the roller to the construction site", "You have to drive the roller over this surface to flatten it", "Welldone! you have complete the task" })]
     [InlineData(5, new[] { "You have to dig this highlighted surface with excavator", "Welldone! task complete" })]
+    [InlineData(8, new[] { "You have to dig this highlighted surface with excavator", "Welldone! task complete" })]
     public void The_pilot_plays_the_level_to_its_result_panel_and_the_next_level_opens(int level, string[] lines)
     {
         using var run = new GameRun(consentKnown: false);
