@@ -24,6 +24,7 @@ public sealed class FullLevelTests
     [InlineData(10, new[] { "Drive the mixture towards construction site", "Press and hold the button to pour the mud mixture in hole" })]
     [InlineData(13, new[] { "Drive the mixture over the pointed path", "Task Complete" })]
     [InlineData(14, new[] { "Drive the buldozer over the pointed path", "Task Complete" })]
+    [InlineData(8, new[] { "You have to dig this highlighted surface with excavator", "Welldone! task complete" })]
     public void The_pilot_plays_the_level_to_its_result_panel_and_the_next_level_opens(int level, string[] lines)
     {
         using var run = new GameRun(consentKnown: false);
