@@ -21,6 +21,7 @@ public static class LevelPlans
         13 => new DriveToSitePlan("/LevelManager/Level13", "/Vehicles/Mixture", "pour along the path"),
         14 => new DriveToSitePlan("/LevelManager/Level14", "/Vehicles/Buldozer", "spreading of the heaps"),
         8 => new ExcavatorDigPlan("/LevelManager/Level8", "/LevelManager/Level8/Excavator"),
+        15 => new RoadLinesPlan("/LevelManager/Level15", "/Vehicles/Roller", "/Vehicles/Painter", 3),
         _ => null,
     };
 }
