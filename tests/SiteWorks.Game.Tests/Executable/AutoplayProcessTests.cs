@@ -1,3 +1,5 @@
+using System.Globalization;
+using SiteWorks.Game.Autoplay;
 using SiteWorks.Launch;
 
 namespace SiteWorks.Game.Tests.Executable;
@@ -20,9 +22,13 @@ public sealed class AutoplayProcessTests : IDisposable
         Assert.True(done.ExitCode == ExitCodes.Ok, $"exit code {done.ExitCode}, stderr: {done.Error}");
         Assert.Matches(@"(?m)^level 1 complete in \d+\.\d s$", done.Out.ReplaceLineEndings("\n"));
 
-        // Level 12's plan is not written yet: the pilot says so at once.
-        var stuck = GameProcess.Run(null, 60, "--headless", "--level", "12", "--autoplay", "--data-dir", _folder);
+        // A level whose plan is not written yet: the pilot says so at once. Once every level has its plan the
+        // stuck exit is no longer reachable from the command line; the pilot's stuck reports are tested on their own.
+        int planless = Enumerable.Range(1, 15).FirstOrDefault(n => LevelPlans.For(n) is null);
+        if (planless == 0)
+            return;
+        var stuck = GameProcess.Run(null, 60, "--headless", "--level", planless.ToString(CultureInfo.InvariantCulture), "--autoplay", "--data-dir", _folder);
         Assert.Equal(ExitCodes.PilotStuck, stuck.ExitCode);
-        Assert.Contains("level 12: the pilot has no plan for this level", stuck.Out, StringComparison.Ordinal);
+        Assert.Contains($"level {planless}: the pilot has no plan for this level", stuck.Out, StringComparison.Ordinal);
     }
 }
