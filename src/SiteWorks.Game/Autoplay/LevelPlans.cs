@@ -11,6 +11,7 @@ public static class LevelPlans
         4 => new DriveToSitePlan("/LevelManager/Level4", "/Vehicles/Roller", "rolling of the piles", workRoute: "RollRoute"),
         6 => new LifterJobPlan("/LevelManager/Level6", "/Vehicles/Lifter", ("Box1", null, "PlaceRoute1", "Slot1"), ("Box2", "PickRoute2", "PlaceRoute2", "Slot2")),
         10 => new DriveToSitePlan("/LevelManager/Level10", "/Vehicles/Mixture", "pour button", "/Canvas/pnGamePlay/PourBtn", holdButton: true),
+        11 => new CraneJobPlan("/LevelManager/Level11", "/Vehicles/Crane", "/Vehicles/Loader"),
         _ => null,
     };
 }

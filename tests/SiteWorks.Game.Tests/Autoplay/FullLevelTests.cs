@@ -18,6 +18,7 @@ public sealed class FullLevelTests
     [InlineData(4, new[] { "Drive the roller to the construction site", "You have to drive the roller over this surface to flatten it", "Welldone! you have complete the task" })]
     [InlineData(6, new[] { "Drive the lifter towards the site", "You have to lift these boxes and drop them on the trailer", "Pick other box", "Welldone! task complete" })]
     [InlineData(10, new[] { "Drive the mixture towards construction site", "Press and hold the button to pour the mud mixture in hole" })]
+    [InlineData(11, new[] { "Drive the loader towards the site", "Drop the pipe to the pointed place", "Weldone! now drop it on the place" })]
     public void The_pilot_plays_the_level_to_its_result_panel_and_the_next_level_opens(int level, string[] lines)
     {
         using var run = new GameRun(consentKnown: false);
