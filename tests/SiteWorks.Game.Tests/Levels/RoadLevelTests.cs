@@ -41,6 +41,7 @@ public sealed class RoadLevelTests
     [Theory]
     [InlineData(13, "/Vehicles/Mixture", "MixturePos", 2f, "Drive the mixture over the pointed path")]
     [InlineData(14, "/Vehicles/Buldozer", "BuldozerPos", 1f, "Drive the buldozer over the pointed path")]
+    [InlineData(15, "/Vehicles/Roller", "RollerPos", 1f, "Drive the Roller over the pointed path")]
     public void Each_road_level_sets_its_machine_on_its_spot_and_hands_it_over_with_the_controls(int level, string machinePath, string spot, float drag, string line)
     {
         using var run = Start(level);
@@ -102,5 +103,53 @@ public sealed class RoadLevelTests
         Assert.Equal(BodyConstraints.FreezeAll, body.Constraints);
         Assert.Equal(0, run.Get<ParticleEmitter>("/Vehicles/Mixture/PourPart/Chute/PathStream").MaxParticles);
         Assert.Equal("Task Complete", RuntimeInstruction.Instance!.message);
+    }
+
+    [Fact]
+    public void Once_the_stretch_is_rolled_the_fresh_surface_replaces_the_bed_and_the_painter_takes_over_from_the_roller()
+    {
+        using var run = Start(15);
+        Assert.False(run.At("/LevelManager/Level15/PathChanger").ActiveSelf);
+        run.At("/LevelManager/Level15/PaintingStart").SetActive(true);
+        run.Host.StepFrame();
+        Assert.False(run.At("/LevelManager/Level15/RoughBed").ActiveSelf);
+        Assert.True(run.At("/LevelManager/Level15/FreshRoad").ActiveSelf);
+        Assert.True(run.At("/LevelManager/Level15/PathChanger").ActiveSelf);
+        Assert.False(run.At("/Vehicles/Roller").ActiveSelf);
+        var painter = run.At("/Vehicles/Painter");
+        AssertOnSpot(painter.Transform, run.At("/LevelManager/Level15/PainterPos").Transform);
+        Assert.Equal(1f, painter.GetComponent<RigidBody>()!.Drag);
+        Assert.True(painter.GetComponent<DrivingController>()!.Enabled);
+        Assert.Equal("Drive the Painter over the pointed path to paint the road", RuntimeInstruction.Instance!.message);
+        run.Host.StepSeconds(0.6);
+        Assert.True(ControlsIn(run));
+    }
+
+    [Fact]
+    public void The_finished_road_stays_in_view_for_twenty_seconds_and_the_panel_follows_two_seconds_after_the_transition()
+    {
+        using var run = Start(15);
+        run.At("/LevelManager/Level15/FreshRoad").SetActive(true);
+        run.At("/LevelManager/Level15/PathChanger").SetActive(true);
+        run.At("/LevelManager/Level15/RoadEnd").SetActive(true);
+        run.Host.StepFrame();
+        Assert.False(run.At("/LevelManager/Level15/PathChanger/Stretch3Pointer").ActiveSelf);
+        Assert.False(run.At("/Vehicles/Painter").ActiveSelf);
+        Assert.False(run.At("/Vehicles/VehicleCamera").ActiveSelf);
+        Assert.True(run.At("/LevelManager/Level15/LastSceneCam").ActiveSelf);
+        Assert.False(run.At("/LevelManager/Level15/FreshRoad/PaintMarks").ActiveSelf);
+        Assert.True(run.At("/LevelManager/Level15/FinishedLines").ActiveSelf);
+        Assert.Equal("Welldone you have complete the road", RuntimeInstruction.Instance!.message);
+
+        var cover = run.At("/Canvas/Fader/FadeImg");
+        var panel = run.At("/Canvas/pnLevelComplete");
+        run.Host.StepSeconds(LastScene.ViewSeconds - 0.2);
+        Assert.False(cover.ActiveSelf, "the transition began before the road had been in view for 20 s");
+        run.Host.StepSeconds(0.4);
+        Assert.True(cover.ActiveSelf);
+        run.Host.StepSeconds(1.6);
+        Assert.False(panel.ActiveSelf);
+        run.Host.StepSeconds(0.4);
+        Assert.True(panel.ActiveSelf);
     }
 }
