@@ -20,9 +20,9 @@ public sealed class AutoplayProcessTests : IDisposable
         Assert.True(done.ExitCode == ExitCodes.Ok, $"exit code {done.ExitCode}, stderr: {done.Error}");
         Assert.Matches(@"(?m)^level 1 complete in \d+\.\d s$", done.Out.ReplaceLineEndings("\n"));
 
-        // Level 12's plan is not written yet: the pilot says so at once.
-        var stuck = GameProcess.Run(null, 60, "--headless", "--level", "12", "--autoplay", "--data-dir", _folder);
+        // Level 11's plan is not written yet: the pilot says so at once.
+        var stuck = GameProcess.Run(null, 60, "--headless", "--level", "11", "--autoplay", "--data-dir", _folder);
         Assert.Equal(ExitCodes.PilotStuck, stuck.ExitCode);
-        Assert.Contains("level 12: the pilot has no plan for this level", stuck.Out, StringComparison.Ordinal);
+        Assert.Contains("level 11: the pilot has no plan for this level", stuck.Out, StringComparison.Ordinal);
     }
 }
