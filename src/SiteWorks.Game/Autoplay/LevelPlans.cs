@@ -9,9 +9,20 @@ public static class LevelPlans
         2 => new CraneJobPlan("/LevelManager/Level2", "/Vehicles/Crane"),
         3 => new DriveToSitePlan("/LevelManager/Level3", "/Vehicles/Mixture", "pour button", "/Canvas/pnGamePlay/PourBtn", holdButton: true),
         4 => new DriveToSitePlan("/LevelManager/Level4", "/Vehicles/Roller", "rolling of the piles", workRoute: "RollRoute"),
+        12 => new WalkingJobPlan("/LevelManager/Level12", ["BagPlace", "LiftingPlatform/Cage/StandZone", "DropPlace"], "ElevatorKeys", "/Canvas/pnGamePlay/ElevatorControls"),
+        5 => new ExcavatorDigPlan("/LevelManager/Level5", "/LevelManager/Level5/Excavator"),
+        7 => new BreakerJobPlan("/LevelManager/Level7/BreakerMachine", "/LevelManager/Level7/Slab", 0.45f, "breaking the slab"),
+        9 => new DigThenCranePlan(
+            new BreakerJobPlan("/LevelManager/Level9/BreakerMachine", "/LevelManager/Level9/Hole", 0.3f, "digging the hole"),
+            "/LevelManager/Level9/Hole",
+            new CraneJobPlan("/LevelManager/Level9", "/LevelManager/Level9/Crane")),
         6 => new LifterJobPlan("/LevelManager/Level6", "/Vehicles/Lifter", ("Box1", null, "PlaceRoute1", "Slot1"), ("Box2", "PickRoute2", "PlaceRoute2", "Slot2")),
         10 => new DriveToSitePlan("/LevelManager/Level10", "/Vehicles/Mixture", "pour button", "/Canvas/pnGamePlay/PourBtn", holdButton: true),
         11 => new CraneJobPlan("/LevelManager/Level11", "/Vehicles/Crane", "/Vehicles/Loader"),
+        13 => new DriveToSitePlan("/LevelManager/Level13", "/Vehicles/Mixture", "pour along the path"),
+        14 => new DriveToSitePlan("/LevelManager/Level14", "/Vehicles/Buldozer", "spreading of the heaps"),
+        8 => new ExcavatorDigPlan("/LevelManager/Level8", "/LevelManager/Level8/Excavator"),
+        15 => new RoadLinesPlan("/LevelManager/Level15", "/Vehicles/Roller", "/Vehicles/Painter", 3),
         _ => null,
     };
 }

@@ -35,12 +35,15 @@ public sealed class SceneGraph
     /// <summary>The object at an absolute path, active or not.</summary>
     public SceneObject? FindPath(string path)
     {
-        var trimmed = path.TrimStart('/');
+        ArgumentNullException.ThrowIfNull(path);
+        // Looked up by spans: the pilot and the UI look paths up every frame, and this builds no strings.
+        var trimmed = path.AsSpan().TrimStart('/');
         int slash = trimmed.IndexOf('/');
         var rootName = slash < 0 ? trimmed : trimmed[..slash];
-        foreach (var root in _roots)
+        for (int i = 0; i < _roots.Count; i++)
         {
-            if (root.IsDestroyed || root.Name != rootName)
+            var root = _roots[i];
+            if (root.IsDestroyed || !rootName.SequenceEqual(root.Name))
                 continue;
             if (slash < 0)
                 return root;

@@ -31,13 +31,22 @@ public sealed partial class Transform
     /// </summary>
     public Transform? Find(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
+        return Find(path.AsSpan());
+    }
+
+    /// <summary>The same search over a slice of a longer path, so a caller need not cut a string out of it.</summary>
+    public Transform? Find(ReadOnlySpan<char> path)
+    {
         var current = this;
         int start = 0;
         while (start <= path.Length)
         {
-            int slash = path.IndexOf('/', start);
+            int slash = path[start..].IndexOf('/');
+            if (slash >= 0)
+                slash += start;
             int end = slash < 0 ? path.Length : slash;
-            var part = path.AsSpan(start, end - start);
+            var part = path.Slice(start, end - start);
             Transform? next = null;
             foreach (var child in current._children)
             {

@@ -151,6 +151,16 @@ public sealed class AmbienceTests
         Assert.Equal("01:01:00", petrol.time.Content);
     }
 
+    [Theory]
+    [InlineData(0, "00:00:00")]
+    [InlineData(59, "00:00:59")]
+    [InlineData(3599, "00:59:59")]
+    [InlineData(36_000 + 61, "10:01:01")]
+    [InlineData(99 * 3600 + 3599, "99:59:59")]
+    [InlineData(100 * 3600 + 5, "100:00:05")]
+    public void The_clock_face_reads_hours_minutes_seconds(int seconds, string face) =>
+        Assert.Equal(face, Petrol.ClockText(seconds));
+
     [Fact]
     public void Recovery_sets_the_driven_machine_upright_and_leaves_a_parked_one_alone()
     {

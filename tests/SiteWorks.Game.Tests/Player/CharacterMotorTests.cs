@@ -166,6 +166,27 @@ public sealed class CharacterMotorTests
     }
 
     [Fact]
+    public void Each_press_of_toggle_walk_switches_between_walking_and_jogging_and_a_held_key_counts_once()
+    {
+        using var s = new WorkerScene();
+        var bob = s.SettledWorker();
+        s.Host.SetAxis("Vertical", 1f);
+        (bool Walk, bool Jog, float Speed)[] afterPress = [(false, true, 4f), (true, false, 2f), (false, true, 4f)];
+        foreach (var expected in afterPress)
+        {
+            s.Host.PressButton("Toggle Walk");
+            // Held for a second: only the press itself toggles.
+            s.Host.StepSeconds(1);
+            s.Host.ReleaseButton("Toggle Walk");
+            s.Host.StepFrame();
+            Assert.Equal((expected.Walk, expected.Jog, false), (bob.IsWalking, bob.IsJogging, bob.IsSprinting));
+            Assert.Equal(expected.Speed, bob.currentHorizontalSpeed);
+        }
+        // The one switch to walking on the first tick, then one line per press.
+        Assert.Equal(1 + afterPress.Length, s.Host.Log.Count("Walki"));
+    }
+
+    [Fact]
     public void Movement_follows_the_camera_s_heading_on_the_ground_plane()
     {
         using var s = new WorkerScene();

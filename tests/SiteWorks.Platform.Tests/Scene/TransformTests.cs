@@ -61,6 +61,27 @@ public sealed class TransformTests
         Assert.Equal("/Crane/Body/Boom", boom.Path);
     }
 
+    [Theory]
+    [InlineData("/Crane", "Crane")]
+    [InlineData("Crane", "Crane")]
+    [InlineData("//Crane/Body", "Body")]
+    [InlineData("/Crane/Body/Boom", "Boom")]
+    [InlineData("/Crane/Boom", null)]
+    [InlineData("/Cran", null)]
+    [InlineData("/Crane/Body/Boom/Hook", null)]
+    [InlineData("/Crane/", null)]
+    [InlineData("/", null)]
+    public void Paths_are_looked_up_from_the_roots(string path, string? found)
+    {
+        using var host = new HeadlessHost();
+        new SceneObject("Cranes");
+        var root = new SceneObject("Crane");
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(root.Transform);
+        new SceneObject("Boom").Transform.SetParent(body.Transform);
+        Assert.Equal(found, host.Engine.Scene.FindPath(path)?.Name);
+    }
+
     [Fact]
     public void Parenting_under_a_descendant_is_refused()
     {

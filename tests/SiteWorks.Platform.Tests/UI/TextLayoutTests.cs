@@ -13,11 +13,28 @@ public sealed class TextLayoutTests
     [InlineData("aaaaaaaaaaaa b", 50f, true, new[] { "aaaaaaaaaaaa", "b" })]   // a long word stays whole
     [InlineData("one\ntwo three", 1000f, true, new[] { "one", "two three" })]
     [InlineData("", 100f, true, new[] { "" })]
+    [InlineData("aaaa  aaaa", 1000f, true, new[] { "aaaa  aaaa" })]                  // spaces inside a line are kept
+    [InlineData("aaaa aaaa  aaaa", 100f, true, new[] { "aaaa aaaa ", "aaaa" })]      // a space that still fits stays at the end
+    [InlineData(" aaaa", 1000f, true, new[] { "aaaa" })]                             // a wrapped line drops its leading space
+    [InlineData("one\r\ntwo\r", 1000f, false, new[] { "one", "two" })]
+    [InlineData("one\n\ntwo", 1000f, true, new[] { "one", "", "two" })]
+    [InlineData("aaaa aaaa ", 100f, true, new[] { "aaaa aaaa " })]
     public void Text_wraps_at_spaces_to_the_width_and_breaks_at_newlines(string text, float width, bool wrap, string[] lines)
     {
         var layout = new TextLayout();
         layout.Update(text, new FontAsset("f", "f.ttf"), 20f, 1.15f, new(0, 0, width, 200), wrap, TextAlignment.UpperLeft, new ApproximateTextMeasurer());
         Assert.Equal(lines, layout.Lines.Select(l => l.Text).ToArray());
+    }
+
+    [Theory]
+    [InlineData("50 %", false)]
+    [InlineData("50 %", true)]
+    [InlineData("a line with several words in it", false)]
+    public void A_label_of_one_line_keeps_its_own_string(string text, bool wrap)
+    {
+        var layout = new TextLayout();
+        layout.Update(text, new FontAsset("f", "f.ttf"), 20f, 1.15f, new(0, 0, 1000, 200), wrap, TextAlignment.UpperLeft, new ApproximateTextMeasurer());
+        Assert.Same(text, Assert.Single(layout.Lines).Text);
     }
 
     [Theory]

@@ -51,8 +51,8 @@ public sealed class Petrol : Behaviour
             timer++;
             if (time is not null)
             {
-                int h = timer / 3600, m = timer / 60 % 60, s = timer % 60;
-                time.Content = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", h, m, s);
+                // Written straight into the new string: no boxed numbers, no format parsing, four times a second.
+                time.Content = ClockText(timer);
             }
             yield return Wait.Seconds(0.25f);
         }
@@ -89,6 +89,25 @@ public sealed class Petrol : Behaviour
             if (FuelNeedle.Parent is { } gauge)
                 Tween.ScaleLocal(gauge, new Vector3(1.25f), 1f).SetLoops(-1, LoopType.Yoyo);
         }
+    }
+
+    /// <summary>The clock face for a count of seconds: "hh:mm:ss" (the hours run on past 99).</summary>
+    public static string ClockText(int seconds)
+    {
+        int h = seconds / 3600, m = seconds / 60 % 60, s = seconds % 60;
+        if (h > 99 || seconds < 0)
+            return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", h, m, s);
+        return string.Create(8, (h, m, s), static (span, t) =>
+        {
+            span[0] = (char)('0' + t.h / 10);
+            span[1] = (char)('0' + t.h % 10);
+            span[2] = ':';
+            span[3] = (char)('0' + t.m / 10);
+            span[4] = (char)('0' + t.m % 10);
+            span[5] = ':';
+            span[6] = (char)('0' + t.s / 10);
+            span[7] = (char)('0' + t.s % 10);
+        });
     }
 
     /// <summary>From now on the machine may run dry.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Game.Player.Input;
 using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Mathematics;
@@ -141,6 +142,9 @@ public sealed class Character : Behaviour, IContentValidatable
 
     protected override void OnFrame()
     {
+        // On a desktop the key is expected to switch between walking and jogging.
+        if (PlayerInput.GetToggleWalkInput())
+            ToggleWalk();
         CurrentState.Update(this);
         UpdateHorizontalSpeed();
         if (!isStop)

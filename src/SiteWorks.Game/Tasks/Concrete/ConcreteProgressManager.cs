@@ -1,4 +1,5 @@
 using System.Collections;
+using SiteWorks.Game.Levels;
 using SiteWorks.Game.Tasks.Conventions;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Scene;
@@ -46,6 +47,8 @@ public sealed class ConcreteProgressManager : Behaviour
     {
         TaskZone.Show(PlacePointer, false);
         TaskSteps.DisableDriving();
+        if (SceneObject.IsAlive(Mech))
+            Mech!.GetComponent<Level13StartMechanism>()?.StopMixture();
         TaskSteps.Print("Task Complete", 2);
         yield return Wait.Seconds(3f);
         TaskSteps.StandardFade();

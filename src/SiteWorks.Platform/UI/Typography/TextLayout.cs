@@ -11,7 +11,7 @@ namespace SiteWorks.Platform.UI.Typography;
 public sealed class TextLayout
 {
     private readonly List<TextLine> _lines = [];
-    private readonly List<string> _raw = [];
+    private readonly List<LineRange> _raw = [];
     private readonly List<System.Numerics.Vector2> _offsets = [];
     private string? _text;
     private float _pixelSize, _lineSpacing;
@@ -78,15 +78,23 @@ public sealed class TextLayout
         _raw.Clear();
         _offsets.Clear();
         var text = _text ?? "";
-        foreach (var paragraph in text.Split('\n'))
+        // Lines are found as ranges of the text and cut out only at the end: a label that is one line
+        // (most are, and a counter or a percentage changes every few frames) keeps its own string.
+        int from = 0;
+        while (true)
         {
-            var p = paragraph.TrimEnd('\r');
+            int newline = text.AsSpan(from).IndexOf('\n');
+            int end = newline < 0 ? text.Length : from + newline;
+            int trimmedEnd = end;
+            while (trimmedEnd > from && text[trimmedEnd - 1] == '\r')
+                trimmedEnd--;
             if (!_wrap || _rect.Width <= 0f)
-            {
-                _raw.Add(p);
-                continue;
-            }
-            WrapParagraph(p);
+                _raw.Add(new LineRange(from, trimmedEnd - from));
+            else
+                WrapParagraph(text, from, trimmedEnd);
+            if (newline < 0)
+                break;
+            from = end + 1;
         }
         float step = _pixelSize * _lineSpacing;
         Height = _raw.Count == 0 ? 0f : step * (_raw.Count - 1) + _pixelSize;
@@ -99,8 +107,8 @@ public sealed class TextLayout
         };
         for (int i = 0; i < _raw.Count; i++)
         {
-            var line = _raw[i];
-            float w = _measurer!.MeasureWidth(_font!, line, _pixelSize);
+            var range = _raw[i];
+            float w = _measurer!.MeasureWidth(_font!, text.AsSpan(range.Start, range.Length), _pixelSize);
             float x = col switch
             {
                 0 => 0f,
@@ -110,6 +118,7 @@ public sealed class TextLayout
             var offset = new System.Numerics.Vector2(x, top + i * step);
             _offsets.Add(offset);
             var at = Place(offset);
+            string line = range.Length == text.Length ? text : text.Substring(range.Start, range.Length);
             _lines.Add(new TextLine(line, at.X, at.Y, w));
         }
     }
@@ -118,28 +127,33 @@ public sealed class TextLayout
     private System.Numerics.Vector2 Place(System.Numerics.Vector2 offset) =>
         new(MathF.Round(_rect.X + offset.X), MathF.Round(_rect.Y + offset.Y));
 
-    private void WrapParagraph(string p)
+    // Words are separated by single spaces, so a line of whole words is always one run of the paragraph.
+    // An empty line takes the next word as it is (spaces at its start are dropped).
+    private void WrapParagraph(string text, int from, int end)
     {
-        var words = p.Split(' ');
-        string line = "";
-        foreach (var word in words)
+        int lineStart = from, lineEnd = from;
+        int wordStart = from;
+        while (wordStart <= end)
         {
-            if (line.Length == 0)
+            int space = text.AsSpan(wordStart, end - wordStart).IndexOf(' ');
+            int wordEnd = space < 0 ? end : wordStart + space;
+            if (lineEnd == lineStart)
             {
-                line = word;
-                continue;
+                lineStart = wordStart;
+                lineEnd = wordEnd;
             }
-            var candidate = line + " " + word;
-            if (_measurer!.MeasureWidth(_font!, candidate, _pixelSize) > _rect.Width)
+            else if (_measurer!.MeasureWidth(_font!, text.AsSpan(lineStart, wordEnd - lineStart), _pixelSize) > _rect.Width)
             {
-                _raw.Add(line);
-                line = word;
+                _raw.Add(new LineRange(lineStart, lineEnd - lineStart));
+                lineStart = wordStart;
+                lineEnd = wordEnd;
             }
             else
             {
-                line = candidate;
+                lineEnd = wordEnd;
             }
+            wordStart = wordEnd + 1;
         }
-        _raw.Add(line);
+        _raw.Add(new LineRange(lineStart, lineEnd - lineStart));
     }
 }
