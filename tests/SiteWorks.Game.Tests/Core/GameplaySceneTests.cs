@@ -37,7 +37,9 @@ public sealed class GameplaySceneTests
             Assert.Equal(n == played, run.At("/LevelManager/Level" + n).ActiveSelf);
         var spawn = run.At($"/LevelManager/Level{played}/Spawn{played}").Transform;
         var worker = run.At("/Player").Transform;
-        Assert.Equal(spawn.Position, worker.Position);
+        // Standing on the spawn: his capsule keeps its skin's gap above the ground.
+        Assert.Equal((spawn.Position.X, spawn.Position.Z), (worker.Position.X, worker.Position.Z));
+        Assert.InRange(worker.Position.Y - spawn.Position.Y, 0f, 0.03f);
         Assert.Equal(spawn.Rotation, worker.Rotation);
 
         // Covered at once, cleared over 2 s after a 0.5 s hold.

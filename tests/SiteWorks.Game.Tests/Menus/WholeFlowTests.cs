@@ -55,7 +55,11 @@ public sealed class WholeFlowTests
 
         Assert.Contains("level 1", run.Host.Log.Lines);
         Assert.True(run.At("/LevelManager/Level1").ActiveSelf);
-        Assert.Equal(run.At("/LevelManager/Level1/Spawn1").Transform.Position, run.At("/Player").Transform.Position);
+        var spawn = run.At("/LevelManager/Level1/Spawn1").Transform.Position;
+        var worker = run.At("/Player").Transform.Position;
+        // Standing on the spawn: his capsule keeps its skin's gap above the ground.
+        Assert.Equal((spawn.X, spawn.Z), (worker.X, worker.Z));
+        Assert.InRange(worker.Y - spawn.Y, 0f, 0.03f);
     }
 
     [Fact]

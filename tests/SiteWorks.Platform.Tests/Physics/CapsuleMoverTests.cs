@@ -38,6 +38,23 @@ public sealed class CapsuleMoverTests
         Assert.Equal(0f, w.Mover.Velocity.Y, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0.6f, 0.8f)]
+    public void A_worker_set_down_exactly_on_the_ground_walks_off_in_any_direction(float x, float z)
+    {
+        using var host = NewHost();
+        Ground(host.Engine);
+        // A spawn point on the ground's surface leaves no gap under the capsule at all.
+        var w = Worker(host.Engine, Vector3.Zero, new Vector3(x, 0f, z) * 2f);
+        host.StepSeconds(1);
+        var p = w.Transform.Position;
+        Assert.True(new Vector2(p.X, p.Z).Length() > 1.5f, $"walked only to {p}");
+        Assert.InRange(p.Y, 0.01f, 0.03f);
+    }
+
     [Fact]
     public void Walking_into_a_wall_slides_along_it()
     {

@@ -264,7 +264,9 @@ public sealed class CapsuleMover : Collider
         point = onObstacle;
         Vector3 sn = -(Vector3)n;
         surfaceNormal = sn.LengthSquared() > 1e-12f ? Vector3.Normalize(sn) : -dir;
-        p += dir * Math.Clamp(dist - SkinWidth, 0f, len);
+        // Closer than the skin (set down right on a surface): back off to it, or every later sweep starts in
+        // contact and reports a hit at once, and the capsule never moves again.
+        p += dir * Math.Clamp(dist - SkinWidth, -SkinWidth, len);
         return true;
     }
 
