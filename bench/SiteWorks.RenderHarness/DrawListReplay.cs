@@ -9,113 +9,134 @@ using GameMesh = SiteWorks.Platform.Rendering.Mesh;
 namespace SiteWorks.RenderHarness;
 
 /// <summary>
-/// The yardstick for a real scene: the engine's last draw list copied out once (meshes, materials, world
-/// matrices, camera, sun and fog), then drawn again and again by plain raylib calls in the same window
-/// with the same shaders and shadow map: no scene graph, no culling, no sorting, one instanced call per
-/// run of equal mesh and material. Particles are left out (the replay is of the solid scene).
+/// The yardstick for a real scene: the engine's draw list copied out (meshes, materials, world matrices,
+/// camera, sun and fog), then drawn again and again by plain raylib calls in the same window with the
+/// same shaders and shadow map: no scene graph, no culling, no sorting, one instanced call per run of
+/// equal mesh and material. Particles are left out (the replay is of the solid scene), and so is the UI.
 /// </summary>
-internal static unsafe class DrawListReplay
+internal sealed unsafe class DrawListReplay : IDisposable
 {
     private sealed record Run(GameMesh Mesh, GameMaterial Material, Matrix4x4[] Visible, Matrix4x4[] Casters);
 
-    public static string Replay(RenderFrame frame, HarnessOptions o)
-    {
-        var runs = Snapshot(frame.Draws.Opaque, frame.Draws.Transparent, out var transparent);
-        var lit = new LitShader(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
-        var litSingle = new LitShader(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
-        var depthShader = LoadShaderFromMemory(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment);
-        depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(depthShader, "instanceTransform");
-        var depth = LoadMaterialDefault();
-        depth.Shader = depthShader;
-        var shadow = frame.ShadowMapSize > 0 ? ShadowMap.Create(frame.ShadowMapSize) : null;
-        var meshes = new GpuMeshCache();
-        var textures = new GpuTextureCache();
+    private readonly LitShader _lit = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
+    private readonly LitShader _litSingle = new(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
+    private readonly Raylib_cs.Shader _depthShader;
+    private readonly Raylib_cs.Material _depth;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private ShadowMap? _shadow;
+    private RenderFrame? _frame;
+    private List<Run> _runs = [];
+    private List<(GameMesh, GameMaterial, Matrix4x4)> _transparent = [];
+    private Vector3 _sunDir, _eye;
+    private Camera3D _camera, _lightCam;
+    private float _distance;
+    private Raylib_cs.Color _top, _horizon;
 
-        var sunDir = MirrorZ.Point(frame.SunDirection);
-        var eye = MirrorZ.Point(frame.EyePosition);
-        var camera = new Camera3D(eye, eye + MirrorZ.Point(frame.EyeForward), MirrorZ.Point(frame.EyeUp), frame.FieldOfView, CameraProjection.Perspective);
+    public DrawListReplay()
+    {
+        _depthShader = LoadShaderFromMemory(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment);
+        _depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_depthShader, "instanceTransform");
+        _depth = LoadMaterialDefault();
+        _depth.Shader = _depthShader;
+    }
+
+    /// <summary>Copies what the engine's last frame drew; the GPU meshes and textures stay cached between copies.</summary>
+    public void Take(RenderFrame frame)
+    {
+        _frame = frame;
+        _runs = Snapshot(frame.Draws.Opaque, frame.Draws.Transparent, out _transparent);
+        if (frame.ShadowMapSize > 0 && _shadow?.Size != frame.ShadowMapSize)
+        {
+            _shadow?.Dispose();
+            _shadow = ShadowMap.Create(frame.ShadowMapSize);
+        }
+        _sunDir = MirrorZ.Point(frame.SunDirection);
+        _eye = MirrorZ.Point(frame.EyePosition);
+        _camera = new Camera3D(_eye, _eye + MirrorZ.Point(frame.EyeForward), MirrorZ.Point(frame.EyeUp), frame.FieldOfView, CameraProjection.Perspective);
         float range = frame.ShadowRange;
         var focus = MirrorZ.Point(frame.ShadowFocus);
-        var up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var lightUp = Vector3.Cross(Vector3.Normalize(Vector3.Cross(sunDir, up)), sunDir);
-        float distance = range * 3f;
-        var lightCam = new Camera3D(focus - sunDir * distance, focus, lightUp, range * 2f, CameraProjection.Orthographic);
-        var top = ColorConvert.ToRaylib(frame.SkyTop);
-        var horizon = ColorConvert.ToRaylib(frame.SkyHorizon);
+        var up = MathF.Abs(_sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var lightUp = Vector3.Cross(Vector3.Normalize(Vector3.Cross(_sunDir, up)), _sunDir);
+        _distance = range * 3f;
+        _lightCam = new Camera3D(focus - _sunDir * _distance, focus, lightUp, range * 2f, CameraProjection.Orthographic);
+        _top = ColorConvert.ToRaylib(frame.SkyTop);
+        _horizon = ColorConvert.ToRaylib(frame.SkyHorizon);
+    }
 
-        var timer = new FrameTimer(o.Warmup, o.Frames);
-        while (!WindowShouldClose())
+    /// <summary>One whole frame of the copied draw list, from clearing the window to showing it.</summary>
+    public void DrawFrame()
+    {
+        var frame = _frame ?? throw new InvalidOperationException("Nothing taken to replay yet.");
+        BeginDrawing();
+        ClearBackground(ColorConvert.ToRaylib(frame.BackgroundColor));
+        if (frame.DrawSky)
+            DrawRectangleGradientV(0, 0, GetScreenWidth(), GetScreenHeight(), _top, _horizon);
+        var u = new SceneUniforms
         {
-            BeginDrawing();
-            ClearBackground(ColorConvert.ToRaylib(frame.BackgroundColor));
-            if (frame.DrawSky)
-                DrawRectangleGradientV(0, 0, GetScreenWidth(), GetScreenHeight(), top, horizon);
-            var u = new SceneUniforms
+            SunDirection = _sunDir,
+            SunColor = ColorConvert.ToVector(frame.SunColor),
+            SkyAmbient = ColorConvert.ToVector(frame.AmbientSky),
+            GroundAmbient = ColorConvert.ToVector(frame.AmbientGround),
+            EyePosition = _eye,
+            FogColor = ColorConvert.ToVector(frame.FogColor),
+            FogDensity = frame.FogDensity,
+            ShadowStrength = frame.ShadowStrength,
+            LightViewProjection = Matrix4x4.Identity,
+            ShadowTexture = _textures.White,
+        };
+        if (_shadow is not null && frame.ShadowMapSize > 0)
+        {
+            BeginTextureMode(_shadow.Target);
+            ClearBackground(Raylib_cs.Color.White);
+            Rlgl.SetClipPlanes(0.5, _distance * 2f);
+            BeginMode3D(_lightCam);
+            u.LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+            foreach (var run in _runs)
             {
-                SunDirection = sunDir,
-                SunColor = ColorConvert.ToVector(frame.SunColor),
-                SkyAmbient = ColorConvert.ToVector(frame.AmbientSky),
-                GroundAmbient = ColorConvert.ToVector(frame.AmbientGround),
-                EyePosition = eye,
-                FogColor = ColorConvert.ToVector(frame.FogColor),
-                FogDensity = frame.FogDensity,
-                ShadowStrength = frame.ShadowStrength,
-                LightViewProjection = Matrix4x4.Identity,
-                ShadowTexture = textures.White,
-            };
-            if (shadow is not null)
-            {
-                BeginTextureMode(shadow.Target);
-                ClearBackground(Raylib_cs.Color.White);
-                Rlgl.SetClipPlanes(0.5, distance * 2f);
-                BeginMode3D(lightCam);
-                u.LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-                foreach (var run in runs)
-                {
-                    if (run.Casters.Length > 0)
-                        DrawMeshInstanced(meshes.Get(run.Mesh), depth, run.Casters, run.Casters.Length);
-                }
-                EndMode3D();
-                EndTextureMode();
-                u.UseShadow = true;
-                u.ShadowTexel = 1f / shadow.Size;
-                u.ShadowTexture = shadow.Depth;
-            }
-            lit.SetScene(u);
-            litSingle.SetScene(u);
-            Rlgl.SetClipPlanes(frame.NearClip, frame.FarClip);
-            BeginMode3D(camera);
-            foreach (var run in runs)
-            {
-                if (run.Visible.Length == 0)
-                    continue;
-                SetSurface(lit, textures, run.Material);
-                DrawMeshInstanced(meshes.Get(run.Mesh), lit.Material, run.Visible, run.Visible.Length);
-            }
-            if (transparent.Count > 0)
-            {
-                Rlgl.DisableDepthMask();
-                foreach (var (mesh, material, world) in transparent)
-                {
-                    SetSurface(litSingle, textures, material);
-                    DrawMesh(meshes.Get(mesh), litSingle.Material, world);
-                }
-                Rlgl.EnableDepthMask();
+                if (run.Casters.Length > 0)
+                    DrawMeshInstanced(_meshes.Get(run.Mesh), _depth, run.Casters, run.Casters.Length);
             }
             EndMode3D();
-            EndDrawing();
-            if (timer.Tick())
-                break;
+            EndTextureMode();
+            u.UseShadow = true;
+            u.ShadowTexel = 1f / _shadow.Size;
+            u.ShadowTexture = _shadow.Depth;
         }
-        var report = timer.Report("bare replay");
-        shadow?.Dispose();
-        lit.Dispose();
-        litSingle.Dispose();
-        UnloadShader(depthShader);
-        // GPU objects go before the window closes: unloading them after it crashes.
-        textures.Dispose();
-        meshes.Dispose();
-        return report;
+        _lit.SetScene(u);
+        _litSingle.SetScene(u);
+        Rlgl.SetClipPlanes(frame.NearClip, frame.FarClip);
+        BeginMode3D(_camera);
+        foreach (var run in _runs)
+        {
+            if (run.Visible.Length == 0)
+                continue;
+            SetSurface(_lit, _textures, run.Material);
+            DrawMeshInstanced(_meshes.Get(run.Mesh), _lit.Material, run.Visible, run.Visible.Length);
+        }
+        if (_transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            foreach (var (mesh, material, world) in _transparent)
+            {
+                SetSurface(_litSingle, _textures, material);
+                DrawMesh(_meshes.Get(mesh), _litSingle.Material, world);
+            }
+            Rlgl.EnableDepthMask();
+        }
+        EndMode3D();
+        EndDrawing();
+    }
+
+    // GPU objects go before the window closes: unloading them after it crashes.
+    public void Dispose()
+    {
+        _shadow?.Dispose();
+        _lit.Dispose();
+        _litSingle.Dispose();
+        UnloadShader(_depthShader);
+        _textures.Dispose();
+        _meshes.Dispose();
     }
 
     private static void SetSurface(LitShader shader, GpuTextureCache textures, GameMaterial material)

@@ -14,13 +14,16 @@ internal sealed class HarnessOptions
     public string? Scene { get; private set; }
     public int Level { get; private set; } = 1;
 
+    /// <summary>Frames in each block of the level mode, where the engine's blocks and the replay's take turns.</summary>
+    public int Block { get; private set; } = 30;
+
     public static HarnessOptions? Parse(string[] args, out string error)
     {
         error = "";
         var o = new HarnessOptions();
         if (args.Length == 0)
         {
-            error = "usage: render-harness sandbox|ours|bare|scene|level [--scene NAME] [--level N] [--frames N] [--warmup N] [--windowed WxH] [--screenshot PATH]";
+            error = "usage: render-harness sandbox|ours|bare|scene|level [--scene NAME] [--level N] [--frames N] [--warmup N] [--block N] [--windowed WxH] [--screenshot PATH]";
             return null;
         }
         o.Mode = args[0];
@@ -40,6 +43,9 @@ internal sealed class HarnessOptions
                         return null;
                     o.Width = width;
                     o.Height = height;
+                    break;
+                case "--block" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var b) && b > 0:
+                    o.Block = b;
                     break;
                 case "--level" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l > 0:
                     o.Level = l;

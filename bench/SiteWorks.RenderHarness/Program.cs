@@ -85,6 +85,12 @@ internal static class Program
         var backends = new PlatformBackends { Render = window.RenderBackend, Content = new DirectoryContentSource(ContentFolder()) };
         EngineSetup.AddStandardSystems(engine, backends);
         build(engine);
+        if (replay)
+        {
+            InterleavedRun.Run(engine, window, o, label);
+            NormalQuit.Run(engine);
+            return 0;
+        }
         var timer = new FrameTimer(o.Warmup, o.Frames);
         window.Run(engine, () =>
         {
@@ -95,9 +101,6 @@ internal static class Program
         var render = RenderSystem.Of(engine)!;
         Console.WriteLine($"last frame: {render.RendererCount} renderers on, {render.Frame.Draws.Count} in the draw list, "
             + $"{window.RenderBackend.LastDrawnMeshes} drawn in {window.RenderBackend.LastDrawCalls} calls, {render.Frame.Draws.Particles.Length} particles");
-        // The same window then replays the last draw list without the engine, so both see the same load.
-        if (replay)
-            Console.WriteLine(DrawListReplay.Replay(render.Frame, o));
         NormalQuit.Run(engine);
         return 0;
     }

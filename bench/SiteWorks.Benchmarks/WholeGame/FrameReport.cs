@@ -18,6 +18,10 @@ public sealed record FrameReport
     public double PhysicsTickMsP99 { get; init; }
     /// <summary>Bytes the frame loop's thread allocated over the measured frames, divided by their count.</summary>
     public double BytesPerFrame { get; init; }
+    /// <summary>How many of the measured frames allocated anything: a few is an event (a panel, a new line of text), all of them a leak in the loop.</summary>
+    public int AllocatingFrames { get; init; }
+    /// <summary>The most one measured frame allocated.</summary>
+    public long MaxFrameBytes { get; init; }
     public int Gen0 { get; init; }
     public int Gen1 { get; init; }
     public int Gen2 { get; init; }

@@ -36,11 +36,21 @@ public static class FrameRun
         sampler?.Clear();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        int allocatingFrames = 0;
+        long maxFrameBytes = 0;
+        long before = allocated;
         for (int i = 0; i < options.Frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             engine.RunFrame(host.FrameSeconds);
             frameMs[i] = (Stopwatch.GetTimestamp() - start) * toMs;
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (after != before)
+            {
+                allocatingFrames++;
+                maxFrameBytes = Math.Max(maxFrameBytes, after - before);
+                before = after;
+            }
             int ticks = engine.LastFramePhysicsTicks;
             if (ticks > 0)
             {
@@ -69,6 +79,8 @@ public static class FrameRun
             PhysicsTickMsMedian = Percentile.Of(tickMs, tickSamples, 0.5),
             PhysicsTickMsP99 = Percentile.Of(tickMs, tickSamples, 0.99),
             BytesPerFrame = options.Frames == 0 ? 0 : (double)allocated / options.Frames,
+            AllocatingFrames = allocatingFrames,
+            MaxFrameBytes = maxFrameBytes,
             Gen0 = gen0,
             Gen1 = gen1,
             Gen2 = gen2,

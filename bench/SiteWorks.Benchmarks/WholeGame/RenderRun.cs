@@ -5,15 +5,16 @@ using System.Text.RegularExpressions;
 namespace SiteWorks.Benchmarks.WholeGame;
 
 /// <summary>
-/// A level in a real window through the render harness: the engine's frames first, then, in the same
-/// window, the engine's last draw list replayed by plain raylib calls; prints both and their ratio.
+/// A level in a real window through the render harness: blocks of the engine's frames and blocks of its
+/// latest draw list replayed by plain raylib calls take turns in the same window (the HUD and particles
+/// off on both sides); prints both, their ratio and the spread of the ratio over the blocks.
 /// </summary>
 public static partial class RenderRun
 {
     [GeneratedRegex(@"^(?<label>[^:]+): (?<ms>[0-9.]+) ms/frame .* main thread CPU (?<cpu>[0-9.]+) ms/frame")]
     private static partial Regex FrameLine();
 
-    /// <summary>Runs <paramref name="seconds"/> of 60 Hz frames (each side, after 60 of warm-up) and returns the exit code.</summary>
+    /// <summary>Runs <paramref name="seconds"/> of 60 Hz frames each side (after 60 of warm-up each), in blocks of 30, and returns the exit code.</summary>
     public static int Run(int level, int seconds, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
@@ -38,7 +39,7 @@ public static partial class RenderRun
         while (p.StandardOutput.ReadLine() is { } line)
         {
             var m = FrameLine().Match(line);
-            if (line.StartsWith("last frame:", StringComparison.Ordinal))
+            if (line.StartsWith("last frame:", StringComparison.Ordinal) || line.StartsWith("blocks:", StringComparison.Ordinal))
                 output.WriteLine(line);
             if (!m.Success)
                 continue;

@@ -1,13 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
+using SiteWorks.Platform.Content;
+using SiteWorks.Platform.Scenes;
 
 namespace SiteWorks.Benchmarks.WholeGame;
 
 /// <summary>
 /// Start-up figures, each the median of five fresh processes: the built game from process start to its
 /// first drawn main-menu frame (it is started on the menu for one frame with an exit screenshot, so the
-/// picture appearing marks the end of that frame), and the gameplay scene's first load in a new process
-/// (parse, bind, wake, with the cold start a player gets).
+/// picture appearing marks the end of that frame); the gameplay scene's load (parse, bind, wake) as the
+/// game makes it, after its start-up check of all content; and the same load as the very first thing a
+/// new process does, with nothing parsed or compiled before it.
 /// </summary>
 public static class StartupRun
 {
@@ -28,19 +31,43 @@ public static class StartupRun
             return 2;
         }
         var menu = new double[Runs];
+        var inGame = new double[Runs];
+        var check = new double[Runs];
         var load = new double[Runs];
         var warm = new double[Runs];
         for (int i = 0; i < Runs; i++)
         {
+            // The three kinds of run take turns, so a change in the machine's load falls on all of them.
             menu[i] = MenuFirstFrameMs(game);
-            (load[i], warm[i]) = LoadMs();
+            (check[i], inGame[i]) = LoadMs(afterCheck: true);
+            (load[i], warm[i]) = LoadMs(afterCheck: false);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"run {i + 1}: menu first frame {menu[i]:F0} ms, gameplay load {load[i]:F1} ms first in its process, {warm[i]:F1} ms again"));
+                $"run {i + 1}: menu first frame {menu[i]:F0} ms; gameplay load {inGame[i]:F1} ms after the content check ({check[i]:F0} ms); {load[i]:F1} ms first in its process, {warm[i]:F1} ms again"));
         }
-        double m = Percentile.Of(menu, Runs, 0.5), l = Percentile.Of(load, Runs, 0.5), w = Percentile.Of(warm, Runs, 0.5);
+        double m = Percentile.Of(menu, Runs, 0.5), g = Percentile.Of(inGame, Runs, 0.5), c = Percentile.Of(check, Runs, 0.5);
+        double l = Percentile.Of(load, Runs, 0.5), w = Percentile.Of(warm, Runs, 0.5);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"menuFirstFrameMsMedian\":{m:F1},\"gameplayLoadMsMedian\":{l:F2},\"gameplayReloadMsMedian\":{w:F2},\"runs\":{Runs}}}"));
+            $"{{\"menuFirstFrameMsMedian\":{m:F1},\"gameplayLoadInGameMsMedian\":{g:F2},\"contentCheckMsMedian\":{c:F1},\"gameplayLoadFirstMsMedian\":{l:F2},\"gameplayReloadMsMedian\":{w:F2},\"runs\":{Runs}}}"));
         return 0;
+    }
+
+    /// <summary>
+    /// The <c>load-after-check</c> verb, run in a child process: the game's own start (every scene and
+    /// prefab checked on the engine that then plays), then the gameplay scene loaded; prints both times.
+    /// </summary>
+    public static void LoadAfterCheck(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        using var host = GameplayBoot.NewHost();
+        long start = Stopwatch.GetTimestamp();
+        var errors = ContentCheck.Run(host.Engine, host.Engine.GetSystem<SceneLoader>()!.Library);
+        double check = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (errors.HasErrors)
+            throw new InvalidOperationException("the shipped content does not pass its check: " + new ContentException(errors).Message);
+        start = Stopwatch.GetTimestamp();
+        GameplayBoot.Load(host, 1);
+        double load = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{check:R} {load:R}"));
     }
 
     /// <summary>The <c>load-once</c> verb, run in a child process: loads the gameplay scene once and prints the milliseconds.</summary>
@@ -99,11 +126,11 @@ public static class StartupRun
         }
     }
 
-    private static (double Cold, double Warm) LoadMs()
+    private static (double First, double Second) LoadMs(bool afterCheck)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
         info.ArgumentList.Add(typeof(StartupRun).Assembly.Location);
-        info.ArgumentList.Add("load-once");
+        info.ArgumentList.Add(afterCheck ? "load-after-check" : "load-once");
         using var p = Process.Start(info)!;
         string text = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
@@ -112,7 +139,7 @@ public static class StartupRun
         if (p.ExitCode != 0 || figures.Length != 2
             || !double.TryParse(figures[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var cold)
             || !double.TryParse(figures[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var warm))
-            throw new InvalidOperationException("load-once failed: " + text);
+            throw new InvalidOperationException(info.ArgumentList[1] + " failed: " + text);
         return (cold, warm);
     }
 }

@@ -93,6 +93,17 @@ public sealed class AutoplayPilot : IEngineSystem
         _hands = null;
     }
 
+    /// <summary>
+    /// The run stopped before the level did (a frame or time limit, a quit, the window closed): an
+    /// unfinished level is no success, so it counts as stuck with what the pilot was doing.
+    /// </summary>
+    public void RunEnded(float now)
+    {
+        if (Outcome == PilotOutcome.Playing)
+            Finish(PilotOutcome.Stuck, string.Format(CultureInfo.InvariantCulture,
+                "level {0} not complete when the run stopped after {1:0.0} s: the pilot was {2}", Level, now, Step()));
+    }
+
     private void Finish(PilotOutcome outcome, string report)
     {
         Outcome = outcome;

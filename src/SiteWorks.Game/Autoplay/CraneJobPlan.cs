@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Game.Core.Instructions;
 using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Game.Autoplay;
@@ -21,6 +22,9 @@ public sealed class CraneJobPlan : ILevelPlan
     private const float HookAbovePipe = 0.9f;
     private const float PipeAboveSpot = 0.4f;
 
+    // The longest an instruction line takes to type out.
+    private const float ReadingSeconds = 14f;
+
     private const string Slew = "bodycontroll";
     private const string Luff = "LBowRotation";
     private const string Telescope = "ArmEx";
@@ -35,13 +39,17 @@ public sealed class CraneJobPlan : ILevelPlan
     private SceneObject? _placeArrow;
     private SceneObject? _controls;
     private bool _over;
+    private string? _line;
+    private bool _lineRead = true;
+    private float _lineSince;
     private string _step = "";
 
-    public CraneJobPlan(string levelPath, string cranePath)
+    /// <param name="drivenPath">The machine driven to the site before the crane work, when it is not the crane itself.</param>
+    public CraneJobPlan(string levelPath, string cranePath, string? drivenPath = null)
     {
         _levelPath = levelPath;
         _cranePath = cranePath;
-        _drive = new DriveToSitePlan(levelPath, cranePath, "crane controls");
+        _drive = new DriveToSitePlan(levelPath, drivenPath ?? cranePath, "crane controls");
     }
 
     public string Step => _step.Length > 0 ? _step : _drive.Step;
@@ -56,6 +64,12 @@ public sealed class CraneJobPlan : ILevelPlan
         }
         if (_hook is null && !Look(hands.Scene))
             return;
+        if (Reading(gameTime))
+        {
+            Still(hands);
+            _step = "reading the instruction before working the crane";
+            return;
+        }
         if (_place!.ActiveInHierarchy && !_placeArrow!.ActiveSelf)
         {
             Still(hands);
@@ -99,6 +113,26 @@ public sealed class CraneJobPlan : ILevelPlan
             hands.Axis(Telescope, reach > 0f ? 1f : -1f);
         else if (MathF.Abs(height) > HeightBand)
             hands.Axis(Luff, height > 0f ? 1f : -1f);
+    }
+
+    /// <summary>
+    /// An operator reads a new instruction to its end before moving the load on: true while the latest line
+    /// has not yet been shown whole (or for at most <see cref="ReadingSeconds"/>).
+    /// </summary>
+    private bool Reading(float gameTime)
+    {
+        var instruction = RuntimeInstruction.Instance;
+        if (instruction is null)
+            return false;
+        if (!ReferenceEquals(instruction.message, _line))
+        {
+            _line = instruction.message;
+            _lineRead = false;
+            _lineSince = gameTime;
+        }
+        if (!_lineRead && (instruction.messagetext?.Content == instruction.message || gameTime - _lineSince > ReadingSeconds))
+            _lineRead = true;
+        return !_lineRead;
     }
 
     private static void Still(PilotHands hands)

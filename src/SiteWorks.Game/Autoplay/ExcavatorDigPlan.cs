@@ -94,29 +94,36 @@ public sealed class ExcavatorDigPlan : ILevelPlan
 
         float horizontal = Vector2.Distance(new Vector2(bucket.X, bucket.Z), new Vector2(centre.X, centre.Z));
         _over = _over ? horizontal < NoLongerOver : horizontal < Over;
-        Vector3 goal;
-        if (_over)
-            goal = centre;
-        else if (bucket.Y < travel - LiftBand)
-            goal = new Vector3(bucket.X, travel, bucket.Z);
-        else
-            goal = new Vector3(centre.X, travel, centre.Z);
-
         Still(hands);
-        var (axis, value) = BestLever(bucket, goal);
+        string? axis;
+        float value;
+        if (!_over && bucket.Y < travel - LiftBand)
+        {
+            // Straight up on the boom, as an operator lifts clear before swinging; the stick only once the boom is up.
+            var up = new Vector3(bucket.X, travel, bucket.Z);
+            (axis, value) = BestLever(bucket, up, slew: false, stick: false);
+            if (axis is null)
+                (axis, value) = BestLever(bucket, up, slew: false, stick: true);
+        }
+        else
+        {
+            (axis, value) = BestLever(bucket, _over ? centre : new Vector3(centre.X, travel, centre.Z), slew: true, stick: true);
+        }
         if (axis is not null)
             hands.Axis(axis, value);
     }
 
     /// <summary>The lever and direction whose next tick brings the bucket closest to the goal; none if no tick helps.</summary>
-    private (string? Axis, float Value) BestLever(Vector3 bucket, Vector3 goal)
+    private (string? Axis, float Value) BestLever(Vector3 bucket, Vector3 goal, bool slew, bool stick)
     {
         var arm = _arm!;
         var pick = new Pick { Best = Vector3.Distance(bucket, goal) - Worthwhile };
         // Each lever: its joint, its step, its limits, and which way the lever's +1 turns the joint.
-        Consider(ref pick, bucket, goal, arm.body, EulerAxis.Y, arm.bodyvalue, arm.minBody, arm.maxBody, plusTowardMax: true, Slew);
+        if (slew)
+            Consider(ref pick, bucket, goal, arm.body, EulerAxis.Y, arm.bodyvalue, arm.minBody, arm.maxBody, plusTowardMax: true, Slew);
         Consider(ref pick, bucket, goal, arm.lBow, EulerAxis.X, arm.Armvalue, arm.minLBow, arm.maxLBow, plusTowardMax: false, Boom);
-        Consider(ref pick, bucket, goal, arm.arm, EulerAxis.X, arm.Armvalue, arm.minArm, arm.maxArm, plusTowardMax: false, Stick);
+        if (stick)
+            Consider(ref pick, bucket, goal, arm.arm, EulerAxis.X, arm.Armvalue, arm.minArm, arm.maxArm, plusTowardMax: false, Stick);
         return (pick.Axis, pick.Value);
     }
 

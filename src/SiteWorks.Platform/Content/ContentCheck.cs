@@ -29,11 +29,17 @@ public static class ContentCheck
             if (!files.Contains(f))
                 files.Add(f);
         }
+        var prefabs = library.PrefabNames();
+        // Every file is parsed up front, side by side; the checks below then find them parsed.
+        var all = new List<string>(files);
+        foreach (var p in prefabs)
+            all.Add(ContentLibrary.PrefabPath(p));
+        library.ParseAll(all);
         // A broken prefab shows up in every scene that uses it; the report names each fault once.
         var seen = new HashSet<ContentError>(errors.Errors);
         foreach (var f in files)
             AddNew(errors, seen, ContentLoader.CheckScene(engine, library, f));
-        foreach (var p in library.PrefabNames())
+        foreach (var p in prefabs)
             AddNew(errors, seen, ContentLoader.CheckPrefab(engine, library, p));
         PresentationContent.Check(library.Source, errors);
         return errors;

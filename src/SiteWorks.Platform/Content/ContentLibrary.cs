@@ -48,6 +48,114 @@ public sealed class ContentLibrary(IContentSource source)
         return entry.Doc;
     }
 
+    /// <summary>
+    /// Parses a file and every prefab it names, directly or through other prefabs, ahead of the build,
+    /// spread over the machine's cores: a cold load spends most of its time in the YAML parser, and the
+    /// files do not depend on each other until they are built. The prefabs are found by a quick look at
+    /// the text; one it misses is parsed when the build reaches it, one it names wrongly is never used.
+    /// What is stored is what <see cref="Document"/> would store, so loading gives the same objects and
+    /// the same errors.
+    /// </summary>
+    internal void Preload(string path)
+    {
+        if (_documents.ContainsKey(path))
+            return;
+        var files = new List<string> { path };
+        var texts = new List<string?>();
+        for (int i = 0; i < files.Count; i++)
+        {
+            var text = TryRead(files[i]);
+            texts.Add(text);
+            if (text is null)
+                continue;
+            foreach (var name in NamedPrefabs(text))
+            {
+                var file = PrefabPath(name);
+                if (!files.Contains(file) && !_documents.ContainsKey(file) && HasPrefab(name))
+                    files.Add(file);
+            }
+        }
+        ParseAll(files, texts);
+    }
+
+    /// <summary>Parses the files not parsed yet, side by side (the content check reads them all).</summary>
+    internal void ParseAll(IReadOnlyList<string> paths)
+    {
+        var texts = new List<string?>(paths.Count);
+        foreach (var p in paths)
+            texts.Add(_documents.ContainsKey(p) ? null : TryRead(p));
+        ParseAll(paths, texts);
+    }
+
+    private void ParseAll(IReadOnlyList<string> paths, List<string?> texts)
+    {
+        var todo = new List<int>();
+        for (int i = 0; i < paths.Count; i++)
+        {
+            if (texts[i] is not null && !_documents.ContainsKey(paths[i]))
+                todo.Add(i);
+        }
+        // Biggest first, so the longest parse starts at once and the small ones fill in beside it.
+        todo.Sort((x, y) => texts[y]!.Length.CompareTo(texts[x]!.Length));
+        var results = new (ContentDocument? Doc, ContentError[] Errors, bool Done)[todo.Count];
+        Parallel.For(0, todo.Count, k =>
+        {
+            int i = todo[k];
+            try
+            {
+                var own = new ContentErrorList();
+                var doc = ContentDocument.Parse(DisplayPath(paths[i]), paths[i], texts[i]!, own);
+                results[k] = (doc, own.Errors.ToArray(), true);
+            }
+            catch (Exception)
+            {
+                // Left unparsed: the file is read again in order when it is used, and fails there as it would have.
+            }
+        });
+        for (int k = 0; k < todo.Count; k++)
+        {
+            if (results[k].Done)
+                _documents.TryAdd(paths[todo[k]], (results[k].Doc, results[k].Errors));
+        }
+    }
+
+    // A file that cannot be read is left to the ordinary path, which reports it.
+    private string? TryRead(string path)
+    {
+        try
+        {
+            return Source.ReadText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The names after each "prefab:" in a content file's text.</summary>
+    private static List<string> NamedPrefabs(string text)
+    {
+        var names = new List<string>();
+        const string Key = "prefab:";
+        int at = 0;
+        while ((at = text.IndexOf(Key, at, StringComparison.Ordinal)) >= 0)
+        {
+            at += Key.Length;
+            while (at < text.Length && text[at] is ' ' or '\t' or '"' or '\'')
+                at++;
+            int start = at;
+            while (at < text.Length && text[at] is not (' ' or '\t' or '\r' or '\n' or ',' or '}' or '"' or '\'' or '#'))
+                at++;
+            if (at > start)
+            {
+                var name = text[start..at];
+                if (!names.Contains(name))
+                    names.Add(name);
+            }
+        }
+        return names;
+    }
+
     internal string DisplayPath(string path) => Source.DisplayRoot.Length == 0 ? path : Source.DisplayRoot + "/" + path;
 
     /// <summary>Forgets the parsed files (content changed on disk).</summary>

@@ -19,6 +19,7 @@ public static class ContentLoader
         engine.BeginBatch();
         try
         {
+            library.Preload(path);
             var doc = library.Document(path, errors);
             if (doc is not null)
             {

@@ -115,6 +115,7 @@ internal sealed class GameLauncher
             code = ExitCodes.CannotRun;
         }
 
+        pilot?.RunEnded((float)engine.Clock.Time);
         if (!QuitAndSave(engine))
             code = ExitCodes.CannotRun;
         else if (code == ExitCodes.Ok && pilot is { Outcome: PilotOutcome.Stuck })

@@ -14,15 +14,15 @@ public sealed class AutoplayProcessTests : IDisposable
     }
 
     [Fact]
-    public void A_level_the_pilot_finishes_exits_0_with_its_time_and_one_it_cannot_exits_4_saying_where()
+    public void A_level_the_pilot_finishes_exits_0_with_its_time_and_one_cut_short_exits_4_saying_where()
     {
         var done = GameProcess.Run(null, 120, "--headless", "--level", "1", "--autoplay", "--data-dir", _folder);
         Assert.True(done.ExitCode == ExitCodes.Ok, $"exit code {done.ExitCode}, stderr: {done.Error}");
         Assert.Matches(@"(?m)^level 1 complete in \d+\.\d s$", done.Out.ReplaceLineEndings("\n"));
 
-        // Level 11's plan is not written yet: the pilot says so at once.
-        var stuck = GameProcess.Run(null, 60, "--headless", "--level", "11", "--autoplay", "--data-dir", _folder);
+        // A run cut short before the level ends is no finish: it says what the pilot was doing.
+        var stuck = GameProcess.Run(null, 60, "--headless", "--level", "2", "--autoplay", "--exit-after", "3", "--data-dir", _folder);
         Assert.Equal(ExitCodes.PilotStuck, stuck.ExitCode);
-        Assert.Contains("level 11: the pilot has no plan for this level", stuck.Out, StringComparison.Ordinal);
+        Assert.Matches(@"(?m)^level 2 not complete when the run stopped after 3\.\d s: the pilot was ", stuck.Out.ReplaceLineEndings("\n"));
     }
 }

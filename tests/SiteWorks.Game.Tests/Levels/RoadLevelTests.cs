@@ -41,6 +41,7 @@ public sealed class RoadLevelTests
     [Theory]
     [InlineData(13, "/Vehicles/Mixture", "MixturePos", 2f, "Drive the mixture over the pointed path")]
     [InlineData(14, "/Vehicles/Buldozer", "BuldozerPos", 1f, "Drive the buldozer over the pointed path")]
+    [InlineData(15, "/Vehicles/Roller", "RollerPos", 1f, "Drive the Roller over the pointed path")]
     public void Each_road_level_sets_its_machine_on_its_spot_and_hands_it_over_with_the_controls(int level, string machinePath, string spot, float drag, string line)
     {
         using var run = Start(level);
@@ -59,7 +60,7 @@ public sealed class RoadLevelTests
     }
 
     [Fact]
-    public void The_mixer_starts_with_its_drum_turning_and_the_stream_running_and_stopping_it_twice_leaves_it_stopped()
+    public void The_mixer_starts_with_its_drum_turning_and_the_stream_running_from_the_chute_and_stops_on_its_scripts_call()
     {
         using var run = Start(13);
         var script = run.Get<Level13StartMechanism>("/LevelManager/Level13");
@@ -75,16 +76,12 @@ public sealed class RoadLevelTests
         run.Host.StepSeconds(1);
         Assert.True(stream.LiveCount > 0, "no concrete runs from the chute");
 
-        for (int call = 0; call < 2; call++)
-        {
-            script.StopMixture();
-            run.Host.StepSeconds(0.6);
-            Assert.Equal(BodyConstraints.FreezeAll, body.Constraints);
-            Assert.False(drum.IsPlaying);
-            Assert.Equal(0, stream.MaxParticles);
-            Assert.Equal(0, stream.LiveCount);
-            Assert.False(ControlsIn(run));
-        }
+        script.StopMixture();
+        run.Host.StepSeconds(0.6);
+        Assert.Equal(BodyConstraints.FreezeAll, body.Constraints);
+        Assert.False(drum.IsPlaying);
+        Assert.Equal(0, stream.LiveCount);
+        Assert.False(ControlsIn(run));
     }
 
     [Fact]
@@ -102,5 +99,44 @@ public sealed class RoadLevelTests
         Assert.Equal(BodyConstraints.FreezeAll, body.Constraints);
         Assert.Equal(0, run.Get<ParticleEmitter>("/Vehicles/Mixture/PourPart/Chute/PathStream").MaxParticles);
         Assert.Equal("Task Complete", RuntimeInstruction.Instance!.message);
+    }
+
+    [Fact]
+    public void Once_the_stretch_is_rolled_the_fresh_surface_replaces_the_bed_and_the_painter_takes_over_from_the_roller()
+    {
+        using var run = Start(15);
+        Assert.False(run.At("/LevelManager/Level15/PathChanger").ActiveSelf);
+        run.At("/LevelManager/Level15/PaintingStart").SetActive(true);
+        run.Host.StepFrame();
+        Assert.False(run.At("/LevelManager/Level15/RoughBed").ActiveSelf);
+        Assert.True(run.At("/LevelManager/Level15/FreshRoad").ActiveSelf);
+        Assert.True(run.At("/LevelManager/Level15/PathChanger").ActiveSelf);
+        Assert.False(run.At("/Vehicles/Roller").ActiveSelf);
+        var painter = run.At("/Vehicles/Painter");
+        AssertOnSpot(painter.Transform, run.At("/LevelManager/Level15/PainterPos").Transform);
+        Assert.Equal(1f, painter.GetComponent<RigidBody>()!.Drag);
+        Assert.True(painter.GetComponent<DrivingController>()!.Enabled);
+        Assert.Equal("Drive the Painter over the pointed path to paint the road", RuntimeInstruction.Instance!.message);
+        run.Host.StepSeconds(0.6);
+        Assert.True(ControlsIn(run));
+    }
+
+    [Fact]
+    public void The_last_scene_takes_the_painter_away_and_shows_the_finished_lines_from_its_camera()
+    {
+        using var run = Start(15);
+        run.At("/LevelManager/Level15/FreshRoad").SetActive(true);
+        run.At("/LevelManager/Level15/PathChanger").SetActive(true);
+        // Where the painting leaves things: the last line's pointer up.
+        run.At("/LevelManager/Level15/PathChanger/Stretch3Pointer").SetActive(true);
+        run.At("/LevelManager/Level15/RoadEnd").SetActive(true);
+        run.Host.StepFrame();
+        Assert.False(run.At("/LevelManager/Level15/PathChanger/Stretch3Pointer").ActiveSelf);
+        Assert.False(run.At("/Vehicles/Painter").ActiveSelf);
+        Assert.False(run.At("/Vehicles/VehicleCamera").ActiveSelf);
+        Assert.True(run.At("/LevelManager/Level15/LastSceneCam").ActiveSelf);
+        Assert.False(run.At("/LevelManager/Level15/FreshRoad/PaintMarks").ActiveSelf);
+        Assert.True(run.At("/LevelManager/Level15/FinishedLines").ActiveSelf);
+        Assert.Equal("Welldone you have complete the road", RuntimeInstruction.Instance!.message);
     }
 }

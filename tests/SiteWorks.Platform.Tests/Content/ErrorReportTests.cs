@@ -79,6 +79,25 @@ public sealed class ErrorReportTests
         Assert.Contains("prefab 'a' includes itself (a -> b -> a)", e.Reason, StringComparison.Ordinal);
     }
 
+    // A scene's prefabs are parsed ahead of its build, side by side: what a broken one reports, and where,
+    // must not change, nor may a name that only looks like a prefab reference stop the load.
+    [Theory]
+    [InlineData("format: 1\nobject:\n  name: Crate\n  components: [ { type: Gadget, count: [ }\n", 4, "not valid YAML")]
+    [InlineData("format: 1\nobject:\n  name: Crate\n  children:\n    - prefab: parts/none\n", 5, "unknown prefab 'parts/none'")]
+    public void A_broken_prefab_two_levels_down_is_reported_in_its_own_file(string crate, int line, string reason)
+    {
+        using var f = new ContentFixture();
+        f.Add("prefabs/parts/crate.yaml", crate);
+        f.Add("prefabs/pallet.yaml", "format: 1\nobject:\n  name: Pallet\n  children:\n    - { prefab: parts/crate }\n    - { prefab: parts/crate }\n");
+
+        // Used twice, the crate's fault is reported for each use; it is the same fault.
+        var e = Assert.Single(f.LoadBroken("format: 1\n# prefab: parts/gone is not used\nobjects:\n  - prefab: \"pallet\"\n").Distinct());
+
+        Assert.Equal("content/prefabs/parts/crate.yaml", e.File);
+        Assert.Equal(line, e.Line);
+        Assert.Contains(reason, e.Reason, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Every_error_of_a_file_is_reported_together_in_file_order()
     {
