@@ -23,7 +23,7 @@ public sealed class Level7StartMechanism : Behaviour
 
     protected override void OnFirstFrame()
     {
-        LevelSteps.Place(BreakerMachine, BreakerPos);
+        StartSpot.Place(BreakerMachine?.Transform, BreakerPos);
         if (BreakerMachine?.GetComponent<BreakerControls>() is { } controls)
         {
             controls.MachineType = BreakerControls.Type.breaker;

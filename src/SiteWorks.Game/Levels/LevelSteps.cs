@@ -28,13 +28,4 @@ internal static class LevelSteps
         femaleAnim?.SetBool("win", true);
         winParticles?.SetActive(true);
     }
-
-    /// <summary>Puts a machine on its start spot: the spot's world position first, then its rotation.</summary>
-    public static void Place(SceneObject? machine, Transform? spot)
-    {
-        if (machine is null || spot is null)
-            return;
-        machine.Transform.Position = spot.Position;
-        machine.Transform.Rotation = spot.Rotation;
-    }
 }

@@ -103,32 +103,30 @@ public sealed class RuntimeInstructionTests
     }
 
     [Fact]
-    public void Two_overlapping_lines_mix_and_the_first_reset_clears_both()
+    public void A_new_line_replaces_one_still_typing_and_the_earlier_reset_no_longer_cuts_it_short()
     {
         using var host = new HeadlessHost();
         var (printer, label, _) = MakePrinter();
         printer.letterPause = 0.2f;
         printer.PrintInstruction("AAAAAAAAAA", 0.5f);
         host.StepSeconds(1.0);
-        int firstTyped = label.Content.Length;
-        Assert.InRange(firstTyped, 2, 4);
+        Assert.InRange(label.Content.Length, 2, 4);
 
         printer.PrintInstruction("bbbbbbbbbbbbbbbbbbbbbbbbbbbbbb", 5);
         Assert.Equal("", label.Content);
         host.StepSeconds(1.0);
-        // Both typings append to the one label: the first line's letters go on, the second's start 0.5 s later.
-        Assert.Contains('A', label.Content);
+        // Only the new line types: none of the first line's letters come back.
+        Assert.DoesNotContain('A', label.Content);
         Assert.Contains('b', label.Content);
 
-        // The first line ends typing at about 2.67 s and waits the reset time the field holds then, the
-        // second call's 5 s: its reset at about 7.67 s falls before the second line (due at 8.0 s) is done.
+        // The first line would have reset at about 3.2 s; the second is typed at about 8.0 s (1.5 + 30 x 0.217)
+        // and stays its 5 s.
+        host.StepSeconds(6.3);
+        Assert.DoesNotContain("reset", host.Log.Lines);
+        Assert.Equal(new string('b', 30), label.Content);
+        Assert.Equal(1, host.Log.Count("Now reset"));
         Assert.True(host.RunUntil(() => host.Log.Contains("reset"), 6));
-        Assert.InRange(host.GameTime, 7.5, 7.8);
-        Assert.Equal(1, host.Log.Count("Now reset"));
+        Assert.InRange(host.GameTime, 12.9, 13.2);
         Assert.Equal("", label.Content);
-        host.StepSeconds(1);
-        // Every typing stopped with the reset: nothing more is appended and the second line never ends.
-        Assert.Equal("", label.Content);
-        Assert.Equal(1, host.Log.Count("Now reset"));
     }
 }

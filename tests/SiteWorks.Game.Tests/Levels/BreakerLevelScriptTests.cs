@@ -152,4 +152,22 @@ public sealed class BreakerLevelScriptTests
         run.Host.StepSeconds(0.3);
         Assert.True(s.Stage.Complete.ActiveSelf);
     }
+
+    [Fact]
+    public void The_crane_task_camera_takes_the_digger_controls_away_as_it_comes_on_and_leaves_the_crane_controls()
+    {
+        using var run = new GameRun();
+        var s = Build(run);
+        UIController.Instance!.EnableBreakerControls();
+        UIController.Instance.EnableCraneControls();
+        var cam = Off("CraneSiteCam");
+        cam.AddComponent<BreakerControlsAway>();
+        run.Host.StepSeconds(2);
+        Assert.True(In(s.BreakerPanel));
+
+        cam.SetActive(true);
+        run.Host.StepSeconds(0.6);
+        Assert.False(In(s.BreakerPanel));
+        Assert.True(In(s.CranePanel));
+    }
 }

@@ -9,9 +9,9 @@ namespace SiteWorks.Game.Core.Instructions;
 
 /// <summary>
 /// The instruction line of the gameplay scene: the panel slides in, the line types itself out letter by
-/// letter half a second later, stays for the given time, and the panel slides away. Nothing cancels an
-/// earlier line's pending steps: a new line clears the label, but an earlier typing keeps appending and an
-/// earlier reset still clears everything when it falls due.
+/// letter half a second later, stays for the given time, and the panel slides away. A new line replaces
+/// the one before it: the earlier line's typing, typing start and reset are dropped, so two lines never
+/// type into the label together and an earlier reset cannot cut the new line short.
 /// </summary>
 public sealed class RuntimeInstruction : Behaviour
 {
@@ -33,6 +33,9 @@ public sealed class RuntimeInstruction : Behaviour
     /// <summary>Shows a new line; <paramref name="resetTime"/> is how long the typed line stays, in scaled seconds.</summary>
     public void PrintInstruction(string Inst, float resetTime)
     {
+        StopAllSequences();
+        CancelCallLater(nameof(LatePrint));
+        CancelCallLater(nameof(Reset));
         SetLabel("");
         message = Inst;
         UIController.Instance?.ShowInstructionPanel();
