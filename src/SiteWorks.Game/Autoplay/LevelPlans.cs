@@ -18,11 +18,11 @@ public static class LevelPlans
             new CraneJobPlan("/LevelManager/Level9", "/LevelManager/Level9/Crane")),
         6 => new LifterJobPlan("/LevelManager/Level6", "/Vehicles/Lifter", ("Box1", null, "PlaceRoute1", "Slot1"), ("Box2", "PickRoute2", "PlaceRoute2", "Slot2")),
         10 => new DriveToSitePlan("/LevelManager/Level10", "/Vehicles/Mixture", "pour button", "/Canvas/pnGamePlay/PourBtn", holdButton: true),
+        11 => new CraneJobPlan("/LevelManager/Level11", "/Vehicles/Crane", "/Vehicles/Loader"),
         13 => new DriveToSitePlan("/LevelManager/Level13", "/Vehicles/Mixture", "pour along the path"),
         14 => new DriveToSitePlan("/LevelManager/Level14", "/Vehicles/Buldozer", "spreading of the heaps"),
         8 => new ExcavatorDigPlan("/LevelManager/Level8", "/LevelManager/Level8/Excavator"),
         15 => new RoadLinesPlan("/LevelManager/Level15", "/Vehicles/Roller", "/Vehicles/Painter", 3),
-        11 => new CraneJobPlan("/LevelManager/Level11", "/Vehicles/Crane", "/Vehicles/Loader"),
         _ => null,
     };
 }

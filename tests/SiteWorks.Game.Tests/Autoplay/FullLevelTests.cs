@@ -22,11 +22,11 @@ public sealed class FullLevelTests
     [InlineData(9, new[] { "You have to digg a hole in the pointed place", "Dig other hole too", "Hey bob! you have to place this pipe on the pointed place", "Weldone! now drop it on the place" })]
     [InlineData(6, new[] { "Drive the lifter towards the site", "You have to lift these boxes and drop them on the trailer", "Pick other box", "Welldone! task complete" })]
     [InlineData(10, new[] { "Drive the mixture towards construction site", "Press and hold the button to pour the mud mixture in hole" })]
+    [InlineData(11, new[] { "Drive the loader towards the site", "Drop the pipe to the pointed place", "Weldone! now drop it on the place" })]
     [InlineData(13, new[] { "Drive the mixture over the pointed path", "Task Complete" })]
     [InlineData(14, new[] { "Drive the buldozer over the pointed path", "Task Complete" })]
     [InlineData(8, new[] { "You have to dig this highlighted surface with excavator", "Welldone! task complete" })]
     [InlineData(15, new[] { "Drive the Roller over the pointed path", "Task Complete", "Drive the Painter over the pointed path to paint the road", "Drive the vehicle over the pointed path", "Task Complete", "Welldone you have complete the road" })]
-    [InlineData(11, new[] { "Drive the loader towards the site", "Drop the pipe to the pointed place", "Weldone! now drop it on the place" })]
     public void The_pilot_plays_the_level_to_its_result_panel_and_the_next_level_opens(int level, string[] lines)
     {
         using var run = new GameRun(consentKnown: false);
