@@ -35,7 +35,7 @@ internal static class OptionTable
             (o, _) => o.Fullscreen = true),
         new("--screenshot", "PATH", "write the last frame drawn to PATH as a PNG when the game quits",
             (o, v) => o.ScreenshotPath = OptionValue.Path(v)),
-        new("--autoplay", null, "with --level N: a built-in pilot plays the level through the controls; headless, the game exits 0 once the level is complete (printing \"level N complete in S s\") and 4 if it is not within the time limit, saying where the pilot got stuck",
+        new("--autoplay", null, "with --level N: a built-in pilot plays the level through the controls; headless, the game exits 0 once the level is complete (printing \"level N complete in S s\") and 4 if it is not within the time limit or the run stops first (--frames, --exit-after, a quit), saying where the pilot was",
             (o, _) => o.Autoplay = true),
     ];
 

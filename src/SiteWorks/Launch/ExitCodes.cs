@@ -13,6 +13,6 @@ internal static class ExitCodes
     /// <summary>The content files are broken; the message says where.</summary>
     public const int BrokenContent = 3;
 
-    /// <summary>The autoplay pilot did not finish its level within the time limit; the last line says where it stopped.</summary>
+    /// <summary>The autoplay pilot did not finish its level within the time limit or before the run stopped; the last line says where it was.</summary>
     public const int PilotStuck = 4;
 }

@@ -54,6 +54,19 @@ public sealed class DialogueAndMissionTests
         Assert.False(p.Label.Enabled || p.Box.Enabled || p.Boy.ActiveSelf || p.Girl.ActiveSelf);
     }
 
+    [Fact]
+    public void A_new_line_replaces_one_still_typing()
+    {
+        using var host = new HeadlessHost();
+        var p = MakePrinter();
+        p.Printer.letterPause = 0.05f;
+        p.Printer.PrintInstruction("Hello there", 1);
+        host.StepSeconds(0.2);
+        p.Printer.PrintInstruction("Go", 2);
+        host.StepSeconds(2);
+        Assert.Equal("Go", p.Label.Content);
+    }
+
     [Theory]
     [InlineData(1, "first job")]
     [InlineData(3, "third job")]

@@ -60,6 +60,8 @@ public sealed class DialoguePrinter : Behaviour
         if (_background is not null)
             _background.Enabled = true;
         message = Inst;
+        // A new line replaces one still typing, as on the instruction panel.
+        StopAllSequences();
         StartSequence(TypeText(message));
     }
 
