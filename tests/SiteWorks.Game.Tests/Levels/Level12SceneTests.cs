@@ -18,6 +18,18 @@ public sealed class Level12SceneTests
         }
     }
 
+    [Fact]
+    public void Letting_go_of_the_lift_slider_puts_it_back_to_the_middle_so_the_cage_stops()
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", 12);
+        run.Open("GamePlay");
+        var slider = run.Get<SiteWorks.Platform.UI.Widgets.Slider>("/Canvas/pnGamePlay/ElevatorControls/Cage/MoveSlider");
+        slider.Value = 1f;
+        slider.Released.Invoke(1f);
+        Assert.Equal(0f, slider.Value);
+    }
+
     [Theory]
     [InlineData(0f, -1f)]
     [InlineData(0f, 1f)]
