@@ -157,7 +157,7 @@ public sealed class ExcavatorDigPlan : ILevelPlan
     }
 
     /// <summary>Where a point carried by the joint ends up after the joint's Euler angles change by the step.</summary>
-    private static Vector3 AfterTick(Transform joint, Vector3 step, Vector3 point)
+    internal static Vector3 AfterTick(Transform joint, Vector3 step, Vector3 point)
     {
         Quaternion now = joint.LocalRotation;
         Quaternion next = MathEx.FromEuler(joint.LocalEulerAngles + step);

@@ -48,7 +48,7 @@ public sealed class FullLevelTests
         Assert.Equal(PilotOutcome.Complete, pilot.Outcome);
         Assert.True(run.At("/Canvas/pnLevelComplete").ActiveInHierarchy);
         // The last level has no next one to open.
-        Assert.Equal(Math.Min(level + 1, 15), Preferences.Instance.LevelUnlock);
+        Assert.Equal(Math.Min(level + 1, run.Get<SiteWorks.Game.Core.Levels.LevelManager>("/LevelManager").Levels.Length), Preferences.Instance.LevelUnlock);
         Assert.Equal(lines, shown);
         Assert.Contains(AnalyticsService.Current.Events, e => e.Event == "level_start" && (int)e.Data["level_index"] == level);
         Assert.Contains(AnalyticsService.Current.Events, e => e.Event == "level_complete" && (int)e.Data["level_index"] == level);

@@ -13,7 +13,7 @@ public sealed class ZonePointer : Behaviour
     private MeshRenderer? _look;
     private SceneObject? _arrow;
 
-    protected override void OnWake()
+    protected override void OnFirstFrame()
     {
         _look = GetComponent<MeshRenderer>();
         _arrow = Transform.Find("Arrow")?.SceneObject;

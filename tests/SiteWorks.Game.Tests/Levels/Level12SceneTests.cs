@@ -1,0 +1,62 @@
+using SiteWorks.Game.Autoplay;
+using SiteWorks.Game.Tests.Support;
+
+namespace SiteWorks.Game.Tests.Levels;
+
+/// <summary>Level 12 on the real scene: once the platform has brought Bob up, the top floor's edge holds him.</summary>
+public sealed class Level12SceneTests
+{
+    /// <summary>The level's own pilot, which stops playing once the drop place on the top floor is lit.</summary>
+    private sealed class UpToTheTop(ILevelPlan inner, Func<bool> atTop) : ILevelPlan
+    {
+        public string Step => inner.Step;
+
+        public void Play(PilotHands hands, float gameTime)
+        {
+            if (!atTop())
+                inner.Play(hands, gameTime);
+        }
+    }
+
+    [Fact]
+    public void Letting_go_of_the_lift_slider_puts_it_back_to_the_middle_so_the_cage_stops()
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", 12);
+        run.Open("GamePlay");
+        var slider = run.Get<SiteWorks.Platform.UI.Widgets.Slider>("/Canvas/pnGamePlay/ElevatorControls/Cage/MoveSlider");
+        slider.Value = 1f;
+        slider.Released.Invoke(1f);
+        Assert.Equal(0f, slider.Value);
+    }
+
+    [Theory]
+    [InlineData(0f, -1f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void Walking_on_along_the_top_floor_ends_at_its_guard_rail_not_over_the_edge(float h, float v)
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", 12);
+        bool AtTop() => run.Engine.Scene.FindPath("/LevelManager/Level12/DropPlace") is { ActiveInHierarchy: true };
+        var pilot = new AutoplayPilot(12, 200, level => new UpToTheTop(LevelPlans.For(level)!, AtTop));
+        run.Engine.AddSystem(pilot);
+        run.Open("GamePlay");
+        Assert.True(run.Host.RunUntil(AtTop, 120), pilot.Step());
+        run.Host.SetAxis("Horizontal", 0f);
+        run.Host.SetAxis("Vertical", 0f);
+        run.Host.StepSeconds(0.6);
+
+        // Out of the cage onto the floor, then straight on for longer than the floor is wide.
+        run.Host.SetAxis("Horizontal", 1f);
+        run.Host.StepSeconds(0.6);
+        run.Host.SetAxis("Horizontal", h);
+        run.Host.SetAxis("Vertical", v);
+        run.Host.StepSeconds(8);
+
+        var bob = run.At("/Player").Transform.Position;
+        Assert.InRange(bob.Y, 9.7f, 9.85f);
+        Assert.InRange(bob.X, 21f, 39f);
+        Assert.InRange(bob.Z, 24f, 36f);
+    }
+}
