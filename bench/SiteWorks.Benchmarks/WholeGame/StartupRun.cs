@@ -31,6 +31,9 @@ public static class StartupRun
             return 2;
         }
         var menu = new double[Runs];
+        var later = new double[Runs];
+        var parse = new double[Runs];
+        var laterLoad = new double[Runs];
         var inGame = new double[Runs];
         var check = new double[Runs];
         var load = new double[Runs];
@@ -38,16 +41,19 @@ public static class StartupRun
         for (int i = 0; i < Runs; i++)
         {
             // The three kinds of run take turns, so a change in the machine's load falls on all of them.
-            menu[i] = MenuFirstFrameMs(game);
-            (check[i], inGame[i]) = LoadMs(afterCheck: true);
-            (load[i], warm[i]) = LoadMs(afterCheck: false);
+            menu[i] = MenuFirstFrameMs(game, laterStart: false);
+            later[i] = MenuFirstFrameMs(game, laterStart: true);
+            (check[i], inGame[i]) = LoadMs("load-after-check");
+            (parse[i], laterLoad[i]) = LoadMs("load-after-background-parse");
+            (load[i], warm[i]) = LoadMs("load-once");
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"run {i + 1}: menu first frame {menu[i]:F0} ms; gameplay load {inGame[i]:F1} ms after the content check ({check[i]:F0} ms); {load[i]:F1} ms first in its process, {warm[i]:F1} ms again"));
+                $"run {i + 1}: menu first frame {menu[i]:F0} ms ({later[i]:F0} ms on a later start); gameplay load {inGame[i]:F1} ms after the content check ({check[i]:F0} ms), {laterLoad[i]:F1} ms after the background parse of a later start ({parse[i]:F0} ms); {load[i]:F1} ms first in its process, {warm[i]:F1} ms again"));
         }
-        double m = Percentile.Of(menu, Runs, 0.5), g = Percentile.Of(inGame, Runs, 0.5), c = Percentile.Of(check, Runs, 0.5);
+        double m = Percentile.Of(menu, Runs, 0.5), ml = Percentile.Of(later, Runs, 0.5), g = Percentile.Of(inGame, Runs, 0.5), c = Percentile.Of(check, Runs, 0.5);
+        double pl = Percentile.Of(laterLoad, Runs, 0.5), pp = Percentile.Of(parse, Runs, 0.5);
         double l = Percentile.Of(load, Runs, 0.5), w = Percentile.Of(warm, Runs, 0.5);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"menuFirstFrameMsMedian\":{m:F1},\"gameplayLoadInGameMsMedian\":{g:F2},\"contentCheckMsMedian\":{c:F1},\"gameplayLoadFirstMsMedian\":{l:F2},\"gameplayReloadMsMedian\":{w:F2},\"runs\":{Runs}}}"));
+            $"{{\"menuFirstFrameMsMedian\":{m:F1},\"menuFirstFrameLaterStartMsMedian\":{ml:F1},\"gameplayLoadInGameMsMedian\":{g:F2},\"contentCheckMsMedian\":{c:F1},\"gameplayLoadLaterStartMsMedian\":{pl:F2},\"backgroundParseMsMedian\":{pp:F1},\"gameplayLoadFirstMsMedian\":{l:F2},\"gameplayReloadMsMedian\":{w:F2},\"runs\":{Runs}}}"));
         return 0;
     }
 
@@ -70,6 +76,24 @@ public static class StartupRun
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{check:R} {load:R}"));
     }
 
+    /// <summary>
+    /// The <c>load-after-background-parse</c> verb, run in a child process: a later start, whose content
+    /// passed the check before, parses every file on worker threads instead; the menus and the loading
+    /// screen take longer than that parse, so the gameplay scene is loaded once it is done. Prints both times.
+    /// </summary>
+    public static void LoadAfterBackgroundParse(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        using var host = GameplayBoot.NewHost();
+        long start = Stopwatch.GetTimestamp();
+        ContentCheck.ParseInBackground(host.Engine.GetSystem<SceneLoader>()!.Library).GetAwaiter().GetResult();
+        double parse = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        start = Stopwatch.GetTimestamp();
+        GameplayBoot.Load(host, 1);
+        double load = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{parse:R} {load:R}"));
+    }
+
     /// <summary>The <c>load-once</c> verb, run in a child process: loads the gameplay scene once and prints the milliseconds.</summary>
     public static void LoadOnce(TextWriter output)
     {
@@ -86,13 +110,21 @@ public static class StartupRun
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{cold:R} {warm:R}"));
     }
 
-    private static double MenuFirstFrameMs(string game)
+    // A first start has a fresh data folder, so it checks all content; a later start finds the stamp of
+    // that check (left by an untimed headless start in the same folder) and skips it.
+    private static double MenuFirstFrameMs(string game, bool laterStart)
     {
         string data = Path.Combine(Path.GetTempPath(), "siteworks-startup-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(data, "first.png");
         Directory.CreateDirectory(data);
         try
         {
+            if (laterStart)
+            {
+                using var first = Process.Start(new ProcessStartInfo("dotnet", [game, "--headless", "--frames", "1", "--data-dir", data]) { RedirectStandardOutput = true })!;
+                first.StandardOutput.ReadToEnd();
+                first.WaitForExit();
+            }
             var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in new[] { game, "--scene", "MainMenu", "--frames", "1", "--screenshot", shot, "--data-dir", data })
                 info.ArgumentList.Add(a);
@@ -126,11 +158,11 @@ public static class StartupRun
         }
     }
 
-    private static (double First, double Second) LoadMs(bool afterCheck)
+    private static (double First, double Second) LoadMs(string verb)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
         info.ArgumentList.Add(typeof(StartupRun).Assembly.Location);
-        info.ArgumentList.Add(afterCheck ? "load-after-check" : "load-once");
+        info.ArgumentList.Add(verb);
         using var p = Process.Start(info)!;
         string text = p.StandardOutput.ReadToEnd();
         p.WaitForExit();

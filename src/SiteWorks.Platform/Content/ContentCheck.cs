@@ -17,6 +17,35 @@ public static class ContentCheck
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(library);
         var errors = new ContentErrorList();
+        var files = SceneFiles(library, errors);
+        var prefabs = library.PrefabNames();
+        // Every file is parsed up front, side by side; the checks below then find them parsed.
+        library.ParseAll(AllFiles(files, prefabs));
+        // A broken prefab shows up in every scene that uses it; the report names each fault once.
+        var seen = new HashSet<ContentError>(errors.Errors);
+        foreach (var f in files)
+            AddNew(errors, seen, ContentLoader.CheckScene(engine, library, f));
+        foreach (var p in prefabs)
+            AddNew(errors, seen, ContentLoader.CheckPrefab(engine, library, p));
+        PresentationContent.Check(library.Source, errors);
+        return errors;
+    }
+
+    /// <summary>
+    /// Starts parsing every file the check would read on worker threads, without checking them: for a
+    /// start whose content has already passed the check, so that later scene loads find their files parsed.
+    /// </summary>
+    /// <returns>The parse, done when every file is parsed (nobody needs to wait for it).</returns>
+    public static Task ParseInBackground(ContentLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        var files = SceneFiles(library, new ContentErrorList());
+        return library.ParseInBackground(AllFiles(files, library.PrefabNames()));
+    }
+
+    // The scenes of the build order, then every other scene file.
+    private static List<string> SceneFiles(ContentLibrary library, ContentErrorList errors)
+    {
         var order = BuildOrder.Read(library, errors);
         var files = new List<string>();
         foreach (var s in order.Scenes)
@@ -29,20 +58,15 @@ public static class ContentCheck
             if (!files.Contains(f))
                 files.Add(f);
         }
-        var prefabs = library.PrefabNames();
-        // Every file is parsed up front, side by side; the checks below then find them parsed.
-        var all = new List<string>(files);
+        return files;
+    }
+
+    private static List<string> AllFiles(List<string> scenes, IReadOnlyList<string> prefabs)
+    {
+        var all = new List<string>(scenes);
         foreach (var p in prefabs)
             all.Add(ContentLibrary.PrefabPath(p));
-        library.ParseAll(all);
-        // A broken prefab shows up in every scene that uses it; the report names each fault once.
-        var seen = new HashSet<ContentError>(errors.Errors);
-        foreach (var f in files)
-            AddNew(errors, seen, ContentLoader.CheckScene(engine, library, f));
-        foreach (var p in prefabs)
-            AddNew(errors, seen, ContentLoader.CheckPrefab(engine, library, p));
-        PresentationContent.Check(library.Source, errors);
-        return errors;
+        return all;
     }
 
     private static void AddNew(ContentErrorList into, HashSet<ContentError> seen, ContentErrorList found)

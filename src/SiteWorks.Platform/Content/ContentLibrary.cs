@@ -13,6 +13,7 @@ public sealed class ContentLibrary(IContentSource source)
     public const string BuildFile = "build.yaml";
 
     private readonly Dictionary<string, (ContentDocument? Doc, ContentError[] Errors)> _documents = new(StringComparer.Ordinal);
+    private Task<List<(string Path, ContentDocument? Doc, ContentError[] Errors)>>? _background;
 
     public IContentSource Source { get; } = source;
 
@@ -36,6 +37,7 @@ public sealed class ContentLibrary(IContentSource source)
 
     internal ContentDocument? Document(string path, ContentErrorList errors)
     {
+        JoinBackground();
         if (!_documents.TryGetValue(path, out var entry))
         {
             var own = new ContentErrorList();
@@ -58,6 +60,7 @@ public sealed class ContentLibrary(IContentSource source)
     /// </summary>
     internal void Preload(string path)
     {
+        JoinBackground();
         if (_documents.ContainsKey(path))
             return;
         var files = new List<string> { path };
@@ -81,6 +84,7 @@ public sealed class ContentLibrary(IContentSource source)
     /// <summary>Parses the files not parsed yet, side by side (the content check reads them all).</summary>
     internal void ParseAll(IReadOnlyList<string> paths)
     {
+        JoinBackground();
         var texts = new List<string?>(paths.Count);
         foreach (var p in paths)
             texts.Add(_documents.ContainsKey(p) ? null : TryRead(p));
@@ -117,6 +121,52 @@ public sealed class ContentLibrary(IContentSource source)
             if (results[k].Done)
                 _documents.TryAdd(paths[todo[k]], (results[k].Doc, results[k].Errors));
         }
+    }
+
+    /// <summary>
+    /// Starts parsing the files on worker threads and returns at once. The results join the kept files
+    /// the first time a file is asked for after all of them are done; until then a file that is needed is
+    /// parsed here as usual, and its own result is the one kept. Only the parse runs off this thread (it
+    /// touches nothing but the file's text), so the game never waits for the files it does not need yet.
+    /// </summary>
+    internal Task ParseInBackground(IReadOnlyList<string> paths)
+    {
+        var files = new List<string>();
+        foreach (var p in paths)
+        {
+            if (!_documents.ContainsKey(p) && !files.Contains(p))
+                files.Add(p);
+        }
+        _background = Task.Run(() =>
+        {
+            var parsed = new List<(string, ContentDocument?, ContentError[])>(files.Count);
+            foreach (var path in files)
+            {
+                try
+                {
+                    var own = new ContentErrorList();
+                    var doc = ContentDocument.Parse(DisplayPath(path), path, Source.ReadText(path), own);
+                    parsed.Add((path, doc, own.Errors.ToArray()));
+                }
+                catch (Exception)
+                {
+                    // Left unparsed: read again in order when it is used, and reported there.
+                }
+            }
+            return parsed;
+        });
+        return _background;
+    }
+
+    private void JoinBackground()
+    {
+        if (_background is not { IsCompleted: true } done)
+            return;
+        _background = null;
+        if (!done.IsCompletedSuccessfully)
+            return;
+        foreach (var (path, doc, errors) in done.Result)
+            _documents.TryAdd(path, (doc, errors));
     }
 
     // A file that cannot be read is left to the ordinary path, which reports it.
@@ -159,7 +209,11 @@ public sealed class ContentLibrary(IContentSource source)
     internal string DisplayPath(string path) => Source.DisplayRoot.Length == 0 ? path : Source.DisplayRoot + "/" + path;
 
     /// <summary>Forgets the parsed files (content changed on disk).</summary>
-    public void Forget() => _documents.Clear();
+    public void Forget()
+    {
+        _background = null;
+        _documents.Clear();
+    }
 
     // Prefab names come from content and from code; none may step outside the prefab folder.
     private static bool IsSafeName(string name) =>

@@ -61,7 +61,7 @@ internal static class ContentStart
 
     /// <summary>
     /// Before the first frame: checks all content (throwing <see cref="ContentException"/> with every
-    /// error when any is broken), then loads the scene named by <c>--scene</c>, or the first of the build order.
+    /// error when any is broken) unless this content and game build passed the check before, then loads the scene named by <c>--scene</c>, or the first of the build order.
     /// </summary>
     public static void LoadFirstScene(Engine engine, LaunchOptions options)
     {
@@ -71,8 +71,19 @@ internal static class ContentStart
             throw new ContentException(missing);
         ComponentTypes.AddAssembly(GameAssembly.Assembly);
         var loader = engine.GetSystem<SceneLoader>() ?? throw new InvalidOperationException("The engine has no scene loader.");
-        var errors = ContentCheck.Run(engine, loader.Library);
-        errors.ThrowIfAny();
+        var stamp = Stamp(engine, options);
+        if (stamp is { IsCurrent: true })
+        {
+            // Checked before, unchanged since: the files are parsed on worker threads while the game starts.
+            ContentCheck.ParseInBackground(loader.Library);
+            Log.Info("Content unchanged since its last check");
+        }
+        else
+        {
+            var errors = ContentCheck.Run(engine, loader.Library);
+            errors.ThrowIfAny();
+            stamp?.Record();
+        }
         var order = loader.BuildOrder;
         var entry = options.Scene is { } name ? order.Find(name)
             : options.Level is not null ? order.Find(GameplaySceneName)
@@ -89,6 +100,21 @@ internal static class ContentStart
             Preferences.Instance.Level = level;
         loader.LoadNow(entry);
         Log.Info($"Scene '{entry.Name}' loaded (build index {entry.Index})");
+    }
+
+    // No data folder (a store in memory) or an unreadable content folder: every start checks.
+    private static ContentCheckStamp? Stamp(Engine engine, LaunchOptions options)
+    {
+        if (engine.Store?.Folder is not { } data)
+            return null;
+        try
+        {
+            return new ContentCheckStamp(data, options.ContentDir ?? DefaultFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static string? MissingFolder(LaunchOptions options)

@@ -19,6 +19,13 @@ public sealed class ContentOptionTests
     // A copy of the shipped content with one scene given a reference to an object that is not there.
     private static string BrokenCopy(LaunchRun run, out int line)
     {
+        var copy = Copy(run);
+        line = Break(copy);
+        return copy;
+    }
+
+    private static string Copy(LaunchRun run)
+    {
         var copy = Path.Combine(run.Folder, "content");
         foreach (var file in Directory.EnumerateFiles(RepoContent.Root, "*", SearchOption.AllDirectories))
         {
@@ -26,12 +33,43 @@ public sealed class ContentOptionTests
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
+        return copy;
+    }
+
+    // Returns the line of the dangling reference.
+    private static int Break(string copy)
+    {
         var scene = Path.Combine(copy, "scenes", "main-menu.yaml");
         var lines = File.ReadAllLines(scene).ToList();
         lines.AddRange(["  - name: Dangling", "    components:", "      - type: LevelControlsOnOFF", "        Vehicle: /Nowhere/Truck"]);
         File.WriteAllLines(scene, lines);
-        line = lines.Count;
-        return copy;
+        return lines.Count;
+    }
+
+    [Fact]
+    public void A_start_skips_the_check_of_content_that_passed_it_before_and_checks_again_after_an_edit()
+    {
+        using var run = new LaunchRun();
+        var copy = Copy(run);
+        var data = Path.Combine(run.Folder, "data");
+        string[] args = ["--headless", "--frames", "30", "--data-dir", data, "--content", copy, "--scene", "MainMenu"];
+
+        Assert.Equal(ExitCodes.Ok, run.Run(args));
+        Assert.DoesNotContain("Content unchanged", run.Out, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(data, "content-check.stamp")));
+
+        using (var again = new LaunchRun())
+        {
+            Assert.Equal(ExitCodes.Ok, again.Run(args));
+            Assert.Contains("Content unchanged since its last check", again.Out, StringComparison.Ordinal);
+            Assert.Contains("Scene 'MainMenu' loaded", again.Out, StringComparison.Ordinal);
+        }
+
+        // One edited file is enough for the whole check to run again, and it finds the fault.
+        int line = Break(copy);
+        using var edited = new LaunchRun();
+        Assert.Equal(ExitCodes.BrokenContent, edited.Run(args));
+        Assert.Contains($"scenes/main-menu.yaml:{line}: ", edited.Error, StringComparison.Ordinal);
     }
 
     [Fact]

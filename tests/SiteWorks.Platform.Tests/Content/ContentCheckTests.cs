@@ -34,6 +34,32 @@ public sealed class ContentCheckTests
         Assert.Empty(f.Engine.Scene.Roots);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Files_parsed_in_the_background_load_and_report_as_files_parsed_in_place(bool waitForIt)
+    {
+        static void Fill(ContentFixture f)
+        {
+            f.Add("build.yaml", "format: 1\nscenes:\n  - { name: One, file: scenes/one.yaml }\n");
+            f.Add("scenes/one.yaml", "format: 1\nobjects:\n  - prefab: lamp\n  - name: Broken\n    layer: 40\n");
+            f.Add("prefabs/lamp.yaml", "format: 1\nobject:\n  name: Lamp\n  components: [ { type: Gadget, count: many } ]\n");
+        }
+        using var plain = new ContentFixture();
+        Fill(plain);
+        var expected = ContentCheck.Run(plain.Engine, plain.Library).Errors.Select(e => e.ToString()).ToList();
+        Assert.Equal(2, expected.Count);
+
+        using var f = new ContentFixture();
+        Fill(f);
+        var parse = ContentCheck.ParseInBackground(f.Library);
+        if (waitForIt)
+            await parse.WaitAsync(TimeSpan.FromSeconds(30));
+        // Whether the worker is done or still parsing, the files give the same objects and the same faults.
+        Assert.Equal(expected, ContentCheck.Run(f.Engine, f.Library).Errors.Select(e => e.ToString()));
+        Assert.Empty(f.Engine.Scene.Roots);
+    }
+
     [Fact]
     public void Content_without_a_build_order_is_refused()
     {
