@@ -15,11 +15,17 @@ public sealed class ExcavatorTravelTests
     // A frame may fall between two physics ticks, so a joint counts as stopped only after this many still frames.
     private const int StillFrames = 6;
 
-    private static (GameRun Run, ExcavatorControl Control, AudioSource Sound) HandOver()
+    private static GameRun Yard(int machine)
     {
         var run = new GameRun();
         run.Open("DiggingYard");
-        run.Host.TapKey(Key.Alpha1);
+        run.Host.TapKey(Key.Alpha0 + machine);
+        return run;
+    }
+
+    private static (GameRun Run, ExcavatorControl Control, AudioSource Sound) HandOver()
+    {
+        var run = Yard(1);
         var control = run.Get<ExcavatorControl>("/Yard/Excavator");
         var sound = run.Get<AudioSource>("/Yard/Excavator/Hydraulics");
         Assert.True(control.Enabled, "the excavator is not handed over");
@@ -40,6 +46,40 @@ public sealed class ExcavatorTravelTests
         _ => towardMin ? c.minArm : c.maxArm,
     };
 
+    /// <summary>
+    /// Steps frames until the joint has moved and then kept still, checking each move goes toward the limit;
+    /// asserts it ended on the limit or one step past it, and returns where.
+    /// </summary>
+    private static float HoldUntilStill(GameRun run, Transform t, bool towardMin, float limit, float step, Action? whileMoving = null)
+    {
+        float start = JointStep.Measure(t, EulerAxis.X), angle = start;
+        int frames = 0, still = 0;
+        for (; frames < MaxFrames && (angle == start || still < StillFrames); frames++)
+        {
+            run.Host.StepFrame();
+            float next = JointStep.Measure(t, EulerAxis.X);
+            if (Math.Abs(next - angle) < 1e-4f)
+            {
+                still++;
+                continue;
+            }
+            still = 0;
+            // Every move goes the way of the limit the button is checked against.
+            Assert.True(towardMin ? next < angle : next > angle, $"{t.SceneObject.Name} went from {angle} to {next} away from {limit}");
+            whileMoving?.Invoke();
+            angle = next;
+        }
+
+        Assert.True(frames < MaxFrames, $"{t.SceneObject.Name} was still moving at {angle} after {MaxFrames} frames");
+        Assert.True(Math.Abs(angle - start) > 20f, $"{t.SceneObject.Name} only went from {start} to {angle}");
+        // It stops on the first step that reaches the limit, so at most one step beyond it.
+        if (towardMin)
+            Assert.InRange(angle, limit - step - 1e-3f, limit + 1e-3f);
+        else
+            Assert.InRange(angle, limit - 1e-3f, limit + step + 1e-3f);
+        return angle;
+    }
+
     [Theory]
     // axis held, its value, the joint it works, whether it goes toward the joint's minimum
     [InlineData("ExcvatorArm", 1f, "boom", true)]
@@ -54,34 +94,10 @@ public sealed class ExcavatorTravelTests
         var t = Joint(control, joint);
         float limit = Limit(control, joint, towardMin);
         float step = Math.Abs(control.Armvalue.X);
-        float start = JointStep.Measure(t, EulerAxis.X);
 
         run.Host.SetAxis(axis, value);
-        float angle = start;
-        int frames = 0, still = 0;
-        for (; frames < MaxFrames && still < StillFrames; frames++)
-        {
-            run.Host.StepFrame();
-            float next = JointStep.Measure(t, EulerAxis.X);
-            if (Math.Abs(next - angle) < 1e-4f)
-            {
-                still++;
-                continue;
-            }
-            still = 0;
-            // Every move goes the way of the limit the button is checked against.
-            Assert.True(towardMin ? next < angle : next > angle, $"{joint} went from {angle} to {next} away from {limit}");
-            Assert.True(sound.Enabled, $"{joint} moved to {next} with the working sound off");
-            angle = next;
-        }
+        float angle = HoldUntilStill(run, t, towardMin, limit, step, () => Assert.True(sound.Enabled, $"{joint} moved with the working sound off"));
 
-        Assert.True(frames < MaxFrames, $"{joint} was still moving at {angle} after {MaxFrames} frames");
-        Assert.True(Math.Abs(angle - start) > 20f, $"{joint} only went from {start} to {angle}");
-        // It stops on the first step that reaches the limit, so at most one step beyond it.
-        if (towardMin)
-            Assert.InRange(angle, limit - step - 1e-3f, limit + 1e-3f);
-        else
-            Assert.InRange(angle, limit - 1e-3f, limit + step + 1e-3f);
         Assert.False(sound.Enabled, $"the working sound plays on with {joint} stopped at {angle}");
     }
 
@@ -114,5 +130,30 @@ public sealed class ExcavatorTravelTests
             turned += Math.Abs(moved);
             angle = next;
         }
+    }
+
+    [Theory]
+    // the compact excavator: axis held, its value, the joint that must end at its limit, toward its minimum
+    [InlineData("ExcvatorArm", -1f, "boom", true)]
+    [InlineData("ExcvatorArm", 1f, "boom", false)]
+    [InlineData("ExcvatorArm", -1f, "stick", true)]
+    [InlineData("ExcvatorArm", 1f, "stick", false)]
+    [InlineData("ExcvatorHand", -1f, "grab", true)]
+    [InlineData("ExcvatorHand", 1f, "grab", false)]
+    public void The_compact_excavator_s_boom_then_stick_and_its_grab_each_run_to_their_own_limits(
+        string axis, float value, string joint, bool towardMin)
+    {
+        using var run = Yard(2);
+        var c = run.Get<CompactExcavatorControl>("/Yard/CompactExcavator");
+        Assert.True(c.Enabled, "the compact excavator is not handed over");
+        var (t, limit) = joint switch
+        {
+            "boom" => (c.lBow!, towardMin ? c.minLBow : c.maxLBow),
+            "stick" => (c.arm!, towardMin ? c.minArm : c.maxArm),
+            _ => (c.hand!, towardMin ? c.minHand : c.maxHand),
+        };
+
+        run.Host.SetAxis(axis, value);
+        HoldUntilStill(run, t, towardMin, limit, Math.Abs(c.value.X));
     }
 }
