@@ -1,3 +1,4 @@
+using SiteWorks.Game.Machines.Breakers;
 using SiteWorks.Game.Machines.Excavators;
 using SiteWorks.Game.Machines.Joints;
 using SiteWorks.Game.Tests.Support;
@@ -155,5 +156,24 @@ public sealed class ExcavatorTravelTests
 
         run.Host.SetAxis(axis, value);
         HoldUntilStill(run, t, towardMin, limit, Math.Abs(c.value.X));
+    }
+
+    [Theory]
+    // the breaker machine, worked from its keys: key held, the joint, whether it goes toward its minimum
+    [InlineData(Key.K, "boom", true)]
+    [InlineData(Key.I, "boom", false)]
+    [InlineData(Key.U, "stick", true)]
+    [InlineData(Key.O, "stick", false)]
+    public void The_breaker_machine_s_boom_and_stick_each_run_to_their_own_limits(Key key, string joint, bool towardMin)
+    {
+        using var run = Yard(5);
+        var c = run.Get<BreakerControls>("/Yard/BreakerMachine");
+        Assert.True(c.Enabled, "the breaker machine is not handed over");
+        var (t, limit, step) = joint == "boom"
+            ? (c.LArm!, towardMin ? c.minLArm : c.maxLArm, c.LArmvalue.X)
+            : (c.ForeArm!, towardMin ? c.minForeArm : c.maxForeArm, c.ForeArmvalue.X);
+
+        run.Host.Input.PressKey(key);
+        HoldUntilStill(run, t, towardMin, limit, Math.Abs(step));
     }
 }
