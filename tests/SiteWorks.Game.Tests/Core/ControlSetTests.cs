@@ -41,9 +41,9 @@ public sealed class ControlSetTests
     [InlineData("VehicleControls", "Pedals/Brake", "Vertical", Key.S, -1)]
     [InlineData("CraneControls", "Arm/Slew/Minus", "bodycontroll", Key.J, -1)]
     [InlineData("CraneControls", "Arm/Telescope/Plus", "ArmEx", Key.O, 1)]
-    [InlineData("CraneControls", "Hook/Rope/Plus", "ropecontroll", Key.M, 1)]
+    [InlineData("CraneControls", "Arm/Luff/Minus", "LBowRotation", Key.I, -1)]
     [InlineData("ExcavatorControls", "Arm/Boom/Plus", "ExcvatorArm", Key.K, 1)]
-    [InlineData("ExcavatorControls", "Tool/Bucket/Minus", "ExcvatorHand", Key.N, -1)]
+    [InlineData("ExcavatorControls", "Arm/Stick/Plus", "ExcvatorForeArm", Key.O, 1)]
     [InlineData("LifterControls", "Forks/PalletForks/Plus", "PalletHand", Key.I, 1)]
     [InlineData("BreakerControls", "Body/Slew/Plus", "BreakerBody", Key.L, 1)]
     public void Each_set_feeds_its_axis_from_the_button_and_from_the_key_shown_beside_it(string set, string button, string axis, Key key, int sign)
