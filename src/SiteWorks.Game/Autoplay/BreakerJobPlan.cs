@@ -51,7 +51,7 @@ public sealed class BreakerJobPlan : ILevelPlan
     public void Play(PilotHands hands, float gameTime)
     {
         _panel ??= hands.Scene.FindPath(PanelPath);
-        if (_panel is null || !OnScreen(_panel))
+        if (_panel is null || !PanelOnScreen.Check(_panel))
         {
             Still(hands);
             return;
@@ -97,9 +97,6 @@ public sealed class BreakerJobPlan : ILevelPlan
         hands.Axis(Boom, 0f);
         hands.Axis(Stick, 0f);
     }
-
-    private static bool OnScreen(SceneObject panel) =>
-        panel.ActiveInHierarchy && MathF.Abs(panel.Transform.LocalPosition.X) < 1f;
 
     private bool Look(SceneGraph scene)
     {

@@ -56,7 +56,7 @@ public sealed class CraneJobPlan : ILevelPlan
 
     public void Play(PilotHands hands, float gameTime)
     {
-        if (_controls is null || !OnScreen(_controls))
+        if (_controls is null || !PanelOnScreen.Check(_controls))
         {
             _controls ??= hands.Scene.FindPath("/Canvas/pnGamePlay/CraneControls");
             _drive.Play(hands, gameTime);
@@ -141,9 +141,6 @@ public sealed class CraneJobPlan : ILevelPlan
         hands.Axis(Luff, 0f);
         hands.Axis(Telescope, 0f);
     }
-
-    private static bool OnScreen(SceneObject panel) =>
-        panel.ActiveInHierarchy && MathF.Abs(panel.Transform.LocalPosition.X) < 1f;
 
     private bool Look(SceneGraph scene)
     {

@@ -117,17 +117,9 @@ public sealed class DriveToSitePlan : ILevelPlan
             Step = _lookingStep;
             return false;
         }
-        Collect(scene.FindPath(_levelPath + "/Route"), _route);
+        RouteMarkers.Collect(scene.FindPath(_levelPath + "/Route"), _route);
         if (_workRoute is not null)
-            Collect(scene.FindPath(_levelPath + "/" + _workRoute), _work);
+            RouteMarkers.Collect(scene.FindPath(_levelPath + "/" + _workRoute), _work);
         return true;
-    }
-
-    private static void Collect(SceneObject? route, List<Transform> into)
-    {
-        if (route is null)
-            return;
-        for (int i = 0; i < route.Transform.ChildCount; i++)
-            into.Add(route.Transform.GetChild(i));
     }
 }

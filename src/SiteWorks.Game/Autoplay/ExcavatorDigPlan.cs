@@ -60,7 +60,7 @@ public sealed class ExcavatorDigPlan : ILevelPlan
     public void Play(PilotHands hands, float gameTime)
     {
         _controls ??= hands.Scene.FindPath("/Canvas/pnGamePlay/ExcavatorControls");
-        if (_controls is null || !OnScreen(_controls))
+        if (_controls is null || !PanelOnScreen.Check(_controls))
         {
             Still(hands);
             _step = "waiting for the excavator controls";
@@ -173,9 +173,6 @@ public sealed class ExcavatorDigPlan : ILevelPlan
         hands.Axis(Boom, 0f);
         hands.Axis(Stick, 0f);
     }
-
-    private static bool OnScreen(SceneObject panel) =>
-        panel.ActiveInHierarchy && MathF.Abs(panel.Transform.LocalPosition.X) < 1f;
 
     private bool Look(SceneGraph scene)
     {

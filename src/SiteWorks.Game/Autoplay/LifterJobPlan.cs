@@ -80,7 +80,7 @@ public sealed class LifterJobPlan : ILevelPlan
             _controls ??= hands.Scene.FindPath("/Canvas/pnGamePlay/LifterControls");
             _standArrow ??= hands.Scene.FindPath(_levelPath + "/TaskPoint/Arrow");
             // The mast panel counts once the stand has taken the forklift (its arrow is gone) and given it back.
-            if (_controls is null || !OnScreen(_controls) || _standArrow is not { ActiveSelf: false })
+            if (_controls is null || !PanelOnScreen.Check(_controls) || _standArrow is not { ActiveSelf: false })
             {
                 _drive.Play(hands, gameTime);
                 return;
@@ -160,9 +160,6 @@ public sealed class LifterJobPlan : ILevelPlan
         hands.Hold("Handbrake");
     }
 
-    private static bool OnScreen(SceneObject panel) =>
-        panel.ActiveInHierarchy && MathF.Abs(panel.Transform.LocalPosition.X) < 1f;
-
     /// <summary>Finds the forks, the boxes, their spots and the routes, once; false when something is missing.</summary>
     private bool Look(SceneGraph scene)
     {
@@ -178,10 +175,10 @@ public sealed class LifterJobPlan : ILevelPlan
             job.Load = scene.FindPath(_levelPath + "/" + job.Box + "/Crate")?.Transform;
             job.SlotSpot = scene.FindPath(_levelPath + "/" + job.Slot)?.Transform;
             if (job.PickRoute.Length > 0)
-                Collect(scene.FindPath(_levelPath + "/" + job.PickRoute), job.ToBox);
+                RouteMarkers.Collect(scene.FindPath(_levelPath + "/" + job.PickRoute), job.ToBox);
             if (job.Load is not null)
                 job.ToBox.Add(job.Load);
-            Collect(scene.FindPath(_levelPath + "/" + job.PlaceRoute), job.ToSlot);
+            RouteMarkers.Collect(scene.FindPath(_levelPath + "/" + job.PlaceRoute), job.ToSlot);
             complete &= job.BoxBody is not null && job.Load is not null && job.SlotSpot is not null && job.ToSlot.Count > 0;
         }
         if (!complete)
@@ -191,13 +188,5 @@ public sealed class LifterJobPlan : ILevelPlan
         }
         _machine = machine;
         return true;
-    }
-
-    private static void Collect(SceneObject? route, List<Transform> into)
-    {
-        if (route is null)
-            return;
-        for (int i = 0; i < route.Transform.ChildCount; i++)
-            into.Add(route.Transform.GetChild(i));
     }
 }

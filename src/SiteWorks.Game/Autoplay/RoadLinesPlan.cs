@@ -87,21 +87,13 @@ public sealed class RoadLinesPlan : ILevelPlan
             Step = "looking for the roller and the painter";
             return false;
         }
-        Collect(scene.FindPath(_levelPath + "/Route"), _rollRoute);
+        RouteMarkers.Collect(scene.FindPath(_levelPath + "/Route"), _rollRoute);
         for (int i = 1; i <= _lineSteps.Length; i++)
         {
             var line = new List<Transform>();
-            Collect(scene.FindPath(_levelPath + "/PaintRoute" + i), line);
+            RouteMarkers.Collect(scene.FindPath(_levelPath + "/PaintRoute" + i), line);
             _lines.Add(line);
         }
         return true;
-    }
-
-    private static void Collect(SceneObject? route, List<Transform> into)
-    {
-        if (route is null)
-            return;
-        for (int i = 0; i < route.Transform.ChildCount; i++)
-            into.Add(route.Transform.GetChild(i));
     }
 }

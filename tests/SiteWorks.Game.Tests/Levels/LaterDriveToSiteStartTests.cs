@@ -8,53 +8,12 @@ using SiteWorks.Platform.Vehicles;
 
 namespace SiteWorks.Game.Tests.Levels;
 
-/// <summary>The forklift, second mixer and loader levels' start scripts on a small yard of three machines and a crane.</summary>
+/// <summary>The forklift, second mixer and loader levels' start scripts on the small hand-over yard.</summary>
 public sealed class LaterDriveToSiteStartTests
 {
-    private sealed class Yard
+    private static HandOverYard Build(GameRun run)
     {
-        public required LevelStage Stage;
-        public required DrivingController Lifter, Mixer, Loader, Crane;
-        public required SceneObject VehicleControls, Touchpad;
-    }
-
-    private static DrivingController Machine(string name)
-    {
-        var o = new SceneObject(name);
-        var d = o.AddComponent<DrivingController>();
-        d.Enabled = false;
-        return d;
-    }
-
-    private static Yard Build(GameRun run)
-    {
-        var stage = LevelStage.Build(run);
-        var holder = new SceneObject("VehicleManager");
-        holder.SetActive(false);
-        var vm = holder.AddComponent<VehicleManager>();
-        var yard = new Yard
-        {
-            Stage = stage,
-            Lifter = Machine("Lifter"),
-            Mixer = Machine("Mixture"),
-            Loader = Machine("Loader"),
-            Crane = Machine("Crane"),
-            VehicleControls = new SceneObject("VehicleControls"),
-            Touchpad = new SceneObject("Touchpad"),
-        };
-        vm.Lifter = yard.Lifter.SceneObject;
-        vm.Mixture = yard.Mixer.SceneObject;
-        vm.Loader = yard.Loader.SceneObject;
-        vm.Crane = yard.Crane.SceneObject;
-        holder.SetActive(true);
-
-        var uiHolder = new SceneObject("UIController");
-        uiHolder.SetActive(false);
-        var ui = uiHolder.AddComponent<UIController>();
-        ui.VehicleControls = yard.VehicleControls;
-        ui.Touchpad = yard.Touchpad;
-        uiHolder.SetActive(true);
-        run.Host.StepSeconds(0.6);
+        var yard = HandOverYard.Build(run);
         yard.Touchpad.SetActive(false);
         return yard;
     }

@@ -10,56 +10,9 @@ namespace SiteWorks.Game.Tests.Levels;
 
 public sealed class StartScriptTests
 {
-    /// <summary>The level stage plus the machine hand-over and the slide-in control panels.</summary>
-    private sealed class Yard
-    {
-        public required LevelStage Stage;
-        public required DrivingController Dumper, Crane, Mixer, Roller;
-        public required SceneObject VehicleControls, Touchpad;
-    }
+    private static HandOverYard Build(GameRun run) => HandOverYard.Build(run);
 
-    private static DrivingController Machine(string name)
-    {
-        var o = new SceneObject(name);
-        var d = o.AddComponent<DrivingController>();
-        d.Enabled = false;
-        return d;
-    }
-
-    private static Yard Build(GameRun run)
-    {
-        var stage = LevelStage.Build(run);
-        var holder = new SceneObject("VehicleManager");
-        holder.SetActive(false);
-        var vm = holder.AddComponent<VehicleManager>();
-        var yard = new Yard
-        {
-            Stage = stage,
-            Dumper = Machine("Dumper"),
-            Crane = Machine("Crane"),
-            Mixer = Machine("Mixture"),
-            Roller = Machine("Roller"),
-            VehicleControls = new SceneObject("VehicleControls"),
-            Touchpad = new SceneObject("Touchpad"),
-        };
-        vm.Dumper = yard.Dumper.SceneObject;
-        vm.Crane = yard.Crane.SceneObject;
-        vm.Mixture = yard.Mixer.SceneObject;
-        vm.Roller = yard.Roller.SceneObject;
-        holder.SetActive(true);
-
-        var uiHolder = new SceneObject("UIController");
-        uiHolder.SetActive(false);
-        var ui = uiHolder.AddComponent<UIController>();
-        ui.VehicleControls = yard.VehicleControls;
-        ui.Touchpad = yard.Touchpad;
-        uiHolder.SetActive(true);
-        // The panels start where the controller slid them at wake: off screen.
-        run.Host.StepSeconds(0.6);
-        return yard;
-    }
-
-    private static bool ControlsIn(Yard y) => y.VehicleControls.Transform.LocalPosition.X < 1f && y.Touchpad.ActiveSelf;
+    private static bool ControlsIn(HandOverYard y) => y.VehicleControls.Transform.LocalPosition.X < 1f && y.Touchpad.ActiveSelf;
 
     [Fact]
     public void Level_one_hands_over_the_truck_at_once_and_slides_its_controls_in_after_the_welcome()
