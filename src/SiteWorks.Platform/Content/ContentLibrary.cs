@@ -93,22 +93,37 @@ public sealed class ContentLibrary(IContentSource source)
 
     private void ParseAll(IReadOnlyList<string> paths, List<string?> texts)
     {
-        var todo = new List<int>();
+        var todo = new List<string>();
+        var todoTexts = new List<string>();
         for (int i = 0; i < paths.Count; i++)
         {
-            if (texts[i] is not null && !_documents.ContainsKey(paths[i]))
-                todo.Add(i);
+            if (texts[i] is { } text && !_documents.ContainsKey(paths[i]))
+            {
+                todo.Add(paths[i]);
+                todoTexts.Add(text);
+            }
         }
+        foreach (var (path, doc, errors) in ParseSideBySide(todo, todoTexts))
+            _documents.TryAdd(path, (doc, errors));
+    }
+
+    // Parses the texts on the machine's cores and returns what parsed; it touches nothing of the library
+    // but the display root, so it may run on any thread.
+    private List<(string Path, ContentDocument? Doc, ContentError[] Errors)> ParseSideBySide(IReadOnlyList<string> paths, IReadOnlyList<string> texts)
+    {
+        var order = new int[paths.Count];
+        for (int i = 0; i < order.Length; i++)
+            order[i] = i;
         // Biggest first, so the longest parse starts at once and the small ones fill in beside it.
-        todo.Sort((x, y) => texts[y]!.Length.CompareTo(texts[x]!.Length));
-        var results = new (ContentDocument? Doc, ContentError[] Errors, bool Done)[todo.Count];
-        Parallel.For(0, todo.Count, k =>
+        Array.Sort(order, (x, y) => texts[y].Length.CompareTo(texts[x].Length));
+        var results = new (ContentDocument? Doc, ContentError[] Errors, bool Done)[order.Length];
+        Parallel.For(0, order.Length, k =>
         {
-            int i = todo[k];
+            int i = order[k];
             try
             {
                 var own = new ContentErrorList();
-                var doc = ContentDocument.Parse(DisplayPath(paths[i]), paths[i], texts[i]!, own);
+                var doc = ContentDocument.Parse(DisplayPath(paths[i]), paths[i], texts[i], own);
                 results[k] = (doc, own.Errors.ToArray(), true);
             }
             catch (Exception)
@@ -116,11 +131,13 @@ public sealed class ContentLibrary(IContentSource source)
                 // Left unparsed: the file is read again in order when it is used, and fails there as it would have.
             }
         });
-        for (int k = 0; k < todo.Count; k++)
+        var parsed = new List<(string, ContentDocument?, ContentError[])>(order.Length);
+        for (int k = 0; k < order.Length; k++)
         {
             if (results[k].Done)
-                _documents.TryAdd(paths[todo[k]], (results[k].Doc, results[k].Errors));
+                parsed.Add((paths[order[k]], results[k].Doc, results[k].Errors));
         }
+        return parsed;
     }
 
     /// <summary>
@@ -139,21 +156,17 @@ public sealed class ContentLibrary(IContentSource source)
         }
         _background = Task.Run(() =>
         {
-            var parsed = new List<(string, ContentDocument?, ContentError[])>(files.Count);
+            var readable = new List<string>(files.Count);
+            var texts = new List<string>(files.Count);
             foreach (var path in files)
             {
-                try
+                if (TryRead(path) is { } text)
                 {
-                    var own = new ContentErrorList();
-                    var doc = ContentDocument.Parse(DisplayPath(path), path, Source.ReadText(path), own);
-                    parsed.Add((path, doc, own.Errors.ToArray()));
-                }
-                catch (Exception)
-                {
-                    // Left unparsed: read again in order when it is used, and reported there.
+                    readable.Add(path);
+                    texts.Add(text);
                 }
             }
-            return parsed;
+            return ParseSideBySide(readable, texts);
         });
         return _background;
     }
