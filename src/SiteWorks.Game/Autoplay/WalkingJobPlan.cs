@@ -108,12 +108,7 @@ public sealed class WalkingJobPlan : ILevelPlan
             _zones[i] = scene.FindPath(_levelPath + "/" + _zoneNames[i]);
         _walkPanel = scene.FindPath("/Canvas/pnGamePlay/PlayerControls")?.GetComponent<ControlPanel>();
         _liftPanel = scene.FindPath(_liftPanelPath)?.GetComponent<ControlPanel>();
-        var route = scene.FindPath(_levelPath + "/Route");
-        if (route is not null)
-        {
-            for (int i = 0; i < route.Transform.ChildCount; i++)
-                _route.Add(route.Transform.GetChild(i));
-        }
+        RouteMarkers.Collect(scene.FindPath(_levelPath + "/Route"), _route);
         return true;
     }
 
