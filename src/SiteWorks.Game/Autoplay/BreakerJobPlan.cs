@@ -60,18 +60,9 @@ public sealed class BreakerJobPlan : ILevelPlan
             return;
         // The attachment the machine shows is the one that works.
         var tip = _hammerTip is { SceneObject.ActiveInHierarchy: true } ? _hammerTip : _bucketTip!;
-        Vector3 centre = _body!.Position;
         Vector3 at = tip.Position;
         Vector3 target = _spot!.Position;
-        var from = new Vector2(at.X - centre.X, at.Z - centre.Z);
-        var to = new Vector2(target.X - centre.X, target.Z - centre.Z);
-        float turn = MathF.Atan2(to.Y, to.X) - MathF.Atan2(from.Y, from.X);
-        if (turn > MathF.PI)
-            turn -= 2f * MathF.PI;
-        else if (turn < -MathF.PI)
-            turn += 2f * MathF.PI;
-        float sideways = MathF.Abs(turn) > MathF.PI / 2f ? to.Length() : MathF.Abs(MathF.Sin(turn)) * to.Length();
-        float reach = to.Length() - from.Length();
+        var (turn, sideways, reach) = SlewOffset.Of(_body!.Position, at, target);
         float off = MathF.Max(sideways, MathF.Abs(reach));
         _over = _over ? off < Unsettled : off < Settled;
         float height = target.Y + (_over ? _workHeight : Clearance) - at.Y;

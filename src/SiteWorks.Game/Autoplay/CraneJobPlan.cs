@@ -87,18 +87,7 @@ public sealed class CraneJobPlan : ILevelPlan
 
     private void Work(PilotHands hands, Vector3 moving, Vector3 target, float finalHeight)
     {
-        Vector3 centre = _slewCentre!.Position;
-        var from = new Vector2(moving.X - centre.X, moving.Z - centre.Z);
-        var to = new Vector2(target.X - centre.X, target.Z - centre.Z);
-        float turn = MathF.Atan2(to.Y, to.X) - MathF.Atan2(from.Y, from.X);
-        if (turn > MathF.PI)
-            turn -= 2f * MathF.PI;
-        else if (turn < -MathF.PI)
-            turn += 2f * MathF.PI;
-        float sideways = MathF.Abs(MathF.Sin(turn)) * to.Length();
-        if (MathF.Abs(turn) > MathF.PI / 2f)
-            sideways = to.Length();
-        float reach = to.Length() - from.Length();
+        var (turn, sideways, reach) = SlewOffset.Of(_slewCentre!.Position, moving, target);
         float off = MathF.Max(sideways, MathF.Abs(reach));
         _over = _over ? off < Unsettled : off < Settled;
         float height = (_over ? finalHeight : target.Y + Clearance) - moving.Y;
