@@ -153,9 +153,9 @@ public sealed class LocalNotificationsTests
     {
         using var folder = new TempFolder();
         string path = folder.File(LocalNotifications.FileName);
-        Storage.SpecialFile.MakePipe(path);
+        Storage.NamedPipe.Make(path);
 
-        Storage.SpecialFile.AssertReturnsWithoutOpening(path, () =>
+        Storage.NamedPipe.AssertReturnsWithoutOpening(path, () =>
         {
             using var game = new NotificationHost(folder.Path);
             game.Host.StepFrame();

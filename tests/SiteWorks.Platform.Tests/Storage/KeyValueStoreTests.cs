@@ -133,9 +133,9 @@ public sealed class KeyValueStoreTests : IDisposable
     public void A_pipe_in_place_of_the_file_is_never_opened_but_kept_aside()
     {
         Directory.CreateDirectory(_folder);
-        SpecialFile.MakePipe(StoreFile);
+        NamedPipe.Make(StoreFile);
 
-        SpecialFile.AssertReturnsWithoutOpening(StoreFile, () =>
+        NamedPipe.AssertReturnsWithoutOpening(StoreFile, () =>
         {
             using var host = new HeadlessHost(dataFolder: _folder);
             Assert.Equal(1, host.Store.Read("level", 1));

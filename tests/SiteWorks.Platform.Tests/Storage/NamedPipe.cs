@@ -2,11 +2,11 @@ using System.Diagnostics;
 
 namespace SiteWorks.Platform.Tests.Storage;
 
-/// <summary>Files that are not regular files, put where the game expects one of its own.</summary>
-internal static class SpecialFile
+/// <summary>A named pipe put where the game expects a file of its own.</summary>
+internal static class NamedPipe
 {
     /// <summary>Makes a named pipe at <paramref name="path"/>: opening it to read waits for a writer.</summary>
-    public static void MakePipe(string path)
+    public static void Make(string path)
     {
         using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo") { ArgumentList = { path } })!;
         mkfifo.WaitForExit();
