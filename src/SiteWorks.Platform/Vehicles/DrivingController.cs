@@ -55,12 +55,18 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
     /// </summary>
     public float ReturnRate { get; set; } = 5f;
 
+    /// <summary>Speed up to which the steering has its full lock, km/h: a walking pace into a gate or round a pad.</summary>
+    public float FullLockSpeed { get; set; } = 12f;
+
     /// <summary>
-    /// Share of <see cref="MaxSteerAngle"/> left at top speed; the lock narrows with the square of the speed,
-    /// so a machine keeps nearly all of it at a walking pace (into a gate) and a fast one turns less for the
-    /// same key and does not roll over in a full-lock turn.
+    /// Share of <see cref="MaxSteerAngle"/> left at <see cref="NarrowLockSpeed"/> and above; the lock narrows
+    /// evenly from <see cref="FullLockSpeed"/>, so a fast machine turns less for the same key and does not roll
+    /// over in a full-lock turn.
     /// </summary>
-    public float LockAtTopSpeed { get; set; } = 0.5f;
+    public float NarrowLock { get; set; } = 0.5f;
+
+    /// <summary>Speed at which the lock has narrowed to <see cref="NarrowLock"/>, km/h.</summary>
+    public float NarrowLockSpeed { get; set; } = 30f;
 
     /// <summary>Tyre friction: the largest grip force as a share of the wheel's load.</summary>
     public float Grip { get; set; } = 1.2f;
@@ -215,9 +221,8 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
 
         float mass = jb.Mass;
         float share = grounded > 0 ? mass / grounded : 0f;
-        float pace = Math.Clamp(MathF.Abs(ForwardSpeed) / MathF.Max(TopSpeed, 1e-3f), 0f, 1f);
-        pace *= pace;
-        float steerDegrees = _steering * MaxSteerAngle * MathEx.LerpUnclamped(1f, Math.Clamp(LockAtTopSpeed, 0f, 1f), pace);
+        float pace = Math.Clamp((MathF.Abs(ForwardSpeed) - FullLockSpeed) / MathF.Max(NarrowLockSpeed - FullLockSpeed, 1e-3f), 0f, 1f);
+        float steerDegrees = _steering * MaxSteerAngle * MathEx.LerpUnclamped(1f, Math.Clamp(NarrowLock, 0f, 1f), pace);
         SteerAngle = steerDegrees;
         var steerTurn = Quaternion.CreateFromAxisAngle(up, steerDegrees * MathEx.Deg2Rad);
 

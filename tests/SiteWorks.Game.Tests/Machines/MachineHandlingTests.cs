@@ -135,11 +135,16 @@ public sealed class MachineHandlingTests(ITestOutputHelper output)
         host.SetAxis("Vertical", 1f);
         host.StepSeconds(12);
         host.SetAxis("Horizontal", 1f);
-        host.StepSeconds(0.6);
+        host.StepSeconds(1);
         float fastLock = driving.SteerAngle;
         output.WriteLine($"{prefab}: lock {standingLock:F1}° standing, {fastLock:F1}° at {driving.ForwardSpeed:F1} km/h");
         Assert.True(driving.ForwardSpeed > driving.TopSpeed * 0.6f, $"{prefab} should be near its top speed, at {driving.ForwardSpeed:F1} km/h");
-        Assert.True(fastLock < standingLock * 0.8f, $"{prefab}: full lock at speed {fastLock:F1}° should be well under {standingLock:F1}°");
+        // The slow machines keep their lock; the lorries lose much of it near their top speed.
+        float expected = standingLock * MathEx.LerpUnclamped(1f, driving.NarrowLock,
+            Math.Clamp((driving.ForwardSpeed - driving.FullLockSpeed) / (driving.NarrowLockSpeed - driving.FullLockSpeed), 0f, 1f));
+        Assert.Equal(expected, fastLock, 0.5f);
+        if (driving.TopSpeed > 20f)
+            Assert.True(fastLock < standingLock * 0.8f, $"{prefab}: full lock at speed {fastLock:F1}° should be well under {standingLock:F1}°");
         Assert.True(Upright(machine) > 0.95f, $"{prefab} leaned to {Upright(machine):F3} turning at speed");
     }
 
