@@ -61,7 +61,7 @@ internal sealed class GameLauncher
         try
         {
             folder = DataFolder.Prepare(options.DataDir, _env);
-            logs = LogOutputs.Open(folder, options.LogFile, _env.Out);
+            logs = LogOutputs.Open(folder, options.LogFile, _env.Out, _env.Error);
         }
         catch (LaunchFailure e)
         {
