@@ -107,6 +107,11 @@ internal sealed class GameLauncher
             // A scene or level the content does not have: found only once the content is read.
             code = BadCommandLine(e.Message);
         }
+        catch (LaunchFailure e)
+        {
+            _env.Error.WriteLine(e.Message);
+            code = ExitCodes.CannotRun;
+        }
         catch (ContentException e)
         {
             // Broken content stops the game before its first frame, with every fault listed.
