@@ -102,18 +102,7 @@ public sealed class PilotKeyboard
 
     private Platform.Input.Bindings.InputBindings? Bindings => _engine.GetSystem<InputBindingSystem>()?.Bindings;
 
-    private bool Acts(IReadOnlyList<string> panels)
-    {
-        if (panels.Count == 0)
-            return true;
-        var system = _engine.GetSystem<InputBindingSystem>();
-        for (int i = 0; i < panels.Count; i++)
-        {
-            if (system!.IsPanelShown(panels[i]))
-                return true;
-        }
-        return false;
-    }
+    private bool Acts(IReadOnlyList<string> panels) => _engine.GetSystem<InputBindingSystem>()?.Acts(panels) ?? false;
 
     private void Want(Key key, bool down)
     {
