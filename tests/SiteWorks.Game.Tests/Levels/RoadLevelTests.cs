@@ -21,6 +21,7 @@ public sealed class RoadLevelTests
         run.Host.Store.Write("level", level);
         run.Host.Store.Write("levelUnlock", level);
         run.Open("GamePlay");
+        run.LetsGo();
         Assert.True(run.Host.RunUntil(() => run.At("/LevelManager/Level" + level).ActiveInHierarchy, 5), "the level root never came on");
         // The root's scripts run on its first frame, the frame after it comes on.
         run.Host.StepFrames(2);
