@@ -92,8 +92,8 @@ public sealed class RuntimeInstructionTests
 
     [Theory]
     [InlineData("Ok", 0f, 2.3)]
-    [InlineData("Drive the elevator to the upward", 3f, 3.8)]
-    [InlineData("Go to the highlighted place to pick the bag", 5f, 5.0)]
+    [InlineData("Drive the lift up to the top floor", 3f, 4.4)]
+    [InlineData("Go to the highlighted place to pick up the bags", 5f, 5.0)]
     public void A_typed_line_stays_at_least_two_seconds_and_a_reading_time_per_word(string line, float resetTime, double stays)
     {
         using var host = new HeadlessHost();
