@@ -17,7 +17,7 @@ public sealed class FullLevelTests
     [InlineData(3, new[] { "Drive the mixer truck to the construction site", "Press and hold the button to pour the concrete into the hole", "Good! You have done the task very well" })]
     [InlineData(4, new[] { "Drive the roller to the construction site", "Drive the roller over this surface to flatten it", "Well done! You have finished the task" })]
     [InlineData(12, new[] { "Hey Bob! Take these concrete bags up to the top floor in this lift", "Go to the highlighted place to pick up the bags", "Go to the marked place", "Drive the lift up to the top floor", "Go to the highlighted place", "Well done, task complete" })]
-    [InlineData(5, new[] { "You have to dig this highlighted surface with excavator", "Well done! Task complete" })]
+    [InlineData(5, new[] { "Dig this highlighted surface with the excavator", "Well done! Task complete" })]
     [InlineData(7, new[] { "There may be a broken pipe under the road: break the road up first", "Task complete" })]
     [InlineData(9, new[] { "Dig a hole in the marked place", "Dig the other hole too", "Hey Bob! Place this pipe on the marked place", "Well done! Now set it down on the place" })]
     [InlineData(6, new[] { "Drive the forklift to the site", "Lift these boxes and put them on the trailer", "Pick up the other box", "Well done! Task complete" })]
@@ -25,7 +25,7 @@ public sealed class FullLevelTests
     [InlineData(11, new[] { "Drive the loader to the site", "Lower the pipe onto the marked place", "Well done! Now set it down on the place" })]
     [InlineData(13, new[] { "Drive the mixer truck along the marked path", "Task complete" })]
     [InlineData(14, new[] { "Drive the bulldozer along the marked path", "Task complete" })]
-    [InlineData(8, new[] { "You have to dig this highlighted surface with excavator", "Well done! Task complete" })]
+    [InlineData(8, new[] { "Dig this highlighted surface with the excavator", "Well done! Task complete" })]
     [InlineData(15, new[] { "Drive the roller along the marked path", "Task complete", "Drive the painter along the marked path to paint the road", "Drive along the marked path", "Task complete", "Well done, you have finished the road" })]
     public void The_pilot_plays_the_level_to_its_result_panel_and_the_next_level_opens(int level, string[] lines)
     {
@@ -54,5 +54,17 @@ public sealed class FullLevelTests
         Assert.Contains(AnalyticsService.Current.Events, e => e.Event == "level_complete" && (int)e.Data["level_index"] == level);
         Assert.Equal(1, run.Host.Log.Count("Level Complete Fun"));
         Assert.Contains($"level {level} complete in", pilot.Report);
+
+        // The pilot keeps inside par: the play earns at least two stars, kept in the store with its time and
+        // shown on the panel.
+        Assert.InRange(LevelRecords.Stars(level), 2, 3);
+        Assert.NotNull(LevelRecords.BestSeconds(level));
+        var result = SiteWorks.Game.Core.Levels.LevelRun.Instance!.Result!;
+        Assert.Equal(LevelRecords.Stars(level), result.Stars);
+        Assert.StartsWith("Time ", run.Get<SiteWorks.Platform.UI.Widgets.Text>("/Canvas/pnLevelComplete/Dialog/Times").Content, StringComparison.Ordinal);
+        // After the last level the panel offers the level selection in place of NEXT.
+        bool last = level == run.Get<SiteWorks.Game.Core.Levels.LevelManager>("/LevelManager").Levels.Length;
+        Assert.Equal(last, run.At("/Canvas/pnLevelComplete/Dialog/Levels").ActiveSelf);
+        Assert.Equal(!last, run.At("/Canvas/pnLevelComplete/Dialog/Next").ActiveSelf);
     }
 }
