@@ -1,6 +1,7 @@
 using SiteWorks.Game.Core.Progress;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.UI.Focus;
 using SiteWorks.Platform.UI.Widgets;
 
 namespace SiteWorks.Game.Core.Levels;
@@ -35,6 +36,9 @@ public sealed class LevelResultPanel : Behaviour
 
         bool last = levelManager is not null && Preferences.Instance.Level >= levelManager.Levels.Length;
         LevelsButton?.SetActive(last);
+        // NEXT is gone after the last level: the keyboard and the pad start on LEVELS instead.
+        if (last && LevelsButton is not null && GetComponent<FocusScope>() is { } focus)
+            focus.FirstFocus = LevelsButton;
         if (last && Message is not null && FinalMessage.Length > 0)
             Message.Content = FinalMessage;
     }
