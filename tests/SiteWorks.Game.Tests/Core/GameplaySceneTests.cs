@@ -92,7 +92,6 @@ public sealed class GameplaySceneTests
     {
         using var run = new GameRun();
         run.Open("GamePlay");
-        run.LetsGo();
         var music = SoundManager.Instance!.BGMusicSource!;
         run.Host.StepSeconds(3);
         Assert.Equal(0.2f, music.Volume);
