@@ -57,18 +57,6 @@ public sealed class PilotOnSiteTests
         Assert.True(furthest < 0.1f, $"Bob moved {furthest:0.00} m from {setDown} while the machine was driven");
     }
 
-    /// <summary>The pilot's plan until a condition holds; from then on its hands are off the controls.</summary>
-    private sealed class Until(ILevelPlan inner, Func<bool> done) : ILevelPlan
-    {
-        public string Step => inner.Step;
-
-        public void Play(PilotHands hands, float gameTime)
-        {
-            if (!done())
-                inner.Play(hands, gameTime);
-        }
-    }
-
     [Fact]
     public void In_level_9_the_pipe_set_down_slowly_by_hand_on_the_lit_pad_is_placed()
     {
@@ -78,7 +66,7 @@ public sealed class PilotOnSiteTests
         float Off() => Vector2.Distance(new(pipe!.Position.X, pipe.Position.Z), new(pad!.Position.X, pad.Position.Z));
         // Hooked and on its way, a few metres short of the pad: where a player's hand takes over.
         bool Near() => pipe is not null && pipe.Parent == hook && Off() < 7f;
-        var pilot = new AutoplayPilot(9, 300, level => new Until(LevelPlans.For(level)!, Near));
+        var pilot = new AutoplayPilot(9, 300, level => new PlanUntil(LevelPlans.For(level)!, Near));
         run.Engine.AddSystem(pilot);
         run.Open("GamePlay");
         pipe = run.At("/LevelManager/Level9/Pipe").Transform;

@@ -288,6 +288,18 @@ public sealed class TriggerTests
         Assert.Equal("PickMud", machineLog.Others.Single(o => o.Name == "Pile").Tag);
     }
 
+    /// <summary>A crane's hook: a kinematic body hanging from <paramref name="boom"/>.</summary>
+    private static (SceneObject Hook, RigidBody Body) KinematicHook(SceneObject boom, Vector3 at)
+    {
+        var hook = Box(boom.Engine, "Hook", Vector3.Zero, new Vector3(0.5f, 0.6f, 0.35f));
+        hook.Tag = "Hook";
+        hook.Transform.SetParent(boom.Transform, keepWorldPose: false);
+        hook.Transform.LocalPosition = at;
+        var rb = Body(hook, mass: 80f, gravity: false);
+        rb.IsKinematic = true;
+        return (hook, rb);
+    }
+
     /// <summary>
     /// A crane's load: a plain collider made a child of a kinematic hook that has slept, lowered onto a zone
     /// as slowly as a hand on a key does, the hook moved itself or carried by the boom it hangs from.
@@ -308,11 +320,7 @@ public sealed class TriggerTests
         Ground(e);
         var boom = new SceneObject(e, "Boom");
         boom.Transform.Position = new Vector3(0f, 3f, 0f);
-        var hook = Box(e, "Hook", Vector3.Zero, new Vector3(0.5f, 0.6f, 0.35f));
-        hook.Tag = "Hook";
-        hook.Transform.SetParent(boom.Transform, keepWorldPose: false);
-        var rb = Body(hook, mass: 80f, gravity: false);
-        rb.IsKinematic = true;
+        var (hook, rb) = KinematicHook(boom, Vector3.Zero);
         var load = Box(e, "Pipe", new Vector3(0f, 2.4f, 0f), new Vector3(3f, 0.5f, 0.5f));
         load.Tag = "ObjectToPlace";
         var zone = Box(e, "Pad", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), trigger: true);
@@ -348,11 +356,7 @@ public sealed class TriggerTests
         Ground(e);
         var pivot = new SceneObject(e, "Slew");
         pivot.Transform.Position = new Vector3(0f, 1.5f, -6f);
-        var hook = Box(e, "Hook", Vector3.Zero, new Vector3(0.5f, 0.6f, 0.35f));
-        hook.Transform.SetParent(pivot.Transform, keepWorldPose: false);
-        hook.Transform.LocalPosition = new Vector3(0f, 0f, 6f);
-        var rb = Body(hook, mass: 80f, gravity: false);
-        rb.IsKinematic = true;
+        var (hook, rb) = KinematicHook(pivot, new Vector3(0f, 0f, 6f));
         pivot.Transform.EulerAngles = new Vector3(0f, -40f, 0f);
         var load = Box(e, "Pipe", hook.Transform.Position + new Vector3(0f, -0.6f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
         load.Tag = "ObjectToPlace";
