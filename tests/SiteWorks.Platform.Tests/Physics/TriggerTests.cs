@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using static SiteWorks.Platform.Tests.Physics.PhysicsScene;
@@ -301,6 +302,22 @@ public sealed class TriggerTests
     }
 
     /// <summary>
+    /// A pad (a zone 2 m square, 1 m high, at the origin) and a load that the hook takes once it sleeps; both
+    /// then rest 3 s more, so the hook is asleep when the test starts to move it.
+    /// </summary>
+    private static (SceneObject Load, ZoneProbe Pad) HangOverPad(HeadlessHost host, SceneObject hook, Vector3 at, Vector3 size)
+    {
+        var e = host.Engine;
+        var load = Box(e, "Pipe", at, size);
+        load.Tag = "ObjectToPlace";
+        var probe = Box(e, "Pad", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), trigger: true).AddComponent<ZoneProbe>();
+        host.StepSeconds(3);
+        load.Transform.SetParent(hook.Transform);
+        host.StepSeconds(3);
+        return (load, probe);
+    }
+
+    /// <summary>
     /// A crane's load: a plain collider made a child of a kinematic hook that has slept, lowered onto a zone
     /// as slowly as a hand on a key does, the hook moved itself or carried by the boom it hangs from.
     /// </summary>
@@ -321,13 +338,7 @@ public sealed class TriggerTests
         var boom = new SceneObject(e, "Boom");
         boom.Transform.Position = new Vector3(0f, 3f, 0f);
         var (hook, rb) = KinematicHook(boom, Vector3.Zero);
-        var load = Box(e, "Pipe", new Vector3(0f, 2.4f, 0f), new Vector3(3f, 0.5f, 0.5f));
-        load.Tag = "ObjectToPlace";
-        var zone = Box(e, "Pad", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), trigger: true);
-        var probe = zone.AddComponent<ZoneProbe>();
-        host.StepSeconds(3);
-        load.Transform.SetParent(hook.Transform);
-        host.StepSeconds(3);
+        var (load, probe) = HangOverPad(host, hook, new Vector3(0f, 2.4f, 0f), new Vector3(3f, 0.5f, 0.5f));
 
         var mover = byTheBoom ? boom.Transform : hook.Transform;
         // Down until the load's underside is 5 cm into the pad, then held there.
@@ -358,13 +369,7 @@ public sealed class TriggerTests
         pivot.Transform.Position = new Vector3(0f, 1.5f, -6f);
         var (hook, rb) = KinematicHook(pivot, new Vector3(0f, 0f, 6f));
         pivot.Transform.EulerAngles = new Vector3(0f, -40f, 0f);
-        var load = Box(e, "Pipe", hook.Transform.Position + new Vector3(0f, -0.6f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
-        load.Tag = "ObjectToPlace";
-        var zone = Box(e, "Pad", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), trigger: true);
-        var probe = zone.AddComponent<ZoneProbe>();
-        host.StepSeconds(3);
-        load.Transform.SetParent(hook.Transform);
-        host.StepSeconds(3);
+        var (_, probe) = HangOverPad(host, hook, hook.Transform.Position + new Vector3(0f, -0.6f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
         Assert.True(rb.IsSleeping);
 
         for (float yaw = -40f; yaw < 0f; yaw += degreesPerTick)
