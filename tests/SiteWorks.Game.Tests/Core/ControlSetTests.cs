@@ -13,7 +13,7 @@ public sealed class ControlSetTests
 
     private static GameRun Open()
     {
-        var run = new GameRun();
+        var run = new GameRun(touchControls: true);
         run.Open("GamePlay");
         run.Click(Play + "Briefing/Dialog/Start");
         // Every set slides out as the scene wakes.
