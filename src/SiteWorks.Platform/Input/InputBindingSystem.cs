@@ -100,6 +100,17 @@ public sealed class InputBindingSystem : IEngineSystem
         }
     }
 
+    /// <summary>True when the scene has a panel of that name, shown or not.</summary>
+    public bool HasPanel(string name)
+    {
+        for (int i = 0; i < _panels.Count; i++)
+        {
+            if (string.Equals(_panels[i].PanelName, name, StringComparison.Ordinal) && !_panels[i].IsDestroyed)
+                return true;
+        }
+        return false;
+    }
+
     private bool Acts(IReadOnlyList<string> panels)
     {
         if (panels.Count == 0)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using SiteWorks.Platform.Diagnostics;
 
@@ -6,12 +5,8 @@ namespace SiteWorks.Platform.Storage;
 
 public sealed partial class KeyValueStore
 {
-    private const string TempSuffix = ".tmp";
-
     /// <summary>Runs between writing the temporary file and renaming it (tests simulate a crash there).</summary>
     internal Action? BeforeRename { get; set; }
-
-    private string TempPath => FilePath + TempSuffix;
 
     private void Load()
     {
@@ -19,9 +14,9 @@ public sealed partial class KeyValueStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
+            if (AtomicFile.ReadIfPresent(path) is not { } read)
                 return;
-            bytes = File.ReadAllBytes(path);
+            bytes = read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -61,10 +56,9 @@ public sealed partial class KeyValueStore
     private void SetAside(string reason)
     {
         string path = FilePath!;
-        string aside = FreeAsidePath(path);
         try
         {
-            File.Move(path, aside);
+            string aside = AtomicFile.SetAside(path);
             Log.Warn($"the saved store {path} could not be read ({reason}); it was kept as {aside} and play starts from the defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -75,33 +69,17 @@ public sealed partial class KeyValueStore
         }
     }
 
-    private static string FreeAsidePath(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string candidate = $"{path}.damaged-{stamp}";
-        for (int i = 2; File.Exists(candidate); i++)
-            candidate = $"{path}.damaged-{stamp}-{i}";
-        return candidate;
-    }
-
     private void WriteFile()
     {
-        Directory.CreateDirectory(Folder!);
         var keys = new List<string>(_values.Keys);
         keys.Sort(StringComparer.Ordinal);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        AtomicFile.Write(FilePath!, stream =>
         {
-            using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                json.WriteStartObject();
-                foreach (string k in keys)
-                    json.WriteNumber(k, _values[k]);
-                json.WriteEndObject();
-            }
-            // The bytes must be on disk before the rename makes them the store.
-            stream.Flush(flushToDisk: true);
-        }
-        BeforeRename?.Invoke();
-        File.Move(TempPath, FilePath!, overwrite: true);
+            using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            json.WriteStartObject();
+            foreach (string k in keys)
+                json.WriteNumber(k, _values[k]);
+            json.WriteEndObject();
+        }, BeforeRename);
     }
 }

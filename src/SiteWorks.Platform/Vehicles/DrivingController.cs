@@ -49,6 +49,25 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
     /// <summary>How fast the steering follows the input, full locks per second.</summary>
     public float SteerRate { get; set; } = 4f;
 
+    /// <summary>
+    /// How fast the steering comes back towards straight when the input eases off or swaps sides, full locks
+    /// per second: a let-go key straightens the wheels in a fifth of a second, however slowly they turn in.
+    /// </summary>
+    public float ReturnRate { get; set; } = 5f;
+
+    /// <summary>Speed up to which the steering has its full lock, km/h: a walking pace into a gate or round a pad.</summary>
+    public float FullLockSpeed { get; set; } = 12f;
+
+    /// <summary>
+    /// Share of <see cref="MaxSteerAngle"/> left at <see cref="NarrowLockSpeed"/> and above; the lock narrows
+    /// evenly from <see cref="FullLockSpeed"/>, so a fast machine turns less for the same key and does not roll
+    /// over in a full-lock turn.
+    /// </summary>
+    public float NarrowLock { get; set; } = 0.5f;
+
+    /// <summary>Speed at which the lock has narrowed to <see cref="NarrowLock"/>, km/h.</summary>
+    public float NarrowLockSpeed { get; set; } = 30f;
+
     /// <summary>Tyre friction: the largest grip force as a share of the wheel's load.</summary>
     public float Grip { get; set; } = 1.2f;
 
@@ -78,6 +97,9 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
 
     /// <summary>Current steering, -1 (full left) to 1 (full right).</summary>
     public float SteeringValue => _steering;
+
+    /// <summary>Current angle of the steered wheels, degrees, negative to the left: the steering at the lock the speed allows.</summary>
+    public float SteerAngle { get; private set; }
 
     /// <summary>Speed along the machine's forward axis, km/h, negative in reverse.</summary>
     public float ForwardSpeed { get; private set; }
@@ -137,7 +159,8 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
         float throttle = live ? Math.Clamp(input.GetAxis(ThrottleAxis), -1f, 1f) : 0f;
         float steerInput = live ? ReadSteering(input) : 0f;
         bool handbrake = live && input.GetButton(HandbrakeButton);
-        _steering = MathEx.MoveTowards(_steering, steerInput, SteerRate * dt);
+        bool easing = MathF.Abs(steerInput) < MathF.Abs(_steering) || steerInput * _steering < 0f;
+        _steering = MathEx.MoveTowards(_steering, steerInput, (easing ? MathF.Max(SteerRate, ReturnRate) : SteerRate) * dt);
 
         bool canMove = jb.MotionType == JMotion.Dynamic && (_body.Constraints & BodyConstraints.FreezeAll) != BodyConstraints.FreezeAll;
 
@@ -198,7 +221,9 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
 
         float mass = jb.Mass;
         float share = grounded > 0 ? mass / grounded : 0f;
-        float steerDegrees = _steering * MaxSteerAngle;
+        float pace = Math.Clamp((MathF.Abs(ForwardSpeed) - FullLockSpeed) / MathF.Max(NarrowLockSpeed - FullLockSpeed, 1e-3f), 0f, 1f);
+        float steerDegrees = _steering * MaxSteerAngle * MathEx.LerpUnclamped(1f, Math.Clamp(NarrowLock, 0f, 1f), pace);
+        SteerAngle = steerDegrees;
         var steerTurn = Quaternion.CreateFromAxisAngle(up, steerDegrees * MathEx.Deg2Rad);
 
         for (int i = 0; i < Wheels.Count; i++)

@@ -3,6 +3,7 @@ using System.Text;
 using SiteWorks.Game;
 using SiteWorks.Platform;
 using SiteWorks.Platform.Diagnostics;
+using SiteWorks.Platform.Storage;
 
 namespace SiteWorks.Launch;
 
@@ -32,7 +33,7 @@ internal sealed class ContentCheckStamp
         {
             try
             {
-                return File.Exists(_file) && File.ReadAllText(_file).Trim() == _fingerprint;
+                return AtomicFile.ReadIfPresent(_file) is { } bytes && Encoding.UTF8.GetString(bytes).Trim() == _fingerprint;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -44,11 +45,9 @@ internal sealed class ContentCheckStamp
     /// <summary>Records a passed check; a folder that cannot be written only means the next start checks again.</summary>
     public void Record()
     {
-        var temp = _file + ".tmp";
         try
         {
-            File.WriteAllText(temp, _fingerprint + "\n");
-            File.Move(temp, _file, overwrite: true);
+            AtomicFile.WriteText(_file, _fingerprint + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -31,6 +31,31 @@ public sealed class PilotOnSiteTests
         Assert.True(start.Z < -60f && body.Position.Z > -54f, "the machine came in through the gate");
         Assert.Equal(PilotOutcome.Playing, pilot.Outcome);
     }
+    [Theory]
+    [InlineData(1, "/Vehicles/Dumper")]
+    [InlineData(2, "/Vehicles/Crane")]
+    public void While_the_pilot_drives_a_machine_Bob_stays_where_he_was_set_down(int level, string machine)
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", level);
+        var pilot = new AutoplayPilot(level, 300);
+        run.Engine.AddSystem(pilot);
+        run.Open("GamePlay");
+        var body = run.At(machine).Transform;
+        var bob = run.At("/Player").Transform;
+        var start = body.Position;
+        Assert.True(run.Host.RunUntil(() => Vector3.Distance(start, body.Position) > 1f, 60), pilot.Step());
+        var setDown = bob.Position;
+        float furthest = 0f;
+        run.Host.RunUntil(() =>
+        {
+            furthest = MathF.Max(furthest, Vector3.Distance(setDown, bob.Position));
+            return Vector3.Distance(start, body.Position) > 40f;
+        }, 120);
+        Assert.True(Vector3.Distance(start, body.Position) > 40f, pilot.Step());
+        Assert.True(furthest < 0.1f, $"Bob moved {furthest:0.00} m from {setDown} while the machine was driven");
+    }
+
     [Fact]
     public void On_the_crane_level_the_pilot_hooks_the_pipe_and_lays_it_on_its_marked_spot_with_the_crane_axes_alone()
     {

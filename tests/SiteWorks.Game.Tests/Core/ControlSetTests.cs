@@ -41,7 +41,8 @@ public sealed class ControlSetTests
     [InlineData("VehicleControls", "Pedals/Brake", "Vertical", Key.S, -1)]
     [InlineData("CraneControls", "Arm/Slew/Minus", "bodycontroll", Key.J, -1)]
     [InlineData("CraneControls", "Arm/Telescope/Plus", "ArmEx", Key.O, 1)]
-    [InlineData("CraneControls", "Arm/Luff/Minus", "LBowRotation", Key.I, -1)]
+    [InlineData("CraneControls", "Arm/Luff/Plus", "LBowRotation", Key.I, 1)]
+    [InlineData("CraneControls", "Arm/Luff/Minus", "LBowRotation", Key.K, -1)]
     [InlineData("ExcavatorControls", "Arm/Boom/Plus", "ExcvatorArm", Key.K, 1)]
     [InlineData("ExcavatorControls", "Arm/Stick/Plus", "ExcvatorForeArm", Key.O, 1)]
     [InlineData("LifterControls", "Forks/PalletForks/Plus", "PalletHand", Key.I, 1)]
@@ -83,7 +84,8 @@ public sealed class ControlSetTests
     [Theory]
     [InlineData("LifterControls", "Mast/LowerArmSlider", Key.G, 1)]
     [InlineData("LifterControls", "Mast/ForeArmSlider", Key.H, -1)]
-    [InlineData("BreakerControls", "Arm/ForeArmSlider", Key.U, 1)]
+    [InlineData("BreakerControls", "Arm/ForeArmSlider", Key.O, 1)]
+    [InlineData("BreakerControls", "Arm/ForeArmSlider", Key.U, -1)]
     [InlineData("ElevatorControls", "Cage/MoveSlider", Key.K, -1)]
     public void Slider_keys_hold_the_slider_at_its_end_and_letting_go_returns_it_to_the_middle(string set, string path, Key key, int end)
     {

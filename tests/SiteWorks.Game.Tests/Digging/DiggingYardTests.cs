@@ -151,7 +151,8 @@ public sealed class DiggingYardTests
     [InlineData(3, Key.G, "/Yard/Forklift/LowerArm/ForeArm/Hand", "up")]
     [InlineData(3, Key.Y, "/Yard/Forklift/LowerArm/ForeArm/Hand", "out")]
     [InlineData(5, Key.K, "/Yard/BreakerMachine/Body/LArmMount/LArm/ForeArm", "down")]
-    [InlineData(5, Key.U, "/Yard/BreakerMachine/Body/LArmMount/LArm/ForeArm/Attachment", "out")]
+    [InlineData(5, Key.O, "/Yard/BreakerMachine/Body/LArmMount/LArm/ForeArm/Attachment", "out")]
+    [InlineData(5, Key.U, "/Yard/BreakerMachine/Body/LArmMount/LArm/ForeArm/Attachment", "in")]
     [InlineData(7, Key.I, "/Yard/DrillingRig/Arm/DrillHead", "up")]
     public void The_arm_keys_move_each_machine_the_way_their_panel_labels_say(int machine, Key key, string point, string way)
     {

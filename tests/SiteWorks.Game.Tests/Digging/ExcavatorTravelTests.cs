@@ -162,8 +162,8 @@ public sealed class ExcavatorTravelTests
     // the breaker machine, worked from its keys: key held, the joint, whether it goes toward its minimum
     [InlineData(Key.K, "boom", true)]
     [InlineData(Key.I, "boom", false)]
-    [InlineData(Key.U, "stick", true)]
-    [InlineData(Key.O, "stick", false)]
+    [InlineData(Key.O, "stick", true)]
+    [InlineData(Key.U, "stick", false)]
     public void The_breaker_machine_s_boom_and_stick_each_run_to_their_own_limits(Key key, string joint, bool towardMin)
     {
         using var run = Yard(5);

@@ -143,8 +143,8 @@ public sealed class HeadlessRunTests
     {
         using var run = new LaunchRun();
         string data = Path.Combine(run.Folder, "data");
-        // A folder where the store's file should be: the flush cannot rename over it.
-        Directory.CreateDirectory(Path.Combine(data, KeyValueStore.FileName));
+        // A folder where the store's temporary file goes: the flush cannot write it.
+        Directory.CreateDirectory(Path.Combine(data, KeyValueStore.FileName + AtomicFile.TempSuffix));
         run.Start = (engine, _) => AddRecorder(engine);
 
         int code = run.Run("--headless", "--frames", "2", "--data-dir", data);

@@ -4,6 +4,8 @@ using SiteWorks.Game.Machines.Joints;
 using SiteWorks.Game.Machines.Mixer;
 using SiteWorks.Game.Tests.Support;
 using SiteWorks.Platform.Input;
+using SiteWorks.Platform.UI;
+using SiteWorks.Platform.UI.Widgets;
 
 namespace SiteWorks.Game.Tests.Machines;
 
@@ -12,6 +14,8 @@ public sealed class MachinePanelButtonsTests
 {
     private const string Mixer = "/Canvas/pnGamePlay/VehicleControls/MixerControls/";
     private const string DumpButton = "/Canvas/pnGamePlay/DumpButton";
+    private const string DumpBtn = "/Canvas/pnGamePlay/DumpBtn";
+    private const string PourBtn = "/Canvas/pnGamePlay/PourBtn";
 
     private static GameRun OpenWithMixer()
     {
@@ -76,27 +80,80 @@ public sealed class MachinePanelButtonsTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_dump_button_tips_the_tray(bool byKey)
+    // Both dump spots' buttons: the one over the driving controls and the one the first level's spot shows.
+    [InlineData(DumpButton, true)]
+    [InlineData(DumpButton, false)]
+    [InlineData(DumpBtn, true)]
+    [InlineData(DumpBtn, false)]
+    public void The_dump_button_tips_the_tray(string dumpButton, bool byKey)
     {
         using var run = OpenWithMixer();
         VehicleManager.Instance!.EnableDumper();
         var tray = run.At("/Vehicles/Dumper/DumpTray").Transform;
+        Assert.Equal("F", run.Get<Text>(dumpButton + "/KeyCap/Key").Content);
 
         // Hidden until the dump spot shows it: the key does nothing.
         run.Host.TapKey(Key.F);
         run.Host.StepSeconds(1);
         Assert.Equal(0f, MachineJoint.Angle(tray.LocalEulerAngles.X), 3);
 
-        run.At(DumpButton).SetActive(true);
+        run.At(dumpButton).SetActive(true);
         run.Host.StepFrame();
         if (byKey)
             run.Host.TapKey(Key.F);
         else
-            run.Host.ClickUi(DumpButton);
+            run.Host.ClickUi(dumpButton);
         run.Host.StepSeconds(1.5);
         Assert.InRange(MachineJoint.Angle(tray.LocalEulerAngles.X), -44f, -5f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Holding_P_at_the_pour_spot_pours_as_holding_the_pour_button_does(bool byKey)
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", 10);
+        run.Open("GamePlay");
+        run.Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");
+        run.Host.StepSeconds(0.6);
+        VehicleManager.Instance!.EnableMixture();
+        // Set down on the pour spot, the truck is parked there and the pour button comes up.
+        var truck = run.At("/Vehicles/Mixture").Transform;
+        var spot = run.At("/LevelManager/Level10/TruckSpot").Transform;
+        truck.SetPositionAndRotation(spot.Position, spot.Rotation);
+        Assert.True(run.Host.RunUntil(() => run.At(PourBtn).ActiveInHierarchy, 10), "no pour button");
+        Assert.Equal("P", run.Get<Text>(PourBtn + "/KeyCap/Key").Content);
+        var bar = run.Get<Image>("/Canvas/pnGamePlay/TaskProgress/Fill");
+        var concrete = run.At("/LevelManager/Level10/Footing/Concrete").Transform;
+        float startY = concrete.LocalPosition.Y;
+
+        run.Host.StepSeconds(1);
+        Assert.Equal(0f, bar.FillAmount);
+        var input = run.Host.Input;
+        if (byKey)
+        {
+            input.PressKey(Key.P);
+        }
+        else
+        {
+            Assert.True(run.Engine.GetSystem<UiSystem>()!.TryGetScreenCentre(run.Engine, run.At(PourBtn), out var centre));
+            input.MovePointer(centre);
+            input.PressMouseButton(MouseButton.Left);
+        }
+        run.Host.StepSeconds(2);
+        if (byKey)
+            input.ReleaseKey(Key.P);
+        else
+            input.ReleaseMouseButton(MouseButton.Left);
+        run.Host.StepFrames(2);
+        float poured = bar.FillAmount;
+        Assert.True(poured > 0.1f, $"the bar stands at {poured}");
+        Assert.True(concrete.LocalPosition.Y > startY);
+
+        // Let go, the pour stops where it stood.
+        run.Host.StepSeconds(1);
+        Assert.Equal(poured, bar.FillAmount);
     }
 }
 

@@ -125,6 +125,9 @@ public sealed class LocalNotificationsTests
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"format\": 7, \"notifications\": []}")]
     [InlineData("{\"format\": 1}")]
+    [InlineData("{\"format\":\"1\",\"notifications\":{\"id\":\"x\"}}")]
+    [InlineData("{\"format\": 1, \"notifications\": [{\"id\": \"x\"}]}")]
+    [InlineData("{\"format\": 1, \"notifications\": [{\"id\": 4.5}]}")]
     [InlineData("{\"format\": 1, \"notifications\": [{\"id\": 4, \"title\": \"t\"}]}")]
     [InlineData("{\"format\": 1, \"notifications\": [{\"id\": 4, \"title\": \"t\", \"message\": \"m\", \"accent\": \"#FFEB04FF\", \"smallIcon\": \"rocket\", \"scheduledAt\": \"2026-12-23T18:30:00+01:00\", \"dueAt\": \"2026-12-23T20:00:00+01:00\"}]}")]
     public void A_damaged_file_is_moved_aside_with_one_log_line_and_the_game_goes_on(string damaged)
@@ -141,6 +144,26 @@ public sealed class LocalNotificationsTests
         Assert.Equal(damaged, File.ReadAllText(aside));
         Assert.Single(game.Host.Log.Lines, l => l.Contains("reminders file", StringComparison.Ordinal));
         game.ScheduleIn(90);
+        using var again = new NotificationHost(folder.Path);
+        Assert.Single(again.Service.All);
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_file_is_never_opened_but_kept_aside()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(LocalNotifications.FileName);
+        Storage.NamedPipe.Make(path);
+
+        Storage.NamedPipe.AssertReturnsWithoutOpening(path, () =>
+        {
+            using var game = new NotificationHost(folder.Path);
+            game.Host.StepFrame();
+            Assert.Empty(game.Service.All);
+            Assert.Single(game.Host.Log.Lines, l => l.Contains("not a regular file", StringComparison.Ordinal));
+            game.ScheduleIn(90);
+        });
+        Assert.Single(Directory.GetFiles(folder.Path, LocalNotifications.FileName + ".damaged-*"));
         using var again = new NotificationHost(folder.Path);
         Assert.Single(again.Service.All);
     }

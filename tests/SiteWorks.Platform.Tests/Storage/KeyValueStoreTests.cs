@@ -116,6 +116,57 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_an_editor_saved_with_a_byte_order_mark_is_read_as_it_stands()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StoreFile, "{ \"level\": 4, \"sound\": 0 }", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(StoreFile)[0]);
+
+        using var host = new HeadlessHost(dataFolder: _folder);
+        Assert.Equal(4, host.Store.Read("level", 1));
+        Assert.Equal(0, host.Store.Read("sound", 1));
+        Assert.Empty(host.Log.Lines);
+        Assert.Empty(Directory.GetFiles(_folder, KeyValueStore.FileName + ".damaged-*"));
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_file_is_never_opened_but_kept_aside()
+    {
+        Directory.CreateDirectory(_folder);
+        NamedPipe.Make(StoreFile);
+
+        NamedPipe.AssertReturnsWithoutOpening(StoreFile, () =>
+        {
+            using var host = new HeadlessHost(dataFolder: _folder);
+            Assert.Equal(1, host.Store.Read("level", 1));
+            var line = Assert.Single(host.Log.Lines);
+            Assert.Contains("not a regular file", line, StringComparison.Ordinal);
+            host.Store.Write("level", 2);
+            Assert.True(host.Store.Flush());
+        });
+        Assert.Single(Directory.GetFiles(_folder, KeyValueStore.FileName + ".damaged-*"));
+        using var again = new HeadlessHost(dataFolder: _folder);
+        Assert.Equal(2, again.Store.Read("level", 1));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_kept_aside_and_saving_works()
+    {
+        Directory.CreateDirectory(Path.Combine(StoreFile, "inside"));
+        using (var host = new HeadlessHost(dataFolder: _folder))
+        {
+            var line = Assert.Single(host.Log.Lines);
+            Assert.Contains("folder", line, StringComparison.Ordinal);
+            host.Store.Write("level", 3);
+            Assert.True(host.Store.Flush());
+        }
+        string aside = Assert.Single(Directory.GetDirectories(_folder, KeyValueStore.FileName + ".damaged-*"));
+        Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+        using var again = new HeadlessHost(dataFolder: _folder);
+        Assert.Equal(3, again.Store.Read("level", 1));
+    }
+
+    [Fact]
     public void A_second_damaged_file_does_not_replace_the_first_one_kept()
     {
         Directory.CreateDirectory(_folder);

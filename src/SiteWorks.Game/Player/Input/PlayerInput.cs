@@ -2,6 +2,7 @@ using System.Numerics;
 using SiteWorks.Game.Player.Motor;
 using SiteWorks.Platform;
 using SiteWorks.Platform.Hosting;
+using SiteWorks.Platform.Input;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Rendering;
 
@@ -23,9 +24,17 @@ public static class PlayerInput
         tiltAngle = 0f;
     });
 
-    /// <summary>The stick as a horizontal direction relative to the camera (world axes without one), at most unit length.</summary>
+    /// <summary>The worker's own control set: the stick is his only while it is shown.</summary>
+    public const string WorkerPanel = "PlayerControls";
+
+    /// <summary>
+    /// The stick as a horizontal direction relative to the camera (world axes without one), at most unit
+    /// length; zero while the worker's controls are off screen.
+    /// </summary>
     public static Vector3 GetMovementInput(Camera? relativeCamera)
     {
+        if (!StickIsTheWorkers())
+            return Vector3.Zero;
         var input = Engine.Current.Input;
         float h = input.GetAxis("Horizontal");
         float v = input.GetAxis("Vertical");
@@ -58,6 +67,15 @@ public static class PlayerInput
     public static bool GetJumpInput() => Engine.Current.Input.GetButtonDown("Jump");
 
     public static bool GetToggleWalkInput() => Engine.Current.Input.GetButtonDown("Toggle Walk");
+
+    // "Horizontal" and "Vertical" also drive the machine being driven: while its controls are shown and the
+    // worker's are not, the stick is the machine's. A scene without the worker's controls (a bare test
+    // yard) leaves him the stick.
+    private static bool StickIsTheWorkers()
+    {
+        var bindings = Engine.Current.GetSystem<InputBindingSystem>();
+        return bindings is null || !bindings.HasPanel(WorkerPanel) || bindings.IsPanelShown(WorkerPanel);
+    }
 
     private static Vector3 Flat(Vector3 v, Vector3 fallback)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Mathematics;
+using SiteWorks.Platform.Storage;
 
 namespace SiteWorks.Platform.Services.Notifications;
 
@@ -233,9 +234,9 @@ public sealed class LocalNotifications : IEngineSystem
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
+            if (AtomicFile.ReadIfPresent(path) is not { } read)
                 return;
-            bytes = File.ReadAllBytes(path);
+            bytes = read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -254,13 +255,9 @@ public sealed class LocalNotifications : IEngineSystem
 
     private void SetAside(string path, string reason)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{path}.damaged-{stamp}";
-        for (int i = 2; File.Exists(aside); i++)
-            aside = $"{path}.damaged-{stamp}-{i}";
         try
         {
-            File.Move(path, aside);
+            string aside = AtomicFile.SetAside(path);
             Log.Warn($"the reminders file {path} could not be read ({reason}); it was kept as {aside} and the game goes on without its reminders");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

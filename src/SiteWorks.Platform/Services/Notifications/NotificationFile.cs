@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using SiteWorks.Platform.Mathematics;
+using SiteWorks.Platform.Storage;
 
 namespace SiteWorks.Platform.Services.Notifications;
 
@@ -13,7 +14,6 @@ namespace SiteWorks.Platform.Services.Notifications;
 internal static class NotificationFile
 {
     public const int Format = 1;
-    public const string TempSuffix = ".tmp";
 
     /// <summary>Fills <paramref name="into"/> from the file's bytes; returns what is wrong with them, or null.</summary>
     public static string? Parse(byte[] bytes, List<LocalNotification> into)
@@ -24,7 +24,7 @@ internal static class NotificationFile
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return "it does not hold a JSON object";
-            if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out int f) || f != Format)
+            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out int f) || f != Format)
                 return $"its format is not {Format}";
             if (!root.TryGetProperty("notifications", out var list) || list.ValueKind != JsonValueKind.Array)
                 return "it has no list of notifications";
@@ -50,7 +50,7 @@ internal static class NotificationFile
         n = null;
         if (e.ValueKind != JsonValueKind.Object)
             return "not an object";
-        if (!e.TryGetProperty("id", out var idValue) || !idValue.TryGetInt32(out int id))
+        if (!e.TryGetProperty("id", out var idValue) || idValue.ValueKind != JsonValueKind.Number || !idValue.TryGetInt32(out int id))
             return "no whole-number id";
         if (Text(e, "title") is not { } title || Text(e, "message") is not { } message)
             return "no title or message";
@@ -109,25 +109,17 @@ internal static class NotificationFile
     /// <summary>Writes the whole list to <paramref name="path"/> through a temporary file and a rename.</summary>
     public static void Write(string path, IReadOnlyList<LocalNotification> all, Action? beforeRename)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        string temp = path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        AtomicFile.Write(path, stream =>
         {
-            using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-            {
-                json.WriteStartObject();
-                json.WriteNumber("format", Format);
-                json.WriteStartArray("notifications");
-                foreach (var n in all)
-                    WriteOne(json, n);
-                json.WriteEndArray();
-                json.WriteEndObject();
-            }
-            // The bytes must be on disk before the rename makes them the list.
-            stream.Flush(flushToDisk: true);
-        }
-        beforeRename?.Invoke();
-        File.Move(temp, path, overwrite: true);
+            using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+            json.WriteStartObject();
+            json.WriteNumber("format", Format);
+            json.WriteStartArray("notifications");
+            foreach (var n in all)
+                WriteOne(json, n);
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }, beforeRename);
     }
 
     private static void WriteOne(Utf8JsonWriter json, LocalNotification n)

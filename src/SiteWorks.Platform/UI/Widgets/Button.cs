@@ -52,6 +52,24 @@ public sealed class Button : Selectable
         h.OnPointerUp(e, true);
     }
 
+    /// <summary>Holds the button down from code (a key kept down for it) until <see cref="SimulateRelease"/>.</summary>
+    public void SimulatePress()
+    {
+        if (!AcceptsPointer || IsPressed)
+            return;
+        IPointerHandler h = this;
+        h.OnPointerDown(new PointerEvent());
+    }
+
+    /// <summary>Lets a button held by <see cref="SimulatePress"/> go, as a finger lifted over it.</summary>
+    public void SimulateRelease()
+    {
+        if (!IsPressed)
+            return;
+        IPointerHandler h = this;
+        h.OnPointerUp(new PointerEvent(), true);
+    }
+
     protected override void PointerDown(PointerEvent e)
     {
         if (PressedSprite is not null && Target is { } img)
