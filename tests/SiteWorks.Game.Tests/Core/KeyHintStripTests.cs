@@ -26,20 +26,7 @@ public sealed class KeyHintStripTests
         return run;
     }
 
-    private static void Show(string set)
-    {
-        var ui = UIController.Instance!;
-        switch (set)
-        {
-            case "PlayerControls": ui.EnablePlayerControls(); break;
-            case "VehicleControls": ui.EnableVehicleControls(); break;
-            case "CraneControls": ui.EnableCraneControls(); break;
-            case "ExcavatorControls": ui.EnableExcavatorControls(); break;
-            case "LifterControls": ui.EnableLifterControls(); break;
-            case "BreakerControls": ui.EnableBreakerControls(); break;
-            default: ui.EnableElevatorControls(); break;
-        }
-    }
+    private static void Show(string set) => ControlSets.Show(set);
 
     private static string Line(GameRun run, string strip) => string.Join(" ", run.Get<KeyHintStrip>(Hints + strip).Tokens);
 
