@@ -1,5 +1,4 @@
 using SiteWorks.Game.Ads;
-using SiteWorks.Game.Core.Input;
 using SiteWorks.Game.Core.Progress;
 using SiteWorks.Game.Core.Sound;
 using SiteWorks.Platform.Scene;
@@ -28,8 +27,6 @@ public sealed class LevelSelection : Behaviour
     public SceneObject? NextBtn;
     public int previd = 1;
 
-    private BackKeyLatch _back;
-
     protected override void OnFirstFrame()
     {
         SoundManager.EnsureExists();
@@ -37,14 +34,6 @@ public sealed class LevelSelection : Behaviour
         CheckLockLevels();
         AdsManager.instance.ShowInterstitial(Ads_Network.Admob, Ads_Network.adcolony, true);
     }
-
-    protected override void OnPhysicsTick()
-    {
-        if (_back.TakePress(SceneObject.Engine.Input))
-            btn_back();
-    }
-
-    protected override void OnFrame() => _back.NoteFrame(SceneObject.Engine.Input);
 
     /// <summary>The highest unlocked level, pulled into the strip's range.</summary>
     public int UnlockedLevel => Preferences.ClampLevel(Preferences.Instance.LevelUnlock, levels.Length);
