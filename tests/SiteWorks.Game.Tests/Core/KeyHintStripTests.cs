@@ -99,9 +99,9 @@ public sealed class KeyHintStripTests
         Show("VehicleControls");
         Show("ExcavatorControls");
         run.Host.StepSeconds(0.6);
-        input.PressGamepadButton(GamepadButton.Start);
+        input.PressGamepadButton(GamepadButton.LeftTrigger);
         run.Host.StepFrame();
-        input.ReleaseGamepadButton(GamepadButton.Start);
+        input.ReleaseGamepadButton(GamepadButton.LeftTrigger);
         run.Host.StepFrame();
         Assert.Equal("LS \u2191\u2193 gas/brake \u00b7 LS \u2190\u2192 steer \u00b7 B handbrake \u00b7 X recover", Line(run, "Vehicle"));
         Assert.Equal("LS \u2190\u2192 slew \u00b7 LS \u2191\u2193 boom \u00b7 RS \u2191\u2193 stick \u00b7 RS \u2190\u2192 bucket", Line(run, "Excavator"));
