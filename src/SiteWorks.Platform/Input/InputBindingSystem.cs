@@ -18,7 +18,10 @@ public sealed class InputBindingSystem : IEngineSystem
     private readonly InputFeed _feed = new();
     private bool _scanned;
 
-    public InputBindingSystem(InputBindings? bindings = null) => Bindings = bindings ?? InputBindings.Empty;
+    public InputBindingSystem(InputBindings? bindings = null) => Bindings = ContentBindings = bindings ?? InputBindings.Empty;
+
+    /// <summary>The bindings as content declared them, before the player's own (which replace <see cref="Bindings"/>).</summary>
+    public InputBindings ContentBindings { get; }
 
     public InputBindings Bindings { get; set; }
 
@@ -83,6 +86,33 @@ public sealed class InputBindingSystem : IEngineSystem
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The bindings of a named axis or button that act now (one of their panels is shown, or they name
+    /// none), in the order they are declared, added to the lists given (either may be null). It reads the
+    /// current <see cref="Bindings"/> and panels, so a rebinding shows at the next call.
+    /// </summary>
+    public void ActingBindings(string name, List<AxisBinding>? axes, List<ButtonBinding>? buttons)
+    {
+        if (axes is not null)
+        {
+            var all = Bindings.Axes;
+            for (int i = 0; i < all.Count; i++)
+            {
+                if (string.Equals(all[i].Name, name, StringComparison.Ordinal) && Acts(all[i].Panels))
+                    axes.Add(all[i]);
+            }
+        }
+        if (buttons is not null)
+        {
+            var all = Bindings.Buttons;
+            for (int i = 0; i < all.Count; i++)
+            {
+                if (string.Equals(all[i].Name, name, StringComparison.Ordinal) && Acts(all[i].Panels))
+                    buttons.Add(all[i]);
+            }
+        }
     }
 
     /// <summary>True when the scene has a panel of that name, shown or not.</summary>

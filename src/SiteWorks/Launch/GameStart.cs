@@ -16,6 +16,7 @@ internal static class GameStart
         ArgumentNullException.ThrowIfNull(options);
         // The player's settings hold from the first frame; --fullscreen wins over a stored window.
         Game.Core.Settings.PlayerSettings.ApplyAll(engine, windowMode: !options.Fullscreen);
+        Game.Core.Controls.PlayerControls.Load(engine);
         ContentStart.LoadFirstScene(engine, options);
     }
 }
