@@ -142,11 +142,11 @@ public sealed class ControlsScreen : Behaviour
     {
         if (ControlConflicts.Find(action, button, Live) is { } other)
         {
-            Done($"{button} already works {other}; {action.Label} is unchanged");
+            Done($"{KeyNames.Of(button)} already works {other}; {action.Label} is unchanged");
             return;
         }
         PlayerControls.Change(SceneObject.Engine, c => c.SetPad(action, [button]));
-        Done($"{action.Label}: {button}");
+        Done($"{action.Label}: {KeyNames.Of(button)}");
     }
 
     private void Done(string message)
@@ -201,9 +201,9 @@ public sealed class ControlsScreen : Behaviour
             bool firstOfGroup = i == 0 || i == perColumn || all[i - 1].Group != action.Group;
             var row = Rect(action.Id, Rows, new Vector2(x, y), new Vector2(ColumnWidth, RowHeight - 6f), new Vector2(0.5f, 1f));
             Label(row, "Group", firstOfGroup ? action.Group : "", new Vector2(-360f, 0f), new Vector2(160f, 44f), 22f, Hex(0xF2B51D), bold: true);
-            Label(row, "Action", action.Label, new Vector2(-110f, 0f), new Vector2(340f, 44f), 26f, Hex(0xEEEEEA), bold: false);
-            var keyCell = Cell(row, "Keys", new Vector2(170f, 0f), out var keys);
-            var padCell = Cell(row, "Pad", new Vector2(350f, 0f), out var pad);
+            Label(row, "Action", action.Label, new Vector2(-130f, 0f), new Vector2(300f, 44f), 26f, Hex(0xEEEEEA), bold: false);
+            var keyCell = Cell(row, "Keys", new Vector2(100f, 0f), new Vector2(150f, 44f), out var keys);
+            var padCell = Cell(row, "Pad", new Vector2(305f, 0f), new Vector2(230f, 44f), out var pad);
             keyCell.Click.AddListener(() => BeginWait(action, pad: false));
             padCell.Click.AddListener(() => BeginWait(action, pad: true));
             _rows.Add((action, keys, pad, keyCell, padCell));
@@ -221,14 +221,14 @@ public sealed class ControlsScreen : Behaviour
         return null;
     }
 
-    private Button Cell(SceneObject row, string name, Vector2 at, out Text label)
+    private static Button Cell(SceneObject row, string name, Vector2 at, Vector2 size, out Text label)
     {
-        var cell = Rect(name, row, at, new Vector2(170f, 44f), new Vector2(0.5f, 0.5f));
+        var cell = Rect(name, row, at, size, new Vector2(0.5f, 0.5f));
         var image = cell.AddComponent<Image>();
         image.Color = Hex(0x23272C);
         image.Sprite = SpriteLibrary.Get("rounded-small");
         var button = cell.AddComponent<Button>();
-        label = Label(cell, "Label", "", Vector2.Zero, new Vector2(166f, 44f), 22f, Hex(0xEEEEEA), bold: true);
+        label = Label(cell, "Label", "", Vector2.Zero, size, 22f, Hex(0xEEEEEA), bold: true);
         return button;
     }
 

@@ -15,6 +15,21 @@ public static class KeyNames
         _ => key.ToString(),
     };
 
+    public static string Of(GamepadButton button) => button switch
+    {
+        GamepadButton.DpadUp => "D-up",
+        GamepadButton.DpadDown => "D-down",
+        GamepadButton.DpadLeft => "D-left",
+        GamepadButton.DpadRight => "D-right",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.LeftStick => "L3",
+        GamepadButton.RightStick => "R3",
+        _ => button.ToString(),
+    };
+
     public static string Of(GamepadAxis stick) => stick switch
     {
         GamepadAxis.LeftX or GamepadAxis.LeftY => "L stick",
@@ -36,7 +51,7 @@ public static class KeyNames
     {
         var names = new List<string>();
         foreach (var b in buttons)
-            names.Add(b.ToString());
+            names.Add(Of(b));
         foreach (var s in sticks)
         {
             if (!names.Contains(Of(s)))
