@@ -63,7 +63,7 @@ public sealed class SiteMapTests
     }
 
     [Fact]
-    public void Tab_hides_and_shows_the_map_and_the_choice_is_kept_in_the_store_for_the_next_run()
+    public void The_map_key_hides_and_shows_the_map_and_the_choice_is_kept_in_the_store_for_the_next_run()
     {
         string folder = Directory.CreateTempSubdirectory("siteworks-map-").FullName;
         try
@@ -71,7 +71,7 @@ public sealed class SiteMapTests
             using (var run = Level(1, folder))
             {
                 Assert.True(run.At(MapPath + "/Frame").ActiveInHierarchy);
-                run.Host.TapKey(Key.Tab);
+                run.Host.TapKey(Key.V);
                 Assert.False(run.At(MapPath + "/Frame").ActiveInHierarchy);
                 Assert.Equal(0, run.Host.Store.Read(SiteMap.StoreKey, -1));
                 // The key cap stays, to say how the map comes back.
@@ -81,7 +81,7 @@ public sealed class SiteMapTests
             {
                 Assert.False(again.Get<SiteMap>(MapPath).Shown);
                 Assert.False(again.At(MapPath + "/Frame").ActiveInHierarchy);
-                again.Host.TapKey(Key.Tab);
+                again.Host.TapKey(Key.V);
                 Assert.True(again.At(MapPath + "/Frame").ActiveInHierarchy);
                 Assert.Equal(1, again.Host.Store.Read(SiteMap.StoreKey, -1));
             }
