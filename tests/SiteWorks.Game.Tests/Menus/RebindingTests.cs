@@ -53,12 +53,12 @@ public sealed class RebindingTests
                 Assert.Equal("I / G", Cell(run, "boomUp", "Keys"));
                 run.Click($"{Rows}/boomUp/Keys");
                 Assert.True(screen.IsWaiting);
-                run.Host.TapKey(Key.V);
+                run.Host.TapKey(Key.Semicolon);
                 Assert.False(screen.IsWaiting);
-                Assert.Equal("V", Cell(run, "boomUp", "Keys"));
-                Assert.Equal([Key.V], KeyRow(run, "LBowRotation").Positive);
-                Assert.Equal([Key.V], KeyRow(run, "LifterBoomKeys").Positive);
-                Assert.Equal([Key.V], Live(run).Axes.First(a => a.Name == "ExcvatorArm" && a.Panels.Contains("ExcavatorSticksSAE") && a.Negative.Count > 0).Negative);
+                Assert.Equal("Semicolon", Cell(run, "boomUp", "Keys"));
+                Assert.Equal([Key.Semicolon], KeyRow(run, "LBowRotation").Positive);
+                Assert.Equal([Key.Semicolon], KeyRow(run, "LifterBoomKeys").Positive);
+                Assert.Equal([Key.Semicolon], Live(run).Axes.First(a => a.Name == "ExcvatorArm" && a.Panels.Contains("ExcavatorSticksSAE") && a.Negative.Count > 0).Negative);
                 // The ISO pattern's boom is worked by the stick's keys, untouched.
                 Assert.Equal([Key.U], Live(run).Axes.First(a => a.Name == "ExcvatorArm" && a.Panels.Contains("ExcavatorSticksISO") && a.Negative.Count > 0).Negative);
                 run.Host.Quit();
@@ -68,10 +68,10 @@ public sealed class RebindingTests
             {
                 PlayerControls.Load(again.Engine);
                 ShowPanel(again, "CraneControls");
-                again.Host.Input.PressKey(Key.V);
+                again.Host.Input.PressKey(Key.Semicolon);
                 again.Host.StepFrame();
                 Assert.Equal(1f, again.Host.Input.GetAxis("LBowRotation"));
-                again.Host.Input.ReleaseKey(Key.V);
+                again.Host.Input.ReleaseKey(Key.Semicolon);
                 again.Host.Input.PressKey(Key.I);
                 again.Host.StepFrames(2);
                 Assert.Equal(0f, again.Host.Input.GetAxis("LBowRotation"));
@@ -136,8 +136,8 @@ public sealed class RebindingTests
             OpenControls(run);
             var content = run.Engine.GetSystem<InputBindingSystem>()!.ContentBindings;
             run.Click($"{Rows}/jump/Keys");
-            run.Host.TapKey(Key.V);
-            Assert.Equal("V", Cell(run, "jump", "Keys"));
+            run.Host.TapKey(Key.Semicolon);
+            Assert.Equal("Semicolon", Cell(run, "jump", "Keys"));
             run.Click("/Canvas/ControlsPanel/Dialog/Reset");
             Assert.Equal("Space", Cell(run, "jump", "Keys"));
             Assert.Equal([Key.Space], Live(run).Buttons.First(b => b.Name == "Jump").Keys);
