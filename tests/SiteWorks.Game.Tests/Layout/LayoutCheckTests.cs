@@ -35,6 +35,7 @@ public sealed class LayoutCheckTests
         "PlayerControls",
         "PourBtn",
         "Touchpad+VehicleControls",
+        "VehicleControls",
     ];
 
     public static TheoryData<string> EachCombination() => [.. Combinations];
