@@ -11,17 +11,12 @@ public sealed class SiteMapTests
 {
     private const string MapPath = "/Canvas/pnGamePlay/HUD/SiteMap";
 
-    private static GameRun Level(int level, string? dataFolder = null, int? stored = null)
-    {
-        var run = new GameRun(dataFolder);
-        run.Host.Store.Write("level", level);
-        run.Host.Store.Write("levelUnlock", level);
-        if (stored is { } value)
-            run.Host.Store.Write(SiteMap.StoreKey, value);
-        run.Open("GamePlay");
-        run.Host.StepFrame();
-        return run;
-    }
+    private static GameRun Level(int level, string? dataFolder = null, int? stored = null) =>
+        LevelRun.Open(level, dataFolder: dataFolder, beforeOpening: run =>
+        {
+            if (stored is { } value)
+                run.Host.Store.Write(SiteMap.StoreKey, value);
+        });
 
     [Fact]
     public void The_map_shows_the_site_the_truck_with_its_heading_and_the_task_point()
