@@ -11,6 +11,8 @@ public sealed record FrameReport
     public int Frames { get; init; }
     public int WarmupFrames { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The graphics level played at: "low" or "high".</summary>
+    public string Quality { get; init; } = "high";
     public double FrameMsMedian { get; init; }
     public double FrameMsP99 { get; init; }
     /// <summary>Physics ticks in the measured frames.</summary>

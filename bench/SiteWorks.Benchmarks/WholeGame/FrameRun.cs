@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SiteWorks.Game.Autoplay;
+using SiteWorks.Platform.Rendering;
 
 namespace SiteWorks.Benchmarks.WholeGame;
 
@@ -23,6 +24,7 @@ public static class FrameRun
         }
         using var host = GameplayBoot.NewHost(pilot);
         GameplayBoot.Load(host, options.Level);
+        GraphicsQuality.Level = options.Quality;
         if (pilot is null)
             GameplayBoot.LetsGo(host);
         var engine = host.Engine;
@@ -79,6 +81,7 @@ public static class FrameRun
             Frames = measured,
             WarmupFrames = options.WarmupFrames,
             Autoplay = options.Autoplay,
+            Quality = GraphicsQuality.Level == GraphicsQuality.Low ? "low" : "high",
             FrameMsMedian = Percentile.Of(frameMs, measured, 0.5),
             FrameMsP99 = Percentile.Of(frameMs, measured, 0.99),
             PhysicsTicks = physicsTicks,
