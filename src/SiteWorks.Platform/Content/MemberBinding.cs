@@ -17,6 +17,8 @@ internal sealed class MemberBinding
         _field = field;
         Name = field.Name;
         ValueType = field.FieldType;
+        IsRequired = field.IsDefined(typeof(RequiredReferenceAttribute));
+        NamesInput = field.IsDefined(typeof(InputNameAttribute));
     }
 
     public MemberBinding(PropertyInfo property)
@@ -24,9 +26,17 @@ internal sealed class MemberBinding
         _property = property;
         Name = property.Name;
         ValueType = property.PropertyType;
+        IsRequired = property.IsDefined(typeof(RequiredReferenceAttribute));
+        NamesInput = property.IsDefined(typeof(InputNameAttribute));
     }
 
     public string Name { get; }
+
+    /// <summary>Marked <see cref="RequiredReferenceAttribute"/>: left empty, the component is refused at load.</summary>
+    public bool IsRequired { get; }
+
+    /// <summary>Marked <see cref="InputNameAttribute"/>: holds the name of an axis or button of input.yaml.</summary>
+    public bool NamesInput { get; }
 
     /// <summary>A get-only event list: content adds its calls to the list the object already holds.</summary>
     public bool FillsExisting => _property is not null && _property.SetMethod is not { IsPublic: true };

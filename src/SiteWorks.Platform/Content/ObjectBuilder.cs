@@ -97,14 +97,30 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
             var at = new ContentLocation(v.Document.DisplayPath, v.Line, v.Component.SceneObject.Path, v.Component.GetType().Name);
             var fieldLines = v.FieldLines;
             var validation = new ContentValidation(errors, at, f => fieldLines.TryGetValue(f, out int line) ? line : null);
+            CheckMarkedMembers(v.Component, validation);
+            if (v.Component is not IContentValidatable own)
+                continue;
             try
             {
-                ((IContentValidatable)v.Component).Validate(validation);
+                own.Validate(validation);
             }
             catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
             {
                 validation.Error("its check failed: " + e.Message);
             }
+        }
+    }
+
+    // The fields the component's type marks: a required reference must be set, an input name must be declared.
+    private void CheckMarkedMembers(Component component, ContentValidation validation)
+    {
+        foreach (var m in TypeBinding.For(component.GetType()).Checked)
+        {
+            var value = m.Get(component);
+            if (m.IsRequired && (value is null || value is SceneObject { IsDestroyed: true } || value is Component { IsDestroyed: true }))
+                validation.Error(m.Name, $"must be set: {component.GetType().Name} cannot work without its {m.Name}");
+            if (m.NamesInput && value is string name && library.InputNames() is { } names && !names.Contains(name))
+                validation.Error(m.Name, $"no axis or button '{name}' in {PresentationContent.BindingsFile}");
         }
     }
 
@@ -326,7 +342,7 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
                 Error(site, obj, typeNode, typeName, null, "could not be made: " + (e.InnerException?.Message ?? e.Message));
                 continue;
             }
-            if (component is IContentValidatable)
+            if (component is IContentValidatable || TypeBinding.For(type).Checked.Count > 0)
             {
                 var v = new ValidatableSite(component, site.Document, ContentDocument.Line(map));
                 _validatables.Add(v);

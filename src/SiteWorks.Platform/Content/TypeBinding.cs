@@ -15,6 +15,7 @@ internal sealed class TypeBinding
 {
     private static readonly ConcurrentDictionary<Type, TypeBinding> Cache = new();
     private readonly Dictionary<string, MemberBinding> _members = new(StringComparer.Ordinal);
+    private readonly List<MemberBinding> _checked = [];
 
     private TypeBinding(Type type)
     {
@@ -39,7 +40,15 @@ internal sealed class TypeBinding
                 _members.TryAdd(p.Name, new MemberBinding(p));
             }
         }
+        foreach (var m in _members.Values)
+        {
+            if (m.IsRequired || m.NamesInput)
+                _checked.Add(m);
+        }
     }
+
+    /// <summary>The members whose bound value the binder checks: required references and input names.</summary>
+    public IReadOnlyList<MemberBinding> Checked => _checked;
 
     public Type Type { get; }
 
