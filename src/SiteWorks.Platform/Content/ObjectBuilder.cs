@@ -119,7 +119,7 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
             var value = m.Get(component);
             if (m.IsRequired && (value is null || value is SceneObject { IsDestroyed: true } || value is Component { IsDestroyed: true }))
                 validation.Error(m.Name, $"must be set: {component.GetType().Name} cannot work without its {m.Name}");
-            if (m.NamesInput && value is string name && library.InputNames() is { } names && !names.Contains(name))
+            if (m.NamesInput && value is string { Length: > 0 } name && library.InputNames() is { } names && !names.Contains(name))
                 validation.Error(m.Name, $"no axis or button '{name}' in {PresentationContent.BindingsFile}");
         }
     }

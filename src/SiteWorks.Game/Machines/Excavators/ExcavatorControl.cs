@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Game.Machines.Joints;
 using SiteWorks.Platform.Audio;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Game.Machines.Excavators;
@@ -25,8 +26,11 @@ public sealed class ExcavatorControl : Behaviour
     public float StateBody;
     public float StateLBow;
     public float StateArm;
+    [InputName]
     public string BodyAxis = "";
+    [InputName]
     public string LbowArmAxis = "";
+    [InputName]
     public string ForearmAxis = "";
     public AudioClip? bodyClip;
     public AudioSource? audBody;
