@@ -19,6 +19,7 @@ internal sealed class MemberBinding
         ValueType = field.FieldType;
         IsRequired = field.IsDefined(typeof(RequiredReferenceAttribute));
         NamesInput = field.IsDefined(typeof(InputNameAttribute));
+        AnimatorParameters = field.GetCustomAttribute<Animation.SetsAnimatorParametersAttribute>()?.Names;
     }
 
     public MemberBinding(PropertyInfo property)
@@ -28,6 +29,7 @@ internal sealed class MemberBinding
         ValueType = property.PropertyType;
         IsRequired = property.IsDefined(typeof(RequiredReferenceAttribute));
         NamesInput = property.IsDefined(typeof(InputNameAttribute));
+        AnimatorParameters = property.GetCustomAttribute<Animation.SetsAnimatorParametersAttribute>()?.Names;
     }
 
     public string Name { get; }
@@ -37,6 +39,9 @@ internal sealed class MemberBinding
 
     /// <summary>Marked <see cref="InputNameAttribute"/>: holds the name of an axis or button of input.yaml.</summary>
     public bool NamesInput { get; }
+
+    /// <summary>The parameters the component sets on the animator this member refers to; null for none.</summary>
+    public IReadOnlyList<string>? AnimatorParameters { get; }
 
     /// <summary>A get-only event list: content adds its calls to the list the object already holds.</summary>
     public bool FillsExisting => _property is not null && _property.SetMethod is not { IsPublic: true };

@@ -42,10 +42,17 @@ internal sealed class TypeBinding
         }
         foreach (var m in _members.Values)
         {
-            if (m.IsRequired || m.NamesInput)
+            if (m.IsRequired || m.NamesInput || m.AnimatorParameters is not null)
                 _checked.Add(m);
         }
+        OwnAnimatorParameters = type.GetCustomAttribute<Animation.SetsAnimatorParametersAttribute>()?.Names;
     }
+
+    /// <summary>The parameters the type sets on the animator of its own object; null for none.</summary>
+    public IReadOnlyList<string>? OwnAnimatorParameters { get; }
+
+    /// <summary>True when the binder checks bound components of this type beyond their own check.</summary>
+    public bool HasChecks => _checked.Count > 0 || OwnAnimatorParameters is not null;
 
     /// <summary>The members whose bound value the binder checks: required references and input names.</summary>
     public IReadOnlyList<MemberBinding> Checked => _checked;

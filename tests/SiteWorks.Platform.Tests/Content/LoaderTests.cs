@@ -200,6 +200,33 @@ public sealed class LoaderTests
     }
 
     [Fact]
+    public void An_animator_without_a_parameter_a_script_sets_is_refused_at_the_scripts_line()
+    {
+        using var f = new ContentFixture();
+        var errors = f.LoadBroken("""
+            format: 1
+            objects:
+              - name: Figure
+                components:
+                  - type: Animator
+                    Parameters: [ { Name: nod, Kind: Bool } ]
+                    Layers: [ { Name: Base, DefaultState: Idle, States: [ { Name: Idle, Scripts: [Shrugging] } ] } ]
+                  - { type: Greeter, other: /Figure }
+              - name: Waver
+                components:
+                  - type: Animator
+                    Parameters: [ { Name: wave, Kind: Bool }, { Name: shrug, Kind: Trigger } ]
+                  - { type: Greeter, other: /Waver }
+            """);
+
+        Assert.Equal(
+            ["content/scenes/test.yaml:7: /Figure#Animator.Layers: state 'Idle': its script Shrugging sets parameter 'shrug', which this animator lacks",
+             "content/scenes/test.yaml:8: /Figure#Greeter: the animator of /Figure has no parameter 'wave', which this component sets",
+             "content/scenes/test.yaml:13: /Waver#Greeter.other: the animator of /Waver has no parameter 'nod', which this component sets"],
+            errors.Select(e => e.ToString()));
+    }
+
+    [Fact]
     public void Assets_come_by_name_from_the_registry_and_full_names_tell_twin_types_apart()
     {
         using var f = new ContentFixture();

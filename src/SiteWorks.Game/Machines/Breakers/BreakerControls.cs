@@ -18,8 +18,11 @@ public sealed partial class BreakerControls : Behaviour
 
     public Type MachineType;
     public SceneObject? Driver;
+    [RequiredReference]
     public Transform? Body;
+    [RequiredReference]
     public Transform? LArm;
+    [RequiredReference]
     public Transform? ForeArm;
     public float minBody;
     public float maxBody;

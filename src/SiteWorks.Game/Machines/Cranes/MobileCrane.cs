@@ -16,7 +16,9 @@ public sealed class MobileCrane : Behaviour
 {
     public SceneObject? Driver;
     public SceneObject? CraneCam;
+    [RequiredReference]
     public Transform? body;
+    [RequiredReference]
     public Transform? lBow;
     public Transform? arm2;
     public Transform? arm3;

@@ -14,8 +14,11 @@ namespace SiteWorks.Game.Machines.Excavators;
 public sealed class ExcavatorControl : Behaviour
 {
     public SceneObject? Driver;
+    [RequiredReference]
     public Transform? body;
+    [RequiredReference]
     public Transform? lBow;
+    [RequiredReference]
     public Transform? arm;
     public float minBody;
     public float maxBody;
