@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.UI;
@@ -31,6 +32,7 @@ public sealed class SiteMap : Behaviour
     public UiRect? Machine;
     public UiRect? Target;
 
+    [InputName]
     public string ToggleButton = "Site Map";
 
     /// <summary>World X and Z at the map's middle, metres.</summary>

@@ -78,11 +78,9 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
     public int GroundMask { get; set; } = PhysicsSystem.AllLayers;
 
     [InputName]
-
     public string ThrottleAxis { get; set; } = "Vertical";
 
     [InputName]
-
     public string SteeringAxis { get; set; } = "Horizontal";
 
     /// <summary>The axis the on-screen wheel and the gamepad stick feed in steering-wheel mode.</summary>
@@ -90,7 +88,6 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
     public string WheelAxis { get; set; } = "SteeringWheel";
 
     [InputName]
-
     public string HandbrakeButton { get; set; } = "Handbrake";
 
     /// <summary>The engine runs: without it the machine coasts.</summary>

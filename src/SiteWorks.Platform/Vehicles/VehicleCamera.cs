@@ -34,11 +34,9 @@ public sealed class VehicleCamera : Behaviour
     public float MaxPitch { get; set; } = 70f;
 
     [InputName]
-
     public string LookAxisX { get; set; } = "Mouse X";
 
     [InputName]
-
     public string LookAxisY { get; set; } = "Mouse Y";
 
     /// <summary>Degrees of orbit per unit of look axis per frame.</summary>

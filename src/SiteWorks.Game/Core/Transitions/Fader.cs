@@ -34,7 +34,6 @@ public sealed class Fader : Behaviour
     public float FadeOutsec;
 
     [RequiredReference]
-
     public SceneObject? LeftGate;
     [RequiredReference]
     public SceneObject? RightGate;
