@@ -4,6 +4,7 @@ using SiteWorks.Game.Core.Sound;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Scenes;
 using SiteWorks.Platform.Timing;
+using SiteWorks.Platform.UI;
 using SiteWorks.Platform.UI.Sprites;
 using SiteWorks.Platform.UI.Widgets;
 
@@ -32,6 +33,9 @@ public sealed class LevelSelection : Behaviour
         SoundManager.EnsureExists();
         GameTime.TimeScale = 1f;
         CheckLockLevels();
+        // Keys and the pad start on the preselected level, as the mouse player sees it marked.
+        if (levels.Length > 0 && levels[UnlockedLevel - 1] is { } preselected)
+            SceneObject.Engine.GetSystem<UiSystem>()?.Focus.FocusOn(preselected);
         AdsManager.instance.ShowInterstitial(Ads_Network.Admob, Ads_Network.adcolony, true);
     }
 

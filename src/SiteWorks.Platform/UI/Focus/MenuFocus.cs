@@ -23,6 +23,8 @@ public sealed class MenuFocus
 
     private readonly List<FocusCandidate> _candidates = [];
     private readonly List<FocusScope> _scopes = [];
+    private readonly Dictionary<FocusScope, Selectable> _remembered = [];
+    private readonly List<FocusScope> _scratch = [];
     private FocusScope? _lastTop;
     private Vector2 _heldDirection;
     private float _heldFor;
@@ -79,8 +81,12 @@ public sealed class MenuFocus
         TopScope = _scopes.Count == 0 ? null : _scopes[^1];
         if (!ReferenceEquals(TopScope, _lastTop))
         {
+            // A dialog closing gives the screen below back the control it had focused.
+            if (_lastTop is not null && Focused is not null)
+                _remembered[_lastTop] = Focused;
             _lastTop = TopScope;
-            Focused = null;
+            Focused = TopScope is not null && _remembered.Remove(TopScope, out var before) ? before : null;
+            ForgetDestroyedScopes();
         }
         if (input.GetMouseButtonDown(MouseButton.Left) || input.MouseDelta.LengthSquared() > 4f)
             RingShown = false;
@@ -145,6 +151,18 @@ public sealed class MenuFocus
         return false;
     }
 
+    private void ForgetDestroyedScopes()
+    {
+        foreach (var scope in _remembered.Keys)
+        {
+            if (scope.IsDestroyed)
+                _scratch.Add(scope);
+        }
+        foreach (var scope in _scratch)
+            _remembered.Remove(scope);
+        _scratch.Clear();
+    }
+
     private bool InTop(in FocusCandidate c) =>
         TopScope is { Navigable: true } && ReferenceEquals(c.Scope, TopScope) && c.Control.AcceptsPointer;
 
@@ -198,7 +216,7 @@ public sealed class MenuFocus
         c.Strip?.ScrollIntoView(c.Rect);
     }
 
-    /// <summary>To the nearest control whose centre lies that way; sideways distance counts double.</summary>
+    /// <summary>To the nearest control that way in the same row or column, else the nearest that way with sideways distance counting double.</summary>
     private void Move(Vector2 dir)
     {
         if (Focused is null)
@@ -216,7 +234,8 @@ public sealed class MenuFocus
             if (along <= 1f)
                 continue;
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            float score = along + 2f * across;
+            // Controls in the same row (or column) come before any off it, however near.
+            float score = InBeam(FocusedRect, c.Rect, dir) ? along : BeamMiss + along + 2f * across;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -226,6 +245,11 @@ public sealed class MenuFocus
         if (best >= 0)
             SetFocus(_candidates[best]);
     }
+
+    private const float BeamMiss = 1e6f;
+
+    private static bool InBeam(ScreenRect from, ScreenRect to, Vector2 dir) =>
+        dir.X != 0f ? to.Y < from.YMax && to.YMax > from.Y : to.X < from.XMax && to.XMax > from.X;
 
     private static Vector2 Centre(ScreenRect r) => new(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
 
