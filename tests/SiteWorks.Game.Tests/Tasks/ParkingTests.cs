@@ -340,6 +340,18 @@ public sealed class ParkingTests
         Assert.True(LevelRig.OnScreen(level.Panels.LifterControls));
     }
 
+    /// <summary>A spot on the trailer: its zone, the slot a box is fixed to, the finish's camera, confetti and figure.</summary>
+    private static BoxPlaceTrigger TrailerSpot(TaskScene s, SceneObject trailer, string name, SceneObject? next)
+    {
+        var z = s.Zone(name).AddComponent<BoxPlaceTrigger>();
+        z.BoxParent = TaskScene.Child(trailer, name + "Spot").Transform;
+        z.NextTrigger = next;
+        z.LastSceneCam = Obj(s, name + "Cam", false);
+        z.WinParticles = Obj(s, name + "Confetti", false);
+        z.TriggerFemaleAnim = Obj(s, name + "Look").AddComponent<Animator>();
+        return z;
+    }
+
     [Fact]
     public void Each_trailer_zone_takes_a_box_and_the_last_box_completes_the_level_once_seven_seconds_later()
     {
@@ -348,16 +360,7 @@ public sealed class ParkingTests
         var trailer = Obj(s, "Trailer");
         // Away from the zones, so a box settling on the trailer touches no other zone.
         trailer.Transform.Position = new Vector3(0f, 100f, 0f);
-        BoxPlaceTrigger Zone(string name, SceneObject? next)
-        {
-            var z = s.Zone(name).AddComponent<BoxPlaceTrigger>();
-            z.BoxParent = TaskScene.Child(trailer, name + "Spot").Transform;
-            z.NextTrigger = next;
-            z.LastSceneCam = Obj(s, name + "Cam", false);
-            z.WinParticles = Obj(s, name + "Confetti", false);
-            z.TriggerFemaleAnim = Obj(s, name + "Look").AddComponent<Animator>();
-            return z;
-        }
+        BoxPlaceTrigger Zone(string name, SceneObject? next) => TrailerSpot(s, trailer, name, next);
         var secondZone = Zone("Second", null);
         var first = Zone("First", secondZone.SceneObject);
         var spare = Zone("Spare", null);
@@ -397,14 +400,8 @@ public sealed class ParkingTests
         trailer.Transform.Position = new Vector3(0f, 100f, 0f);
         (BoxPlaceTrigger Spot, SceneObject Arrow) Spot(string name, SceneObject? next)
         {
-            var z = s.Zone(name).AddComponent<BoxPlaceTrigger>();
-            var arrow = TaskScene.Child(z.SceneObject, "Arrow");
-            z.BoxParent = TaskScene.Child(trailer, name + "Slot").Transform;
-            z.NextTrigger = next;
-            z.LastSceneCam = Obj(s, name + "Cam", false);
-            z.WinParticles = Obj(s, name + "Confetti", false);
-            z.TriggerFemaleAnim = Obj(s, name + "Look").AddComponent<Animator>();
-            return (z, arrow);
+            var z = TrailerSpot(s, trailer, name, next);
+            return (z, TaskScene.Child(z.SceneObject, "Arrow"));
         }
         var second = Spot("Place2", null);
         second.Spot.SceneObject.SetActive(false);
