@@ -106,7 +106,7 @@ public sealed class MachineCamerasTests
     }
 
     [Theory]
-    [InlineData(0f, 35f)]
+    [InlineData(0f, 50f)]
     [InlineData(-50f, 80f)]
     // Low enough and the ground would fill the lens: the view stops at its lowest pitch.
     [InlineData(50f, 12f)]
@@ -122,7 +122,7 @@ public sealed class MachineCamerasTests
         float pitch = MathF.Asin(-yard.Player.Transform.Forward.Y) * 180f / MathF.PI;
         Assert.True(MathF.Abs(pitch - expectedPitch) < 1f, $"pitch {pitch}, expected {expectedPitch}");
         // Seen from above, the eye stands off the line from the machine through its tool (x = 0).
-        if (expectedPitch < 60f)
+        if (expectedPitch < 70f)
             Assert.True(MathF.Abs(eye.X) > 3f, $"the work view at {eye} should stand aside from the machine's line");
     }
 }

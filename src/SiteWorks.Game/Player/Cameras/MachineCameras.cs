@@ -32,7 +32,7 @@ public sealed class MachineCameras : Behaviour
     public float ZoomRate = 1.5f;
 
     /// <summary>Starting angle of the work view above the horizontal, degrees; the orbit keeps it within the limits below.</summary>
-    public float Pitch = 35f;
+    public float Pitch = 50f;
 
     /// <summary>The lowest the work view looks from: high enough that the ground stays out of the lens.</summary>
     public float MinPitch = 12f;
@@ -52,6 +52,9 @@ public sealed class MachineCameras : Behaviour
 
     /// <summary>Metres around the tool within which a lit task zone counts as the task point.</summary>
     public float TaskReach = 60f;
+
+    /// <summary>The share of its distance the work view keeps: where something solid would bring it closer, it rises over it.</summary>
+    public float KeepShare = 0.6f;
 
     /// <summary>How quickly the work view catches up with where it should be (per second).</summary>
     public float Sharpness = 6f;
@@ -173,7 +176,7 @@ public sealed class MachineCameras : Behaviour
 
         var physics = PhysicsSystem.Of(SceneObject.Engine);
         var own = root.SceneObject.GetComponentInParent<RigidBody>();
-        float clear = CameraClearance.Place(physics, own, _centre, yaw, pitch, distance, LensRadius, PhysicsSystem.AllLayers, out var back);
+        float clear = CameraClearance.Place(physics, own, _centre, yaw, pitch, distance, LensRadius, PhysicsSystem.AllLayers, out var back, KeepShare);
         var desired = _centre + back * clear;
         var next = _placed ? CameraClearance.Approach(Transform.Position, desired, _centre, clear, Sharpness, dt) : desired;
         _placed = true;

@@ -14,6 +14,9 @@ public sealed class WorkView : Behaviour
     /// <summary>Metres above the seat's origin of the operator's eyes.</summary>
     public float CabHeight = 0.6f;
 
+    /// <summary>Whether the machine sets loads down (hook, forks, grab): the placing aids mark where they will land.</summary>
+    public bool DropMarker;
+
     /// <summary>Degrees the cab view turns from the seat's forward (an excavator's arm reaches out behind its body's +Z).</summary>
     public float CabYaw;
 }

@@ -85,11 +85,17 @@ public static class CameraClearance
     /// machine instead, <see cref="RiseStep"/> at a time. <paramref name="back"/> gets the direction from the pivot to
     /// the lens.
     /// </summary>
-    public static float Place(PhysicsSystem physics, RigidBody? own, Vector3 pivot, float yaw, float pitch, float distance, float radius, int layerMask, out Vector3 back)
+    /// <remarks>
+    /// With <paramref name="keepShare"/> above 0 the view also rises while it would stand closer than that share of
+    /// <paramref name="distance"/>: a view that must keep its subject small enough to frame (a tool and its target)
+    /// looks over a mound rather than pressing its lens against it.
+    /// </remarks>
+    public static float Place(PhysicsSystem physics, RigidBody? own, Vector3 pivot, float yaw, float pitch, float distance, float radius, int layerMask, out Vector3 back, float keepShare = 0f)
     {
         back = Vector3.Transform(-Vector3.UnitZ, MathEx.FromEuler(pitch, yaw, 0f));
         float clear = Distance(physics, pivot, back, distance, radius, layerMask, own);
-        while (own is not null && pitch < HighestRise && IsInside(physics, own, pivot + back * clear, radius, layerMask))
+        while (pitch < HighestRise
+            && ((own is not null && IsInside(physics, own, pivot + back * clear, radius, layerMask)) || clear < distance * keepShare))
         {
             pitch = MathF.Min(HighestRise, pitch + RiseStep);
             back = Vector3.Transform(-Vector3.UnitZ, MathEx.FromEuler(pitch, yaw, 0f));
