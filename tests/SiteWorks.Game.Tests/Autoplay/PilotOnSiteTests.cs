@@ -10,9 +10,9 @@ namespace SiteWorks.Game.Tests.Autoplay;
 public sealed class PilotOnSiteTests
 {
     [Theory]
-    [InlineData(1, "/Vehicles/Dumper", "Hi! welcome to your first task")]
-    [InlineData(2, "/Vehicles/Crane", "Drive the crane towards the construction site ")]
-    [InlineData(3, "/Vehicles/Mixture", "Drive the mixture towards construction site")]
+    [InlineData(1, "/Vehicles/Dumper", "Hi! Welcome to your first task")]
+    [InlineData(2, "/Vehicles/Crane", "Drive the crane to the construction site")]
+    [InlineData(3, "/Vehicles/Mixture", "Drive the mixer truck to the construction site")]
     [InlineData(4, "/Vehicles/Roller", "Drive the roller to the construction site")]
     public void The_pilot_drives_each_levels_machine_from_the_road_through_the_gate_to_its_task_point(int level, string machine, string firstLine)
     {

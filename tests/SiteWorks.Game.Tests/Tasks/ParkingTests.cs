@@ -115,7 +115,7 @@ public sealed class ParkingTests
         Assert.False(driver.Enabled);
         Assert.Equal(t.TruckTrans!.Position, truck.Transform.Position);
         Assert.True(Quaternion.Dot(t.TruckTrans.Rotation, truck.Transform.Rotation) > 0.9999f);
-        Assert.Equal("Hey bob! you have to place this pipe on the pointed place", level.Line);
+        Assert.Equal("Hey Bob! Place this pipe on the marked place", level.Line);
         Assert.False(LevelRig.OnScreen(level.Panels.VehicleControls));
         Assert.False(t.IsCallPending(ParkingHandOver.AllignVehicle));
 
@@ -199,7 +199,7 @@ public sealed class ParkingTests
         Assert.False(hull.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(driver.Enabled);
         Assert.Equal(BodyConstraints.FreezeAll, body.Constraints);
-        Assert.Equal("Drop the pipe to the pointed place", level.Line);
+        Assert.Equal("Lower the pipe onto the marked place", level.Line);
         s.Seconds(0.6);
         Assert.True(LevelRig.OnScreen(level.Panels.CraneControls));
     }
@@ -246,7 +246,7 @@ public sealed class ParkingTests
         DriveInto(s, job.Roller, job.Parking.SceneObject);
         Assert.False(job.Driver.IsUnderControl);
         s.Seconds(1.1);
-        Assert.Equal("You have to drive the roller over this surface to flatten it", level.Line);
+        Assert.Equal("Drive the roller over this surface to flatten it", level.Line);
         s.Seconds(11.8);
         Assert.False(job.Driver.Enabled);
         Assert.False(job.Driver.EngineRunning);
@@ -307,7 +307,7 @@ public sealed class ParkingTests
         Assert.False(level.Game.isCompleted);
         s.Seconds(1);
         Assert.True(level.Game.isCompleted);
-        Assert.Equal("Welldone! you have complete the task", level.Line);
+        Assert.Equal("Well done! You have finished the task", level.Line);
         Assert.True(job.Counter.TriggerFemaleAnim!.GetBool("win"));
         s.Seconds(9.8);
         Assert.False(level.CompletePanel.ActiveSelf);
@@ -329,7 +329,7 @@ public sealed class ParkingTests
         var (lifter, driver, body, _) = Machine(s, "Forklift");
         DriveInto(s, lifter, zone);
         s.Seconds(1.1);
-        Assert.Equal("You have to lift these boxes and drop them on the trailer", level.Line);
+        Assert.Equal("Lift these boxes and put them on the trailer", level.Line);
         s.Seconds(9.8);
         Assert.False(driver.IsUnderControl);
         s.Seconds(0.2);
@@ -369,14 +369,14 @@ public sealed class ParkingTests
         var box3 = s.Toucher("Box3", "Box");
 
         s.Enter(box1, first.SceneObject);
-        Assert.Equal("Pick other box", level.Line);
+        Assert.Equal("Pick up the other box", level.Line);
         Assert.True(secondZone.SceneObject.ActiveSelf);
         Assert.Same(first.BoxParent, box1.Transform.Parent);
         s.Seconds(0.6);
         Assert.Equal(Vector3.Zero, box1.Transform.LocalPosition);
 
         s.Enter(box2, secondZone.SceneObject);
-        Assert.Equal("Welldone! task complete", level.Line);
+        Assert.Equal("Well done! Task complete", level.Line);
         Assert.True(secondZone.LastSceneCam!.ActiveSelf);
         Assert.False(level.VehicleCam.ActiveSelf);
         s.Seconds(1);
@@ -422,11 +422,11 @@ public sealed class ParkingTests
         s.Seconds(0.6);
         Assert.Null(box2.Transform.Parent);
         Assert.Single(first.Spot.BoxParent!.Children);
-        Assert.Equal("Pick other box", level.Line);
+        Assert.Equal("Pick up the other box", level.Line);
 
         s.Enter(box2, second.Spot.SceneObject);
         Assert.Same(second.Spot.BoxParent, box2.Transform.Parent);
-        Assert.Equal("Welldone! task complete", level.Line);
+        Assert.Equal("Well done! Task complete", level.Line);
         Assert.False(second.Arrow.ActiveInHierarchy);
     }
 
@@ -451,7 +451,7 @@ public sealed class ParkingTests
         s.Enter(bob, stand.SceneObject);
         Assert.Same(platform.Transform, bob.Transform.Parent);
         Assert.False(motor.isRotatable);
-        Assert.Equal("Drive the elevator to the upward", level.Line);
+        Assert.Equal("Drive the lift up to the top floor", level.Line);
         Assert.True(stand.ElevatorCam.ActiveSelf);
         s.Seconds(0.6);
         Assert.True(LevelRig.OnScreen(level.Panels.ElevatorControls));
