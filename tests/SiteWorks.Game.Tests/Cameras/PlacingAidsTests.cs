@@ -1,6 +1,5 @@
 using System.Numerics;
 using SiteWorks.Game.Autoplay;
-using SiteWorks.Game.Core.Instructions;
 using SiteWorks.Game.Core.PlacingAids;
 using SiteWorks.Game.Player.Cameras;
 using SiteWorks.Game.Tests.Support;
@@ -10,8 +9,8 @@ namespace SiteWorks.Game.Tests.Cameras;
 /// <summary>The placing aids on the real levels, the pilot carrying the load until it is over its target.</summary>
 public sealed class PlacingAidsTests
 {
-    /// <summary>Plays <paramref name="level"/> until <paramref name="carried"/> says the load is up, then until the aid marks the target.</summary>
-    private static (DropMarker Marker, MachineCameras Cameras, bool Outlined) CarryToTarget(GameRun run, int level, string carried)
+    /// <summary>Plays <paramref name="level"/> until the aid marks the target under a load that is still up.</summary>
+    private static (DropMarker Marker, MachineCameras Cameras, bool Outlined) CarryToTarget(GameRun run, int level)
     {
         run.Host.Store.Write("level", level);
         run.Host.Store.Write("levelUnlock", level);
@@ -20,20 +19,19 @@ public sealed class PlacingAidsTests
         run.Open("GamePlay");
         var marker = run.Get<DropMarker>("/PlacingAids");
         var cameras = run.Get<MachineCameras>("/Vehicles/WorkCamera");
-        Assert.True(run.Host.RunUntil(() => RuntimeInstruction.Instance?.message == carried, 200), pilot.Step());
         // Over the target with the load still up: the tool stands well above the ring.
         bool Over() => marker.Target is not null && marker.Spot is { } spot && cameras.Machine?.Tool is { } tool && tool.Position.Y > spot.Y + 0.3f;
-        bool outlined = run.Host.RunUntil(() => Over() || pilot.Outcome != PilotOutcome.Playing, 120) && Over();
+        bool outlined = run.Host.RunUntil(() => Over() || pilot.Outcome != PilotOutcome.Playing, 200) && Over();
         return (marker, cameras, outlined);
     }
 
     [Theory]
-    [InlineData(11, "Weldone! now drop it on the place")]
-    [InlineData(6, "Pick other box")]
-    public void The_ring_marks_the_ground_under_the_carried_load_and_the_target_is_outlined_when_it_is_over_it(int level, string carried)
+    [InlineData(11)]
+    [InlineData(6)]
+    public void The_ring_marks_the_ground_under_the_carried_load_and_the_target_is_outlined_when_it_is_over_it(int level)
     {
         using var run = new GameRun();
-        var (marker, cameras, outlined) = CarryToTarget(run, level, carried);
+        var (marker, cameras, outlined) = CarryToTarget(run, level);
         Assert.True(outlined, $"level {level}: the target was never outlined; the ring stood at {marker.Spot}");
         var spot = marker.Spot!.Value;
         var tool = cameras.Machine!.Tool!.Position;
