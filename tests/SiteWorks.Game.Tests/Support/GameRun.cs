@@ -24,7 +24,8 @@ internal sealed class GameRun : IDisposable
     /// <param name="consentKnown">True: the ad consent question counts as answered, so no dialog covers the menus.</param>
     /// <param name="touchControls">True: the control sets show their touch buttons instead of the key hints.</param>
     /// <param name="measurer">Text widths for the UI (the headless estimate when null).</param>
-    public GameRun(string? dataFolder = null, bool consentKnown = true, bool touchControls = false, ITextMeasurer? measurer = null)
+    /// <param name="device">The input device the engine polls each frame (none when null).</param>
+    public GameRun(string? dataFolder = null, bool consentKnown = true, bool touchControls = false, ITextMeasurer? measurer = null, IInputDevice? device = null)
     {
         Host = new HeadlessHost(dataFolder: dataFolder);
         // Nothing in a test reaches the network.
@@ -36,6 +37,8 @@ internal sealed class GameRun : IDisposable
         ComponentTypes.AddAssembly(GameAssembly.Assembly);
         var backends = PlatformBackends.Headless();
         backends.Content = new DirectoryContentSource(RepoContent.Root, "content");
+        if (device is not null)
+            backends.InputDevice = device;
         if (measurer is not null)
             backends.UiDraw = new Layout.MeasuringUiDrawBackend(measurer);
         EngineSetup.AddStandardSystems(Host.Engine, backends);
