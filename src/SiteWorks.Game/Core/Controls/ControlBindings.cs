@@ -98,33 +98,18 @@ public sealed class ControlBindings
         a.Name == t.Name && (t.Panel is null || a.Panels.Contains(t.Panel));
 
     /// <summary>The keys that drive an action in these bindings, each once, in binding order.</summary>
-    public static IReadOnlyList<Key> KeysOf(ControlAction action, InputBindings bindings)
-    {
-        var keys = new List<Key>();
-        foreach (var t in action.Targets)
-        {
-            if (t.IsButton)
-            {
-                foreach (var b in bindings.Buttons)
-                {
-                    if (b.Name == t.Name)
-                        AddAll(keys, b.Keys);
-                }
-                continue;
-            }
-            foreach (var a in bindings.Axes)
-            {
-                if (Matches(a, t))
-                    AddAll(keys, t.Sign > 0 ? a.Positive : a.Negative);
-            }
-        }
-        return keys;
-    }
+    public static IReadOnlyList<Key> KeysOf(ControlAction action, InputBindings bindings) =>
+        Collect(action, bindings, static b => b.Keys, static (a, positive) => positive ? a.Positive : a.Negative);
 
     /// <summary>The pad buttons that drive an action (sticks are not counted), each once.</summary>
-    public static IReadOnlyList<GamepadButton> PadOf(ControlAction action, InputBindings bindings)
+    public static IReadOnlyList<GamepadButton> PadOf(ControlAction action, InputBindings bindings) =>
+        Collect(action, bindings, static b => b.GamepadButtons, static (a, positive) => positive ? a.PositiveButtons : a.NegativeButtons);
+
+    // What an action's buttons and axis directions hold of one kind of control, each once, in binding order.
+    private static IReadOnlyList<T> Collect<T>(ControlAction action, InputBindings bindings,
+        Func<ButtonBinding, IReadOnlyList<T>> ofButton, Func<AxisBinding, bool, IReadOnlyList<T>> ofAxis)
     {
-        var pad = new List<GamepadButton>();
+        var found = new List<T>();
         foreach (var t in action.Targets)
         {
             if (t.IsButton)
@@ -132,17 +117,17 @@ public sealed class ControlBindings
                 foreach (var b in bindings.Buttons)
                 {
                     if (b.Name == t.Name)
-                        AddAll(pad, b.GamepadButtons);
+                        AddAll(found, ofButton(b));
                 }
                 continue;
             }
             foreach (var a in bindings.Axes)
             {
                 if (Matches(a, t))
-                    AddAll(pad, t.Sign > 0 ? a.PositiveButtons : a.NegativeButtons);
+                    AddAll(found, ofAxis(a, t.Sign > 0));
             }
         }
-        return pad;
+        return found;
     }
 
     /// <summary>The sticks that also drive an action, as "LeftY" and the like, each once.</summary>
