@@ -10,7 +10,8 @@ namespace SiteWorks.Game.Machines.Joints;
 /// kinematic: the ground, the slab, kerbs, cabins) is taken back, so the tool rests on what it works instead of
 /// sinking through it. Loose loads (dynamic bodies) do not stop the tool: its own triggers take or push them.
 /// Points on a part switched off (the attachment not fitted) are not tested. A point may hang plumb from a
-/// point of the arm (the crane's hook on its rope): it is tested where the rope will bring it.
+/// point of the arm (the crane's hook on its rope): it is tested where the rope will bring it. Switched off, it
+/// stops nothing.
 /// </summary>
 public sealed class ToolContact : Behaviour
 {
@@ -30,6 +31,8 @@ public sealed class ToolContact : Behaviour
     /// <summary>Remembers where the points are before a joint steps.</summary>
     public void Before()
     {
+        if (!IsActiveAndEnabled)
+            return;
         int n = Math.Min(Points.Count, MaxPoints);
         for (int i = 0; i < n; i++)
         {
@@ -47,6 +50,8 @@ public sealed class ToolContact : Behaviour
     /// </summary>
     public bool Refuses()
     {
+        if (!IsActiveAndEnabled)
+            return false;
         int n = Math.Min(Points.Count, MaxPoints);
         for (int i = 0; i < n; i++)
         {
