@@ -28,14 +28,19 @@ public sealed class AutoplayPilot : IEngineSystem
 
     /// <param name="level">The level being played.</param>
     /// <param name="plans">The plan for a level, or null when the pilot has none; <see cref="LevelPlans.For"/> by default.</param>
-    public AutoplayPilot(int level, float limitSeconds = DefaultLimitSeconds, Func<int, ILevelPlan?>? plans = null)
+    /// <param name="keyboard">True: the pilot plays on the keyboard as a person does (<see cref="PilotKeyboard"/>).</param>
+    public AutoplayPilot(int level, float limitSeconds = DefaultLimitSeconds, Func<int, ILevelPlan?>? plans = null, bool keyboard = false)
     {
         Level = level;
         LimitSeconds = limitSeconds;
         _plans = plans ?? LevelPlans.For;
+        Keyboard = keyboard;
     }
 
     public int Level { get; }
+
+    /// <summary>True when the pilot plays on the keyboard, keys fully down or up, with a person's reaction time.</summary>
+    public bool Keyboard { get; }
 
     public float LimitSeconds { get; }
 
@@ -43,6 +48,9 @@ public sealed class AutoplayPilot : IEngineSystem
 
     /// <summary>The closing line of the run: how long the level took, or where the pilot got stuck.</summary>
     public string Report { get; private set; } = "";
+
+    /// <summary>What the pilot touches the game with; null before the first frame and after shutdown.</summary>
+    public PilotHands? Hands => _hands;
 
     /// <summary>The device the engine should read: the given one, with the pilot's hand on the mouse.</summary>
     public IInputDevice WrapDevice(IInputDevice device) => new PilotInputDevice(device, () => _hands?.Pointer);
@@ -54,7 +62,7 @@ public sealed class AutoplayPilot : IEngineSystem
     {
         if (Outcome != PilotOutcome.Playing)
             return;
-        _hands ??= new PilotHands(engine);
+        _hands ??= new PilotHands(engine, Keyboard);
         _hands.FinishClick();
         float now = (float)engine.Clock.Time;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Game.Core.Panels;
 using SiteWorks.Platform;
 using SiteWorks.Platform.Input;
 using SiteWorks.Platform.Scene;
@@ -8,31 +9,53 @@ namespace SiteWorks.Game.Autoplay;
 
 /// <summary>
 /// What the pilot may touch: the named axes and buttons, and the mouse over the UI. A click is a press in
-/// one frame and a release in the next, as a hand makes it.
+/// one frame and a release in the next, as a hand makes it. On the keyboard (<see cref="Keyboard"/> set) the
+/// axes and buttons are the keys bound to them on the panels on screen, each fully down or up, pressed a
+/// reaction time after the pilot decides; a panel's button that has keys is pressed by them, and only the
+/// dialogs over the play (which have none) take the mouse.
 /// </summary>
 public sealed class PilotHands
 {
     private readonly Engine _engine;
     private bool _mouseDown;
+    private string? _heldKeyButton;
 
-    public PilotHands(Engine engine) => _engine = engine;
+    public PilotHands(Engine engine, bool keyboard = false)
+    {
+        _engine = engine;
+        if (keyboard)
+            Keyboard = new PilotKeyboard(engine);
+    }
+
+    /// <summary>The keyboard the pilot plays on; null when it sets the axes as a stick would.</summary>
+    public PilotKeyboard? Keyboard { get; }
 
     private InputState Input => _engine.Input;
 
     /// <summary>The scene as the screen shows it, to look at; the pilot never changes it.</summary>
     public SceneGraph Scene => _engine.Scene;
 
-    public void Axis(string name, float value) => Input.SetAxis(name, Math.Clamp(value, -1f, 1f));
+    public void Axis(string name, float value)
+    {
+        if (Keyboard is not null)
+            Keyboard.Axis(name, value);
+        else
+            Input.SetAxis(name, Math.Clamp(value, -1f, 1f));
+    }
 
     public void Hold(string name)
     {
-        if (!Input.GetButton(name))
+        if (Keyboard is not null)
+            Keyboard.Button(name, true);
+        else if (!Input.GetButton(name))
             Input.PressButton(name);
     }
 
     public void Let(string name)
     {
-        if (Input.GetButton(name))
+        if (Keyboard is not null)
+            Keyboard.Button(name, false);
+        else if (Input.GetButton(name))
             Input.ReleaseButton(name);
     }
 
@@ -42,9 +65,10 @@ public sealed class PilotHands
     /// <summary>True while a click is half made (the button is down and comes up next frame).</summary>
     public bool Clicking => _mouseDown;
 
-    /// <summary>Lets a pressed mouse button up; call once a frame before deciding anything else.</summary>
+    /// <summary>Lets a pressed mouse button up and lands due key presses; call once a frame before deciding anything else.</summary>
     public void FinishClick()
     {
+        Keyboard?.Update();
         if (!_mouseDown)
             return;
         Input.ReleaseMouseButton(MouseButton.Left);
@@ -57,6 +81,14 @@ public sealed class PilotHands
     /// <summary>Presses the mouse over a UI object and keeps it down until <see cref="LetGo"/>.</summary>
     public bool PressAndHold(SceneObject? target)
     {
+        if (!Holding && Keyboard is not null && KeysOf(target) is { } keys)
+        {
+            if (!Keyboard.Button(keys.buttonName, true))
+                return false;
+            _heldKeyButton = keys.buttonName;
+            Holding = true;
+            return true;
+        }
         if (Holding || !Click(target))
             return false;
         _mouseDown = false;
@@ -68,7 +100,11 @@ public sealed class PilotHands
     {
         if (!Holding)
             return;
-        Input.ReleaseMouseButton(MouseButton.Left);
+        if (_heldKeyButton is not null)
+            Keyboard!.Button(_heldKeyButton, false);
+        else
+            Input.ReleaseMouseButton(MouseButton.Left);
+        _heldKeyButton = null;
         Holding = false;
     }
 
@@ -77,6 +113,8 @@ public sealed class PilotHands
     {
         if (_mouseDown || Holding || target is null || !target.ActiveInHierarchy)
             return false;
+        if (Keyboard is not null && KeysOf(target) is { } keys)
+            return Keyboard.Tap(keys.buttonName);
         var ui = _engine.GetSystem<UiSystem>();
         if (ui is null || !ui.TryGetScreenCentre(_engine, target, out Vector2 centre))
             return false;
@@ -90,4 +128,8 @@ public sealed class PilotHands
         _mouseDown = true;
         return true;
     }
+
+    /// <summary>The keys that press a panel's button, when it has them.</summary>
+    private static ButtonKeys? KeysOf(SceneObject? target) =>
+        target?.GetComponent<ButtonKeys>() is { buttonName.Length: > 0 } keys ? keys : null;
 }

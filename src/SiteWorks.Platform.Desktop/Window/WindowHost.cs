@@ -89,8 +89,11 @@ public sealed class WindowHost : IDisposable
             afterFrame?.Invoke();
         }
         if (_options.ExitScreenshotPath is { } exitShot)
-            Screenshot.Write(exitShot);
+            ExitScreenshotFailed = !Screenshot.Write(exitShot);
     }
+
+    /// <summary>True when <see cref="Run"/> ended without writing the exit screenshot it was asked for (the log says why).</summary>
+    public bool ExitScreenshotFailed { get; private set; }
 
     public void Dispose()
     {

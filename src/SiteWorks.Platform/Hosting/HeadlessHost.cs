@@ -116,6 +116,14 @@ public sealed class HeadlessHost : IDisposable
         StepFrame();
     }
 
+    /// <summary>Presses and releases a gamepad button within one frame, then steps that frame.</summary>
+    public void TapGamepadButton(GamepadButton button)
+    {
+        Input.PressGamepadButton(button);
+        Input.ReleaseGamepadButton(button);
+        StepFrame();
+    }
+
     /// <summary>
     /// Quits the way the game does (<see cref="NormalQuit"/>): quit callbacks, systems let go, store flushed.
     /// Disposing without this is a kill: only what the game flushed itself is saved.

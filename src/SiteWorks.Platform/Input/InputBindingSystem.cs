@@ -84,7 +84,8 @@ public sealed class InputBindingSystem : IEngineSystem
         return false;
     }
 
-    private bool Acts(IReadOnlyList<string> panels)
+    /// <summary>True when a binding of these panels acts now: one of them is shown, or it belongs to none.</summary>
+    public bool Acts(IReadOnlyList<string> panels)
     {
         if (panels.Count == 0)
             return true;

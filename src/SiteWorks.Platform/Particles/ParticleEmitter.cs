@@ -14,13 +14,12 @@ namespace SiteWorks.Platform.Particles;
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
-    private static int _nextSeed = 1;
-
     private Particle[] _particles = new Particle[16];
     private int _count;
     private int _maxParticles = 1000;
     private double _emitDebt;
-    private uint _random = (uint)Interlocked.Increment(ref _nextSeed) * 2654435761u;
+    // Drawn from the engine's seeded random at wake, so the same scene gives the same particles.
+    private uint _random = 1;
 
     // Index in the particle system's list while registered, -1 otherwise.
     internal int Slot = -1;
@@ -97,6 +96,8 @@ public sealed class ParticleEmitter : Behaviour
         _count = 0;
         _emitDebt = 0;
     }
+
+    protected internal override void OnWake() => _random = SceneObject.Engine.Random.NextStreamSeed();
 
     protected internal override void OnEnable() => ParticleSystem.Of(SceneObject.Engine)?.AddEmitter(this);
 

@@ -13,6 +13,7 @@ public sealed partial class PhysicsSystem
     private readonly LayerFilter _filter;
     private int _queryMask;
     private PhysicsBody? _queryIgnore;
+    private Func<Collider, bool>? _queryAccept;
     private DynamicTree.RayCastFilterPre _rayPre = null!;
     private DynamicTree.SweepCastFilterPre _sweepPre = null!;
     private readonly List<IDynamicTreeProxy> _overlapCandidates = [];
@@ -29,7 +30,9 @@ public sealed partial class PhysicsSystem
         var c = ColliderOf(proxy);
         if (c is null || (_queryMask & (1 << c.SceneObject.Layer)) == 0)
             return false;
-        return _queryIgnore is null || c.Host != _queryIgnore;
+        if (_queryIgnore is not null && c.Host == _queryIgnore)
+            return false;
+        return _queryAccept is null || _queryAccept(c);
     }
 
     /// <summary>
@@ -78,7 +81,15 @@ public sealed partial class PhysicsSystem
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RayHit hit) =>
         SphereCast(origin, radius, direction, maxDistance, layerMask, null, out hit);
 
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, RigidBody? ignore, out RayHit hit)
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, RigidBody? ignore, out RayHit hit) =>
+        SphereCast(origin, radius, direction, maxDistance, layerMask, ignore, null, out hit);
+
+    /// <summary>
+    /// As <see cref="SphereCast(Vector3, float, Vector3, float, int, out RayHit)"/>, skipping the colliders of one rigid
+    /// body and every collider <paramref name="accept"/> turns down (null accepts all). The filter runs during the sweep,
+    /// once per candidate; pass a cached delegate so the query allocates nothing.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, RigidBody? ignore, Func<Collider, bool>? accept, out RayHit hit)
     {
         hit = default;
         float len = direction.Length();
@@ -87,9 +98,11 @@ public sealed partial class PhysicsSystem
         var dir = direction / len;
         _queryMask = layerMask;
         _queryIgnore = ignore?.Body;
+        _queryAccept = accept;
         bool found = _world.DynamicTree.SweepCastSphere(radius, origin, dir, maxDistance, _sweepPre, null,
             out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda);
         _queryIgnore = null;
+        _queryAccept = null;
         if (!found || ColliderOf(proxy) is not { } c)
             return false;
         // The sweep's normal points at the obstacle; callers want the surface's.

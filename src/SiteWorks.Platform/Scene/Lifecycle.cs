@@ -52,15 +52,12 @@ internal sealed class Lifecycle(Engine engine)
     {
         _scratch.Clear();
         SetFlags(root.Transform, active, _scratch);
-        if (_batchDepth > 0)
+        if (_batchDepth > 0 && active)
         {
-            if (active)
-                _deferredWake.AddRange(_scratch);
-            else
-                foreach (var c in _scratch)
-                    Deactivate(c);
+            _deferredWake.AddRange(_scratch);
             return;
         }
+        // Copied: a wake, enable or disable may switch another object, which refills the scratch list.
         var list = _scratch.ToArray();
         if (active)
             WakeThenEnable(list);

@@ -2,6 +2,7 @@ using System.Numerics;
 using SiteWorks.Platform.Input;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.UI.Drawing;
+using SiteWorks.Platform.UI.Focus;
 using SiteWorks.Platform.UI.Layout;
 using SiteWorks.Platform.UI.Pointer;
 using SiteWorks.Platform.UI.Widgets;
@@ -60,6 +61,9 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>True when the pointer is over a widget that catches it, or a press on the UI is held.</summary>
     public bool IsPointerOverUi { get; private set; }
 
+    /// <summary>The keyboard and gamepad focus of the menus.</summary>
+    public MenuFocus Focus { get; } = new();
+
     /// <summary>The control holding the current press, if any.</summary>
     public IPointerHandler? PressedControl => _pressed;
 
@@ -75,6 +79,7 @@ public sealed class UiSystem : IEngineSystem
     {
         Layout(engine, emit: false);
         HandlePointer(engine.Input);
+        Focus.Update(engine.Input, engine.Clock.UnscaledDeltaTime);
     }
 
     public void Draw(Engine engine)
@@ -92,6 +97,7 @@ public sealed class UiSystem : IEngineSystem
         _pressed = null;
         _dragScroll = _pendingScroll = null;
         _scanned = false;
+        Focus.BeginLayout();
     }
 
     /// <summary>
@@ -156,6 +162,7 @@ public sealed class UiSystem : IEngineSystem
         _layoutFrame++;
         _hits.Clear();
         _feeders.Clear();
+        Focus.BeginLayout();
         if (emit)
         {
             _drawList.Measurer = Backend.Measurer;
@@ -174,8 +181,10 @@ public sealed class UiSystem : IEngineSystem
             var own = canvas.GetComponent<UiRect>();
             if (own is not null)
                 Place(own, rootRect, Vector2.One, 0f, canvas);
-            VisitObject(canvas.SceneObject, rootRect, Vector2.One, 0f, canvas, isRoot: true);
+            VisitObject(canvas.SceneObject, rootRect, Vector2.One, 0f, canvas, null, null, isRoot: true);
         }
+        if (emit)
+            Focus.Emit(_drawList);
     }
 
     private void SortCanvases()
@@ -203,7 +212,7 @@ public sealed class UiSystem : IEngineSystem
         r.LayoutFrame = _layoutFrame;
     }
 
-    private void VisitObject(SceneObject so, CanvasRect parentRect, Vector2 parentScale, float parentAngle, Canvas canvas, bool isRoot)
+    private void VisitObject(SceneObject so, CanvasRect parentRect, Vector2 parentScale, float parentAngle, Canvas canvas, FocusScope? scope, ScrollView? strip, bool isRoot)
     {
         var rect = parentRect;
         var scale = parentScale;
@@ -211,6 +220,12 @@ public sealed class UiSystem : IEngineSystem
         var comps = so.Components;
         UiRect? ui = null;
         ScrollView? scroll = null;
+        // The canvas's own object may carry the screen's scope.
+        if (so.GetComponent<FocusScope>() is { IsActiveAndEnabled: true } own)
+        {
+            scope = own;
+            Focus.AddScope(own);
+        }
         if (!isRoot)
         {
             for (int i = 0; i < comps.Count; i++)
@@ -241,6 +256,8 @@ public sealed class UiSystem : IEngineSystem
                     if (widget.RaycastTarget && ui is not null)
                         _hits.Add(new HitEntry(widget, Clip(ui.ScreenRect), canvas));
                 }
+                if (c is Selectable selectable && ui is not null)
+                    Focus.AddCandidate(new FocusCandidate(selectable, ui.ScreenRect, scope, canvas, strip));
                 if (c is IInputFeeder feeder)
                     _feeders.Add(feeder);
                 if (c is ScrollView sv)
@@ -261,7 +278,7 @@ public sealed class UiSystem : IEngineSystem
             // A canvas inside another draws once, as its own overlay in its own sort order.
             if (child.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
                 continue;
-            VisitObject(child, rect, scale, angle, canvas, isRoot: false);
+            VisitObject(child, rect, scale, angle, canvas, scope, scroll ?? strip, isRoot: false);
         }
         if (scroll is not null && ui is not null)
             PopClip();

@@ -51,6 +51,9 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>Layers that block the camera.</summary>
     public int CollisionMask { get; set; } = PhysicsSystem.AllLayers;
 
+    /// <summary>Steps the camera rises by, in degrees, when something behind would push it into the machine itself.</summary>
+    public const float RiseStep = 12f;
+
     /// <summary>Follows a new target, snapping to it on the next frame.</summary>
     public void SetTarget(Transform? target)
     {
@@ -76,15 +79,13 @@ public sealed class VehicleCamera : Behaviour
 
         var forward = target.Forward;
         float heading = MathF.Atan2(forward.X, forward.Z) * MathEx.Rad2Deg;
-        var orbit = MathEx.FromEuler(_pitch, heading + _yawOffset, 0f);
         var pivot = target.Position + new Vector3(0f, LookHeight, 0f);
-        var back = Vector3.Transform(-Vector3.UnitZ, orbit);
-        float distance = Distance;
         var physics = engine.GetSystem<PhysicsSystem>();
-        var ignore = target.SceneObject.GetComponentInParent<RigidBody>();
-        if (physics is not null && physics.SphereCast(pivot, CollisionRadius, back, Distance, CollisionMask, ignore, out var hit))
-            distance = MathF.Max(0f, hit.Distance);
-
+        var own = target.SceneObject.GetComponentInParent<RigidBody>();
+        var back = Vector3.Transform(-Vector3.UnitZ, MathEx.FromEuler(_pitch, heading + _yawOffset, 0f));
+        float distance = Distance;
+        if (physics is not null)
+            distance = ClearPlace(physics, own, pivot, heading + _yawOffset, ref back);
         var desired = pivot + back * distance;
         var current = Transform.Position;
         Vector3 next;
@@ -101,5 +102,22 @@ public sealed class VehicleCamera : Behaviour
         Transform.Position = next;
         if (Vector3.DistanceSquared(next, pivot) > 1e-8f)
             Transform.Rotation = MathEx.LookRotation(pivot - next);
+    }
+
+    /// <summary>
+    /// The clear distance along <paramref name="back"/>; where that would leave the lens inside the machine (a hut
+    /// close behind the truck), the view rises over the machine instead, <see cref="RiseStep"/> at a time.
+    /// </summary>
+    private float ClearPlace(PhysicsSystem physics, RigidBody? own, Vector3 pivot, float yaw, ref Vector3 back)
+    {
+        float pitch = _pitch;
+        float distance = CameraClearance.Distance(physics, pivot, back, Distance, CollisionRadius, CollisionMask, own);
+        while (own is not null && pitch < 85f && CameraClearance.IsInside(physics, own, pivot + back * distance, CollisionRadius, CollisionMask))
+        {
+            pitch = MathF.Min(85f, pitch + RiseStep);
+            back = Vector3.Transform(-Vector3.UnitZ, MathEx.FromEuler(pitch, yaw, 0f));
+            distance = CameraClearance.Distance(physics, pivot, back, Distance, CollisionRadius, CollisionMask, own);
+        }
+        return distance;
     }
 }

@@ -14,6 +14,12 @@ internal sealed record CommandLineOption(string Name, string? Value, string Help
 {
     public bool TakesValue => Value is not null;
 
-    /// <summary>How the option is written in usage lines: "--frames N".</summary>
-    public string Usage => Value is null ? Name : Name + " " + Value;
+    /// <summary>
+    /// For a switch: the one word it also takes after '=' ("keys" for <c>--autoplay=keys</c>), or null when it
+    /// takes none. Never the next argument, so a switch stays a switch before a plain argument.
+    /// </summary>
+    public string? OptionalValue { get; init; }
+
+    /// <summary>How the option is written in usage lines: "--frames N", "--autoplay[=keys]".</summary>
+    public string Usage => Value is not null ? Name + " " + Value : OptionalValue is null ? Name : $"{Name}[={OptionalValue}]";
 }

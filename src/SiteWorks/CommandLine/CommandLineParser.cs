@@ -38,9 +38,11 @@ internal static class CommandLineParser
             string value;
             if (!option.TakesValue)
             {
-                if (attached is not null)
+                if (attached is not null && option.OptionalValue is null)
                     throw new CommandLineException($"{option.Name} takes no value");
-                value = "";
+                if (attached is not null && attached != option.OptionalValue)
+                    throw new CommandLineException($"{option.Name} takes only ={option.OptionalValue}, not {OptionValue.Shown(attached)}");
+                value = attached ?? "";
             }
             else if (attached is not null)
             {

@@ -47,4 +47,7 @@ internal sealed class LaunchOptions
 
     /// <summary>The built-in pilot plays the level given with --level.</summary>
     public bool Autoplay { get; set; }
+
+    /// <summary>The pilot plays on the keyboard, as a person would (--autoplay=keys).</summary>
+    public bool AutoplayKeys { get; set; }
 }

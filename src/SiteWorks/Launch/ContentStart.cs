@@ -1,5 +1,6 @@
 using SiteWorks.CommandLine;
 using SiteWorks.Game;
+using SiteWorks.Game.Core.Levels;
 using SiteWorks.Game.Core.Progress;
 using SiteWorks.Platform;
 using SiteWorks.Platform.Content;
@@ -88,18 +89,31 @@ internal static class ContentStart
         var entry = options.Scene is { } name ? order.Find(name)
             : options.Level is not null ? order.Find(GameplaySceneName)
             : order.At(0);
-        if (entry is null)
+        if (entry is null && options.Scene is not null)
         {
             var names = string.Join(", ", order.Scenes.Select(s => s.Name));
-            throw new ContentException(options.Scene is null
-                ? "The build order lists no scene."
-                : $"--scene {options.Scene}: no scene of that name in the build order ({names}).");
+            throw new CommandLineException($"--scene {options.Scene}: no scene of that name in the build order ({names})");
         }
-        // Chosen on the command line as the level selection would choose it: stored before the scene starts.
-        if (options.Level is int level)
-            Preferences.Instance.Level = level;
+        if (entry is null)
+            throw new ContentException("The build order lists no scene.");
         loader.LoadNow(entry);
+        if (options.Level is int level)
+        {
+            // The levels are those the loaded scene holds, so the range grows with the content.
+            int count = engine.Scene.FindFirst<LevelManager>(includeInactive: true)?.Levels.Length ?? 0;
+            if (level > count)
+                throw new CommandLineException(count > 0 ? $"--level {level}: no such level, the levels are 1 to {count}" : $"--level {level}: the scene {entry.Name} holds no levels");
+            // Chosen on the command line as the level selection would choose it: stored before the first frame.
+            Preferences.Instance.Level = level;
+        }
         Log.Info($"Scene '{entry.Name}' loaded (build index {entry.Index})");
+    }
+
+    /// <summary>The folder given to <c>--content</c> when there is none there (a bad command line); otherwise null.</summary>
+    public static string? MissingContentOption(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.ContentDir is { } dir && !Directory.Exists(dir) ? $"--content {options.ContentDirAsGiven ?? dir}: no content folder there" : null;
     }
 
     // No data folder (a store in memory) or an unreadable content folder: every start checks.

@@ -37,8 +37,7 @@ internal sealed class GameLauncher
         }
         catch (CommandLineException e)
         {
-            _env.Error.WriteLine($"siteworks: {e.Message} (run with --help)");
-            return ExitCodes.BadCommandLine;
+            return BadCommandLine(e.Message);
         }
 
         if (options.ShowHelp)
@@ -46,6 +45,9 @@ internal sealed class GameLauncher
             _env.Out.Write(HelpText.Build());
             return ExitCodes.Ok;
         }
+
+        if (ContentStart.MissingContentOption(options) is { } missing)
+            return BadCommandLine(missing);
 
         if (options.CheckContent)
             return ContentStart.Check(options, _env.Out);
@@ -61,7 +63,7 @@ internal sealed class GameLauncher
         try
         {
             folder = DataFolder.Prepare(options.DataDir, _env);
-            logs = LogOutputs.Open(folder, options.LogFile, _env.Out);
+            logs = LogOutputs.Open(folder, options.LogFile, _env.Out, _env.Error);
         }
         catch (LaunchFailure e)
         {
@@ -84,7 +86,7 @@ internal sealed class GameLauncher
         var engine = new Engine { RethrowFaults = false };
         host.Backends.Content = ContentStart.Source(options);
         // Added last, so in each frame the pilot's hands come after the devices have been read.
-        var pilot = options is { Autoplay: true, Level: int level } ? new AutoplayPilot(level) : null;
+        var pilot = options is { Autoplay: true, Level: int level } ? new AutoplayPilot(level, keyboard: options.AutoplayKeys) : null;
         if (pilot is not null)
         {
             host.Backends.ExtraSystems.Add(pilot);
@@ -99,6 +101,16 @@ internal sealed class GameLauncher
         {
             _start(engine, options);
             host.Run(engine, () => stop.Requested || limits.Reached(engine.Clock) || (options.Headless && pilot is { Outcome: not PilotOutcome.Playing }));
+        }
+        catch (CommandLineException e)
+        {
+            // A scene or level the content does not have: found only once the content is read.
+            code = BadCommandLine(e.Message);
+        }
+        catch (LaunchFailure e)
+        {
+            _env.Error.WriteLine(e.Message);
+            code = ExitCodes.CannotRun;
         }
         catch (ContentException e)
         {
@@ -115,13 +127,21 @@ internal sealed class GameLauncher
             code = ExitCodes.CannotRun;
         }
 
-        pilot?.RunEnded((float)engine.Clock.Time);
+        // A level the content lacks was never the pilot's to play.
+        if (code != ExitCodes.BadCommandLine)
+            pilot?.RunEnded((float)engine.Clock.Time);
         if (!QuitAndSave(engine))
             code = ExitCodes.CannotRun;
         else if (code == ExitCodes.Ok && pilot is { Outcome: PilotOutcome.Stuck })
             code = ExitCodes.PilotStuck;
         Log.Info($"SiteWorks stopped after {engine.Clock.FrameCount} frames");
         return code;
+    }
+
+    private int BadCommandLine(string problem)
+    {
+        _env.Error.WriteLine($"siteworks: {problem} (run with --help)");
+        return ExitCodes.BadCommandLine;
     }
 
     // The normal quit. Should a system fail while letting go, the store is still written: the player's

@@ -1,6 +1,6 @@
 namespace SiteWorks.Launch;
 
-/// <summary>The game cannot start here; the message says why in one line, for the player to read.</summary>
+/// <summary>The game cannot run here, or cannot leave behind what it was asked to; the message says why in one line, for the player to read.</summary>
 internal sealed class LaunchFailure : Exception
 {
     public LaunchFailure()

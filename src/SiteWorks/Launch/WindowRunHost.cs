@@ -16,6 +16,7 @@ internal sealed class WindowRunHost : IRunHost
     public const string ScreenshotsFolderName = "screenshots";
 
     private readonly WindowHost _window;
+    private readonly string? _screenshotPath;
 
     /// <summary>
     /// Opens the window as the options say, with F12 writing into the data folder's screenshots folder; the
@@ -25,6 +26,7 @@ internal sealed class WindowRunHost : IRunHost
     {
         ArgumentNullException.ThrowIfNull(options);
         var size = options.WindowSize ?? (1280, 720);
+        _screenshotPath = options.ScreenshotPath;
         _window = new WindowHost(new WindowOptions
         {
             Width = size.Width,
@@ -65,6 +67,9 @@ internal sealed class WindowRunHost : IRunHost
             if (shouldStop())
                 engine.Quit();
         });
+        // Asked for on the command line: a run that could not leave it behind did not do what it was told.
+        if (_window.ExitScreenshotFailed)
+            throw new LaunchFailure($"Cannot write the screenshot {_screenshotPath}; the log says why");
     }
 
     public void Dispose()

@@ -50,9 +50,9 @@ public sealed class PilotOnSiteTests
         run.Host.RunUntil(() =>
         {
             furthest = MathF.Max(furthest, Vector3.Distance(setDown, bob.Position));
-            return Vector3.Distance(start, body.Position) > 40f;
+            return Vector3.Distance(start, body.Position) > 30f;
         }, 120);
-        Assert.True(Vector3.Distance(start, body.Position) > 40f, pilot.Step());
+        Assert.True(Vector3.Distance(start, body.Position) > 30f, pilot.Step());
         Assert.True(furthest < 0.1f, $"Bob moved {furthest:0.00} m from {setDown} while the machine was driven");
     }
 

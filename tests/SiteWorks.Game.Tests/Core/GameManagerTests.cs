@@ -5,6 +5,8 @@ using SiteWorks.Platform.Services.Ads;
 using SiteWorks.Platform.Services.Analytics;
 using SiteWorks.Platform.Input;
 using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.UI;
+using SiteWorks.Platform.UI.Focus;
 
 namespace SiteWorks.Game.Tests.Core;
 
@@ -59,11 +61,23 @@ public sealed class GameManagerTests
             game.pnGameOver = play.Over;
             game.nextButton = play.Next;
             game.pnSettings = play.Settings;
+            // The back key as the scene binds it: the play panel pauses, the pause panel on top resumes.
+            Scope(play.GamePlay, 0, game, nameof(GameManager.btn_pause), navigable: false);
+            Scope(play.Pause, 1, game, nameof(GameManager.btn_resume), navigable: true);
             game.VehicleParent = new SceneObject("Vehicles");
             game.Environment = new SceneObject("Environment");
             holder.SetActive(true);
             run.Host.StepFrame();
             return play;
+        }
+
+        private static void Scope(SceneObject panel, int order, GameManager game, string back, bool navigable)
+        {
+            panel.AddComponent<UiRect>().StretchToParent();
+            panel.AddComponent<Canvas>().SortOrder = order;
+            var scope = panel.AddComponent<FocusScope>();
+            scope.Navigable = navigable;
+            scope.Back.AddCall(game, back);
         }
     }
 
@@ -142,7 +156,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void Back_key_pauses_during_the_delay_and_does_nothing_while_paused()
+    public void Back_key_pauses_during_the_delay_and_a_second_press_resumes()
     {
         using var run = new GameRun();
         var host = run.Host;
@@ -155,17 +169,17 @@ public sealed class GameManagerTests
         Assert.False(p.GamePlay.ActiveSelf);
         Assert.Equal(0f, host.Engine.Clock.TimeScale);
 
-        p.Game.btn_resume();
-        host.StepFrame();
-        p.Game.btn_pause();
-        p.Pause.SetActive(false);
-        host.TapKey(Key.Escape);
-        host.StepFrames(5);
-        Assert.False(p.Pause.ActiveSelf);
-
         // Paused, the delay does not run out.
         host.StepSeconds(5);
         Assert.False(p.Complete.ActiveSelf);
+
+        host.TapKey(Key.Escape);
+        host.StepFrame();
+        Assert.False(p.Pause.ActiveSelf, "a second Esc leaves the pause panel open");
+        Assert.True(p.GamePlay.ActiveSelf);
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
+        host.StepSeconds(2.5);
+        Assert.True(p.Complete.ActiveSelf);
     }
 
     [Fact]

@@ -15,6 +15,8 @@ namespace SiteWorks.Game.Tests.Core;
 
 public sealed class GameplaySceneTests
 {
+    private const string Briefing = "/Canvas/pnGamePlay/Briefing";
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(7, 7)]
@@ -86,6 +88,12 @@ public sealed class GameplaySceneTests
         run.Host.StepSeconds(3);
         Assert.Equal(0.2f, music.Volume);
 
+        // The first Esc closes the briefing that opens the level, the next one pauses.
+        Assert.True(run.At(Briefing).ActiveSelf);
+        run.Host.TapKey(Key.Escape);
+        run.Host.StepFrame();
+        Assert.False(run.At(Briefing).ActiveSelf);
+        Assert.False(run.At("/Canvas/pnPause").ActiveSelf);
         run.Host.TapKey(Key.Escape);
         run.Host.StepFrame();
         Assert.True(run.At("/Canvas/pnPause").ActiveSelf);
@@ -138,6 +146,7 @@ public sealed class GameplaySceneTests
         run.Open("GamePlay");
         GameManager.Instance!.LevelComplete(3);
         run.Host.StepSeconds(1);
+        run.Get<MissionUI>("/MissionUI").btnCloseBriefing();
         run.Host.TapKey(Key.Escape);
         run.Host.StepFrame();
         Assert.True(run.At("/Canvas/pnPause").ActiveSelf);

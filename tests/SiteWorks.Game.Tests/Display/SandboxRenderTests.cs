@@ -36,6 +36,22 @@ public sealed class SandboxRenderTests : IDisposable
     private static float Luminance((byte R, byte G, byte B) c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 
     [DisplayFact]
+    public void An_exit_screenshot_that_cannot_be_written_is_one_line_and_exit_1()
+    {
+        // A folder where the picture should go, and a folder below a plain file: neither takes a PNG.
+        Directory.CreateDirectory(Path.Combine(_folder, "taken.png"));
+        File.WriteAllText(Path.Combine(_folder, "plain"), "");
+        foreach (var shot in new[] { Path.Combine(_folder, "taken.png"), Path.Combine(_folder, "plain", "shot.png") })
+        {
+            var run = GameProcess.Run(TestDisplay.Name, 120,
+                "--scene", "Sandbox", "--frames", "3", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+            Assert.True(run.ExitCode == ExitCodes.CannotRun, $"exit code {run.ExitCode}, stderr: {run.Error}");
+            Assert.Equal([$"Cannot write the screenshot {shot}; the log says why"], run.ErrorLines);
+            Assert.Contains("the screenshot could not be written", run.Out, StringComparison.Ordinal);
+        }
+    }
+
+    [DisplayFact]
     public void The_sandbox_draws_sunlit_shapes_shadows_and_particles_where_the_scene_puts_them()
     {
         var shot = Path.Combine(_folder, "sandbox.png");

@@ -19,6 +19,9 @@ public sealed class AutoplayProcessTests : IDisposable
         var done = GameProcess.Run(null, 120, "--headless", "--level", "1", "--autoplay", "--data-dir", _folder);
         Assert.True(done.ExitCode == ExitCodes.Ok, $"exit code {done.ExitCode}, stderr: {done.Error}");
         Assert.Matches(@"(?m)^level 1 complete in \d+\.\d s$", done.Out.ReplaceLineEndings("\n"));
+        var byKeys = GameProcess.Run(null, 120, "--headless", "--level", "1", "--autoplay=keys", "--data-dir", _folder);
+        Assert.True(byKeys.ExitCode == ExitCodes.Ok, $"on the keyboard: exit code {byKeys.ExitCode}, stderr: {byKeys.Error}");
+        Assert.Matches(@"(?m)^level 1 complete in \d+\.\d s$", byKeys.Out.ReplaceLineEndings("\n"));
 
         // A run cut short before the level ends is no finish: it says what the pilot was doing.
         var stuck = GameProcess.Run(null, 60, "--headless", "--level", "2", "--autoplay", "--exit-after", "3", "--data-dir", _folder);

@@ -27,6 +27,18 @@ public sealed class CommandLineTests
         Assert.False(options.ShowHelp);
     }
 
+    [Theory]
+    [InlineData(false, false, "--level", "3")]
+    [InlineData(true, false, "--level", "3", "--autoplay")]
+    [InlineData(true, true, "--autoplay=keys", "--level=3")]
+    public void Autoplay_plays_with_the_pilot_s_own_hands_or_on_the_keyboard(bool autoplay, bool keys, params string[] args)
+    {
+        var options = CommandLineParser.Parse(args);
+        Assert.Equal(autoplay, options.Autoplay);
+        Assert.Equal(keys, options.AutoplayKeys);
+        Assert.Equal(3, options.Level);
+    }
+
     [Fact]
     public void Paths_are_made_absolute_against_the_current_folder()
     {
@@ -55,6 +67,10 @@ public sealed class CommandLineTests
     [InlineData("--headless is given more than once", "--headless", "--headless")]
     [InlineData("--frames needs a whole number of 0 or more, not '1?2'", "--frames", "1\n2")]
     [InlineData("--autoplay needs --level N: the pilot plays one level", "--headless", "--autoplay")]
+    [InlineData("--autoplay needs --level N: the pilot plays one level", "--autoplay=keys")]
+    [InlineData("--autoplay takes only =keys, not 'mouse'", "--level", "1", "--autoplay=mouse")]
+    [InlineData("--autoplay takes only =keys, not ''", "--level", "1", "--autoplay=")]
+    [InlineData("unexpected argument 'keys'", "--level", "1", "--autoplay", "keys")]
     public void Bad_command_lines_exit_2_with_one_line_naming_the_problem(string problem, params string[] args)
     {
         using var run = new LaunchRun();

@@ -115,14 +115,31 @@ public sealed class ContentOptionTests
     }
 
     [Fact]
-    public void An_unknown_scene_name_is_one_clear_message_and_exit_3()
+    public void An_unknown_scene_name_is_one_clear_line_and_exit_2()
     {
         using var run = new LaunchRun();
 
         int code = run.Run("--headless", "--frames", "1", "--data-dir", Path.Combine(run.Folder, "data"), "--content", RepoContent.Root, "--scene", "Moon");
 
-        Assert.Equal(ExitCodes.BrokenContent, code);
+        Assert.Equal(ExitCodes.BadCommandLine, code);
         // The list names the build order; test scenes are added at its end, so only its start is fixed.
-        Assert.Contains("--scene Moon: no scene of that name in the build order (Splash, MainMenu, LevelSelection, LoadingScene, GamePlay, ", run.Error, StringComparison.Ordinal);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("siteworks: --scene Moon: no scene of that name in the build order (Splash, MainMenu, LevelSelection, LoadingScene, GamePlay, ", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("Moon", run.Out, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "1")]
+    [InlineData("--check-content")]
+    public void A_content_folder_that_is_not_there_is_one_clear_line_and_exit_2(params string[] args)
+    {
+        using var run = new LaunchRun();
+        string missing = Path.Combine(run.Folder, "no-content");
+
+        int code = run.Run([.. args, "--data-dir", Path.Combine(run.Folder, "data"), "--content", missing]);
+
+        Assert.Equal(ExitCodes.BadCommandLine, code);
+        Assert.Equal([$"siteworks: --content {missing}: no content folder there (run with --help)"], run.ErrorLines);
+        Assert.Equal("", run.Out);
     }
 }

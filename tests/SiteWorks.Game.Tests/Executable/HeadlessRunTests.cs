@@ -102,6 +102,25 @@ public sealed class HeadlessRunTests
         Assert.StartsWith($"Cannot write the log file {missing}: ", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
     }
 
+    [FullDeviceFact]
+    public void A_log_file_that_stops_taking_lines_is_let_go_with_one_line_and_the_game_plays_on()
+    {
+        using var run = new LaunchRun();
+        string data = Path.Combine(run.Folder, "data");
+        run.Start = (engine, _) => AddRecorder(engine);
+
+        int code = run.Run("--headless", "--frames", "5", "--data-dir", data, "--log-file", FullDeviceFactAttribute.Path);
+
+        Assert.Equal(ExitCodes.Ok, code);
+        string line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith($"siteworks: the log file {FullDeviceFactAttribute.Path} cannot be written (", line, StringComparison.Ordinal);
+        Assert.EndsWith("the game goes on without it", line, StringComparison.Ordinal);
+        string[] kept = File.ReadAllLines(Path.Combine(data, LogOutputs.FileName));
+        Assert.Contains(kept, l => l.StartsWith("warning: the log file /dev/full cannot be written", StringComparison.Ordinal));
+        Assert.Contains("SiteWorks stopped after 5 frames", kept);
+        Assert.Equal(5, KeyValueStore.Open(data).Read(QuitRecorder.Key, -1));
+    }
+
     [Fact]
     public void A_fault_at_start_still_quits_normally_and_saves_then_exits_1()
     {

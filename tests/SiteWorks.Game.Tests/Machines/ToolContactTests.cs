@@ -89,7 +89,9 @@ public sealed class ToolContactTests
         var blade = run.At(Dozer + "/BladeArm/Blade/BladePlate").Transform;
         // Nose to the blade, three metres off, facing it.
         var dozer = run.At(Dozer).Transform;
-        mixer.SetPositionAndRotation(dozer.Position + new Vector3(0f, 0f, 3.1f + MixerHalfLength + 3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        var ahead = dozer.Forward;
+        mixer.SetPositionAndRotation(dozer.Position + ahead * (3.1f + MixerHalfLength + 3f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * dozer.Rotation);
         run.Host.StepSeconds(0.5);
 
         run.Host.Input.PressKey(Key.W);
@@ -97,8 +99,9 @@ public sealed class ToolContactTests
         for (int i = 0; i < 300; i++)
         {
             run.Host.StepFrame();
-            float nose = mixer.Position.Z - MixerHalfLength;
-            closest = MathF.Min(closest, nose - (blade.Position.Z + 0.1f));
+            // How far the mixer's nose stands out in front of the blade's face.
+            float nose = Vector3.Dot(mixer.Position - blade.Position, ahead) - MixerHalfLength;
+            closest = MathF.Min(closest, nose - 0.1f);
         }
         run.Host.Input.ReleaseKey(Key.W);
 

@@ -92,11 +92,14 @@ public sealed class MainMenuTests
         run.Host.StepSeconds(0.35);
         Assert.True(run.At("/Canvas/ExitPanel").ActiveSelf);
         Assert.Equal(0f, run.At("/Canvas/ExitPanel/ExitDialogue").Transform.LocalPosition.Y);
-        // Again while open: slides in again, nothing changes.
+        // Again while open: the question closes, as STAY does.
         run.Host.TapKey(Key.Escape);
         run.Host.StepSeconds(0.35);
-        Assert.Equal(0f, run.At("/Canvas/ExitPanel/ExitDialogue").Transform.LocalPosition.Y);
+        Assert.False(run.At("/Canvas/ExitPanel").ActiveSelf);
+        Assert.False(run.Engine.QuitRequested);
 
+        run.Host.TapKey(Key.Escape);
+        run.Host.StepSeconds(0.35);
         run.Click("/Canvas/ExitPanel/ExitDialogue/Stay");
         run.Host.StepSeconds(0.35);
         Assert.False(run.At("/Canvas/ExitPanel").ActiveSelf);

@@ -102,7 +102,8 @@ public sealed class CameraTests
     {
         using var s = new WorkerScene();
         var target = new SceneObject(s.Engine, "Crane");
-        target.Transform.Position = new Vector3(3f, 0f, 4f);
+        // The crane's hook point, high enough that the lowest pitch keeps the camera above the ground.
+        target.Transform.Position = new Vector3(3f, 1.5f, 4f);
         var orbit = new SceneObject(s.Engine, "OrbitCamera").AddComponent<CameraOrbit>();
         orbit.Transform.EulerAngles = new Vector3(30f, 0f, 0f);
         orbit.target = target;

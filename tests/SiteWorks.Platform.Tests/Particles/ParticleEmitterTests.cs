@@ -25,6 +25,31 @@ public sealed class ParticleEmitterTests
         return e;
     }
 
+    [Fact]
+    public void Reseeding_the_engine_gives_new_emitters_the_same_particles_again()
+    {
+        using var r = new RenderHost();
+        Vector3[] Spray()
+        {
+            var e = Emitter(Vector3.Zero, e => e.Spread = 40f);
+            e.Emit(8);
+            var velocities = new Vector3[e.LiveCount];
+            for (int i = 0; i < velocities.Length; i++)
+                velocities[i] = e.Particles[i].Velocity;
+            return velocities;
+        }
+
+        r.Host.Engine.Random.Reseed(7);
+        var first = Spray();
+        var second = Spray();
+        r.Host.Engine.Random.Reseed(7);
+        var again = Spray();
+
+        Assert.Equal(8, first.Length);
+        Assert.NotEqual(first, second);
+        Assert.Equal(first, again);
+    }
+
     [Theory]
     [InlineData(50, 1000, 50)]
     [InlineData(0, 1000, 0)]

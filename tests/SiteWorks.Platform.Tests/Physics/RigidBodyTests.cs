@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Platform.Particles;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using static SiteWorks.Platform.Tests.Physics.PhysicsScene;
@@ -284,11 +285,17 @@ public sealed class RigidBodyTests
         var first = RunPile();
         var second = RunPile();
         Assert.Equal(first.Count, second.Count);
-        for (int i = 0; i < first.Count; i++)
-            Assert.True(first[i] == second[i], $"tick {i / 12}: {first[i]} vs {second[i]}");
+        for (int tick = 0; tick < first.Count; tick++)
+        {
+            Assert.True(first[tick].Count == second[tick].Count, $"tick {tick}: {first[tick].Count} vs {second[tick].Count} crates and particles");
+            for (int i = 0; i < first[tick].Count; i++)
+                Assert.True(first[tick][i] == second[tick][i], $"tick {tick}, entry {i}: {first[tick][i]} vs {second[tick][i]}");
+        }
     }
 
-    private static List<Vector3> RunPile()
+    // Twelve crates dropped on a pile while a spray of particles rains on them; per tick, every crate's
+    // position, then the spray's count of hits and live particles, then every particle's position.
+    private static List<List<Vector3>> RunPile()
     {
         using var host = NewHost();
         Ground(host.Engine);
@@ -299,13 +306,27 @@ public sealed class RigidBodyTests
             Body(c, mass: 1f + i);
             crates.Add(c);
         }
-        var trace = new List<Vector3>();
+        var spray = new SceneObject(host.Engine, "Spray");
+        spray.Transform.Position = new Vector3(0.4f, 16f, 0.2f);
+        spray.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var emitter = spray.AddComponent<ParticleEmitter>();
+        emitter.Rate = 120f;
+        emitter.Spread = 25f;
+        emitter.Lifetime = 3f;
+        emitter.CollisionLayers = 1;
+        var trace = new List<List<Vector3>>();
         for (int f = 0; f < 150; f++)
         {
             host.StepFrame();
+            var tick = new List<Vector3>();
             foreach (var c in crates)
-                trace.Add(c.Transform.Position);
+                tick.Add(c.Transform.Position);
+            tick.Add(new Vector3(emitter.CollisionCount, emitter.LiveCount, 0f));
+            foreach (var p in emitter.Particles)
+                tick.Add(p.Position);
+            trace.Add(tick);
         }
+        Assert.True(emitter.CollisionCount > 100, $"the spray should rain on the pile; {emitter.CollisionCount} hits");
         return trace;
     }
 }

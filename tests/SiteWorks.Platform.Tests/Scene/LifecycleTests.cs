@@ -93,6 +93,31 @@ public sealed class LifecycleTests
         Assert.Equal(["A.Disable", "A.Enable", "A.PhysicsTick", "A.Frame", "A.LateFrame", "A.Disable", "A.Enable"], journal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_disable_that_switches_another_object_off_leaves_every_component_of_both_disabled(bool insideLoadBatch)
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        var journal = new List<string>();
+        var other = Add("Other", journal).SceneObject;
+        var first = new SceneObject("First");
+        first.AddComponent<ChainedSwitch>().SwitchesOff = other;
+        Add("FirstChild", journal, parent: first);
+        Add("SecondChild", journal, parent: first);
+        host.StepFrame();
+        journal.Clear();
+
+        if (insideLoadBatch)
+            host.Engine.BeginBatch();
+        first.SetActive(false);
+        if (insideLoadBatch)
+            host.Engine.EndBatch();
+
+        Assert.Equal(["Other.Disable", "FirstChild.Disable", "SecondChild.Disable"], journal);
+        Assert.False(other.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame()
     {

@@ -1,6 +1,5 @@
 using System.Collections;
 using SiteWorks.Game.Ads;
-using SiteWorks.Game.Core.Input;
 using SiteWorks.Game.Core.Progress;
 using SiteWorks.Game.Core.Sound;
 using SiteWorks.Platform.Audio;
@@ -37,8 +36,6 @@ public sealed class GameManager : Behaviour
     public bool isCompleted;
     public bool isOver;
 
-    private BackKeyLatch _back;
-
     protected override void OnWake() => Instance = this;
 
     protected override void OnFirstFrame()
@@ -51,14 +48,6 @@ public sealed class GameManager : Behaviour
         AdsManager.instance.TesoraAnalytics_levelStart(Preferences.Instance.Level);
         levelManager ??= SceneObject.Engine.Scene.FindFirst<LevelManager>();
     }
-
-    protected override void OnPhysicsTick()
-    {
-        if (_back.TakePress(SceneObject.Engine.Input))
-            btn_pause();
-    }
-
-    protected override void OnFrame() => _back.NoteFrame(SceneObject.Engine.Input);
 
     private int LevelCount => levelManager?.Levels.Length ?? 0;
 

@@ -1,10 +1,10 @@
 using SiteWorks.Game.Ads;
-using SiteWorks.Game.Core.Input;
 using SiteWorks.Game.Core.Progress;
 using SiteWorks.Game.Core.Sound;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Scenes;
 using SiteWorks.Platform.Timing;
+using SiteWorks.Platform.UI;
 using SiteWorks.Platform.UI.Sprites;
 using SiteWorks.Platform.UI.Widgets;
 
@@ -28,23 +28,16 @@ public sealed class LevelSelection : Behaviour
     public SceneObject? NextBtn;
     public int previd = 1;
 
-    private BackKeyLatch _back;
-
     protected override void OnFirstFrame()
     {
         SoundManager.EnsureExists();
         GameTime.TimeScale = 1f;
         CheckLockLevels();
+        // Keys and the pad start on the preselected level, as the mouse player sees it marked.
+        if (levels.Length > 0 && levels[UnlockedLevel - 1] is { } preselected)
+            SceneObject.Engine.GetSystem<UiSystem>()?.Focus.FocusOn(preselected);
         AdsManager.instance.ShowInterstitial(Ads_Network.Admob, Ads_Network.adcolony, true);
     }
-
-    protected override void OnPhysicsTick()
-    {
-        if (_back.TakePress(SceneObject.Engine.Input))
-            btn_back();
-    }
-
-    protected override void OnFrame() => _back.NoteFrame(SceneObject.Engine.Input);
 
     /// <summary>The highest unlocked level, pulled into the strip's range.</summary>
     public int UnlockedLevel => Preferences.ClampLevel(Preferences.Instance.LevelUnlock, levels.Length);

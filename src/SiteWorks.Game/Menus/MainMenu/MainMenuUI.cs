@@ -1,6 +1,5 @@
 using System.Globalization;
 using SiteWorks.Game.Ads;
-using SiteWorks.Game.Core.Input;
 using SiteWorks.Game.Core.Progress;
 using SiteWorks.Game.Core.Sound;
 using SiteWorks.Platform.Audio;
@@ -34,8 +33,6 @@ public sealed class MainMenuUI : Behaviour
     public Image? LowTick;
     public Image? HighTick;
 
-    private BackKeyLatch _back;
-
     protected override void OnFirstFrame()
     {
         SoundManager.EnsureExists();
@@ -51,14 +48,6 @@ public sealed class MainMenuUI : Behaviour
         SetQuality(prefs.QualityStatus != 0);
         AdsManager.instance.ShowBanner();
     }
-
-    protected override void OnPhysicsTick()
-    {
-        if (_back.TakePress(SceneObject.Engine.Input))
-            btn_Exit();
-    }
-
-    protected override void OnFrame() => _back.NoteFrame(SceneObject.Engine.Input);
 
     public void btn_Play()
     {

@@ -65,10 +65,14 @@ public sealed class CameraOcclusionProtector : Behaviour, IContentValidatable
             return false;
         }
         float length = distanceToTarget - camera.NearClip;
-        if (length > 0f && Physics.SphereCast(pivot.Position, sphereCastRadius, -Transform.Forward, out var hit, length, ~ignoreLayerMask))
+        if (length > 0f)
         {
-            outDistance = hit.Distance + sphereCastRadius;
-            return true;
+            float clear = CameraClearance.Distance(PhysicsSystem.Of(SceneObject.Engine), pivot.Position, -Transform.Forward, length, sphereCastRadius, ~ignoreLayerMask);
+            if (clear < length)
+            {
+                outDistance = clear + sphereCastRadius;
+                return true;
+            }
         }
         outDistance = -1f;
         return false;

@@ -1,13 +1,20 @@
 using System.Numerics;
 using SiteWorks.Platform.Mathematics;
+using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Game.Player.Cameras;
 
-/// <summary>Orbits a target at a fixed distance (at least 2 m) under the look stick, its pitch held within limits.</summary>
+/// <summary>
+/// Orbits a target at a fixed distance (at least 2 m) under the look stick, its pitch held within limits; it comes
+/// in front of anything solid behind the target.
+/// </summary>
 public sealed class CameraOrbit : Behaviour
 {
     private const float MinDistance = 2f;
+
+    /// <summary>Metres kept between the lens and anything solid behind the target.</summary>
+    private const float LensRadius = 0.3f;
 
     public SceneObject? target;
     public float distance = 10f;
@@ -40,7 +47,10 @@ public sealed class CameraOrbit : Behaviour
         y -= input.GetAxis("Mouse Y") * ySpeed * 0.02f;
         y = ClampAngle(y, yMinLimit, yMaxLimit);
         var rotation = MathEx.FromEuler(y, x, 0f);
-        var position = Vector3.Transform(new Vector3(0f, 0f, -distance), rotation) + target.Transform.Position;
+        var back = Vector3.Transform(-Vector3.UnitZ, rotation);
+        var from = target.Transform.Position;
+        float clear = CameraClearance.Distance(PhysicsSystem.Of(SceneObject.Engine), from, back, distance, LensRadius, PhysicsSystem.AllLayers, target.GetComponentInParent<RigidBody>());
+        var position = from + back * clear;
         Transform.Rotation = rotation;
         Transform.Position = position;
     }

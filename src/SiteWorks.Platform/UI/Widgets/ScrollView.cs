@@ -52,6 +52,24 @@ public sealed class ScrollView : Scene.Behaviour, IScrollHandler
         }
     }
 
+    /// <summary>
+    /// Scrolls the least distance that shows a window rectangle of the content whole (as much of it as
+    /// fits), as laid out last; the content moves at the next layout.
+    /// </summary>
+    public void ScrollIntoView(Layout.ScreenRect target)
+    {
+        var view = GetComponent<UiRect>();
+        float w = ScrollableWidth;
+        if (view is null || w <= 0f || view.CanvasRect.Width <= 0f)
+            return;
+        var v = view.ScreenRect;
+        // Window pixels the content travels from one end of the strip to the other.
+        float travel = w * MathF.Max(view.WorldScale.X, 1e-6f) * (v.Width / view.CanvasRect.Width);
+        float shift = target.X < v.X ? target.X - v.X : target.XMax > v.XMax ? MathF.Min(target.XMax - v.XMax, target.X - v.X) : 0f;
+        if (shift != 0f)
+            HorizontalNormalizedPosition = _position + shift / travel;
+    }
+
     /// <summary>Places the content for the current position; the UI system calls it before laying out the content.</summary>
     internal void PlaceContent()
     {
