@@ -1,8 +1,4 @@
 using System.Numerics;
-using SiteWorks.Game.Core.Panels;
-using SiteWorks.Game.Core.Vehicles;
-using SiteWorks.Game.Machines.Breakers;
-using SiteWorks.Game.Machines.Excavators;
 using SiteWorks.Game.Tasks.Excavation;
 using SiteWorks.Game.Tasks.RoadWorks;
 using SiteWorks.Game.Tests.Support;
@@ -17,14 +13,13 @@ namespace SiteWorks.Game.Tests.Machines;
 /// </summary>
 public sealed class ToolContactTests
 {
-    private const string Excavator = "/LevelManager/Level5/Excavator";
-    private const string Bucket = Excavator + "/Body/BoomMount/Boom/Stick/Bucket/Shell/";
-    private const string Level7Breaker = "/LevelManager/Level7/BreakerMachine";
-    private const string Level9Breaker = "/LevelManager/Level9/BreakerMachine";
+    private const string Bucket = GameplayMachines.Excavator + "/Body/BoomMount/Boom/Stick/Bucket/Shell/";
+    private const string Level7Breaker = GameplayMachines.Breaker;
+    private const string Level9Breaker = GameplayMachines.Digger;
     private const string Attachment = "/Body/LArmMount/LArm/ForeArm/Attachment/";
-    private const string Crane = "/Vehicles/Crane";
-    private const string Dozer = "/Vehicles/Buldozer";
-    private const string Mixer = "/Vehicles/Mixture";
+    private const string Crane = GameplayMachines.Crane;
+    private const string Dozer = GameplayMachines.Dozer;
+    private const string Mixer = GameplayMachines.Mixer;
     private const float MixerHalfLength = 3.4f;
 
     [Theory]
@@ -35,7 +30,7 @@ public sealed class ToolContactTests
     [InlineData("digger", new[] { Key.K, Key.O }, new[] { Level9Breaker + Attachment + "At_Digger/DigBucket/Tooth0", Level9Breaker + Attachment + "At_Digger/DigBucket/Floor" })]
     public void A_tool_driven_down_rests_on_the_ground(string machine, Key[] keys, string[] points)
     {
-        using var run = HandOver(machine);
+        using var run = GameplayMachines.HandOver(machine);
         var tool = points.Select(p => run.At(p).Transform).ToArray();
         float lowest = float.MaxValue;
         foreach (var key in keys)
@@ -57,7 +52,7 @@ public sealed class ToolContactTests
     [Fact]
     public void The_chisel_rests_on_the_slab_and_the_break_goes_on_until_the_slab_gives()
     {
-        using var run = HandOver("breaker");
+        using var run = GameplayMachines.HandOver("breaker");
         Hold(run, Key.I, 3);
         var slab = run.Get<BreakPointTrigger>("/LevelManager/Level7/Slab");
         var tip = run.At(Level7Breaker + Attachment + "At_Breaker/ChiselTip").Transform;
@@ -84,7 +79,7 @@ public sealed class ToolContactTests
     [Fact]
     public void A_mixer_driven_into_a_parked_bulldozer_s_blade_stops_at_the_blade()
     {
-        using var run = HandOver("mixer");
+        using var run = GameplayMachines.HandOver("mixer");
         var mixer = run.At(Mixer).Transform;
         var blade = run.At(Dozer + "/BladeArm/Blade/BladePlate").Transform;
         // Nose to the blade, three metres off, facing it.
@@ -112,7 +107,7 @@ public sealed class ToolContactTests
     [Fact]
     public void The_digger_digs_the_hole_with_its_bucket_in_it()
     {
-        using var run = HandOver("digger");
+        using var run = GameplayMachines.HandOver("digger");
         Hold(run, Key.I, 3);
         var hole = run.Get<DiggTrigger>("/LevelManager/Level9/Hole");
         var teeth = run.At(Level9Breaker + Attachment + "At_Digger/DigBucket/Tooth2").Transform;
@@ -143,38 +138,5 @@ public sealed class ToolContactTests
         var offset = point.Position - root.Position;
         root.Position = new Vector3(target.X - offset.X, root.Position.Y, target.Z - offset.Z);
         run.Host.StepSeconds(0.5);
-    }
-
-    private static GameRun HandOver(string machine)
-    {
-        int level = machine switch { "excavator" => 5, "breaker" => 7, "digger" => 9, _ => 5 };
-        var run = new GameRun();
-        run.Host.Store.Write("level", level);
-        run.Open("GamePlay");
-        run.Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");
-        run.Host.StepSeconds(0.6);
-        var panels = UIController.Instance!;
-        switch (machine)
-        {
-            case "excavator":
-                run.Get<ExcavatorControl>(Excavator).Enabled = true;
-                panels.EnableExcavatorControls();
-                break;
-            case "breaker":
-            case "digger":
-                run.Get<BreakerControls>(machine == "breaker" ? Level7Breaker : Level9Breaker).Enabled = true;
-                panels.EnableBreakerControls();
-                break;
-            case "mixer":
-                VehicleManager.Instance!.EnableMixture();
-                panels.EnableVehicleControls();
-                break;
-            default:
-                VehicleManager.Instance!.EnableCrane();
-                panels.EnableCraneControls();
-                break;
-        }
-        run.Host.StepSeconds(0.7);
-        return run;
     }
 }
