@@ -8,6 +8,8 @@ public static class PropMeshes
 {
     public const string TrafficConeName = "traffic-cone";
 
+    public const string ChevronName = "chevron";
+
     /// <summary>A traffic cone: orange body, white band, dark base, as one mesh coloured per vertex.</summary>
     public static Mesh TrafficCone()
     {
@@ -17,5 +19,19 @@ public static class PropMeshes
         b.Add(MeshShapes.Frustum("body", 0.22f, 0.04f, 0.7f, 12), Matrix4x4.CreateTranslation(0f, 0.41f, 0f), orange);
         b.Add(MeshShapes.Frustum("band", 0.16f, 0.12f, 0.14f, 12), Matrix4x4.CreateTranslation(0f, 0.45f, 0f), Color.White);
         return b.Build(TrafficConeName);
+    }
+
+    /// <summary>
+    /// A flat chevron for markings on the ground: 1 m across, pointing along +Z with its tip 0.35 m ahead
+    /// of the origin, 2 cm thick, white so its material colours it.
+    /// </summary>
+    public static Mesh Chevron()
+    {
+        var b = new MeshBuilder();
+        var arm = MeshShapes.Box("arm", new Vector3(0.72f, 0.02f, 0.24f));
+        // Each arm runs from the tip back to a rear corner at 45 degrees.
+        b.Add(arm, Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateTranslation(0.25f, 0.01f, 0.1f), Color.White);
+        b.Add(arm, Matrix4x4.CreateRotationY(-MathF.PI / 4f) * Matrix4x4.CreateTranslation(-0.25f, 0.01f, 0.1f), Color.White);
+        return b.Build(ChevronName);
     }
 }

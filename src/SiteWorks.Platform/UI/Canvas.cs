@@ -22,6 +22,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases draw in ascending order; a later one is on top and is hit first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// True: the canvas is left out (neither drawn nor hit) while a canvas below it shows a panel over the
+    /// whole window, a dialog's backdrop. For what sits above the game's own screens, such as banner ads.
+    /// </summary>
+    public bool GivesWayToFullWindowPanels { get; set; }
+
     /// <summary>Window pixels per canvas unit, from the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 

@@ -61,6 +61,9 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>True when the pointer is over a widget that catches it, or a press on the UI is held.</summary>
     public bool IsPointerOverUi { get; private set; }
 
+    /// <summary>True when the last layout showed a panel over the whole window (a dialog's backdrop).</summary>
+    public bool FullWindowPanelShown { get; private set; }
+
     /// <summary>The keyboard and gamepad focus of the menus.</summary>
     public MenuFocus Focus { get; } = new();
 
@@ -170,10 +173,13 @@ public sealed class UiSystem : IEngineSystem
         }
         SortCanvases();
         int w = engine.Input.ScreenWidth, h = engine.Input.ScreenHeight;
+        FullWindowPanelShown = false;
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled)
+                continue;
+            if (canvas.GivesWayToFullWindowPanels && FullWindowPanelShown)
                 continue;
             canvas.Resize(w, h);
             _clipStack.Clear();
@@ -253,6 +259,8 @@ public sealed class UiSystem : IEngineSystem
                 {
                     if (_emit)
                         widget.Emit(_drawList, canvas);
+                    if (widget is Panel && ui is not null && !FullWindowPanelShown)
+                        FullWindowPanelShown = CoversWindow(widget, ui.ScreenRect, canvas);
                     if (widget.RaycastTarget && ui is not null)
                         _hits.Add(new HitEntry(widget, Clip(ui.ScreenRect), canvas));
                 }
@@ -283,6 +291,10 @@ public sealed class UiSystem : IEngineSystem
         if (scroll is not null && ui is not null)
             PopClip();
     }
+
+    // A visible panel over every pixel of the window: a dialog's backdrop.
+    private static bool CoversWindow(Widget panel, ScreenRect r, Canvas canvas) =>
+        panel.Color.A > 0f && r.X <= 0.5f && r.Y <= 0.5f && r.XMax >= canvas.ScreenWidth - 0.5f && r.YMax >= canvas.ScreenHeight - 0.5f;
 
     private ScreenRect Clip(ScreenRect r) => _clipStack.Count == 0 ? r : r.Intersect(_clipStack[^1]);
 

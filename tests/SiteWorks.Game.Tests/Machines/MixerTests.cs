@@ -125,6 +125,35 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void The_site_pour_shows_its_concrete_running_after_the_pour_axis_has_tilted_the_part_and_let_go()
+    {
+        using var host = WithContent();
+        Ground(host.Engine);
+        var truck = SiteWorks.Platform.Content.ContentLoader.CreateFromPrefab(host.Engine, Support.RepoContent.Library(), "machines/mixer-truck");
+        truck.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        var mix = truck.GetComponent<Mixture>()!;
+        var pour = truck.GetComponent<MixtureController>()!;
+        pour.Enabled = true;
+        host.StepFrame();
+
+        // P held, then let go: the part tilts back and its own stream fades out.
+        host.SetAxis(Mixture.PourAxis, 1f);
+        host.StepSeconds(1);
+        host.SetAxis(Mixture.PourAxis, 0f);
+        host.StepSeconds(3);
+        Assert.False(mix.particle!.Emitting);
+
+        // Then the POUR button.
+        pour.StartDroping();
+        host.StepSeconds(0.5);
+        Assert.True(pour.ConcreteParticles!.Emitting);
+        Assert.True(pour.ConcreteParticles.LiveCount > 10, $"{pour.ConcreteParticles.LiveCount} particles of concrete");
+        pour.StopDropping();
+        host.StepSeconds(2);
+        Assert.Equal(0, pour.ConcreteParticles.LiveCount);
+    }
+
+    [Fact]
     public void On_swings_the_chute_out_and_spins_the_drum_and_off_stows_it()
     {
         using var host = New();

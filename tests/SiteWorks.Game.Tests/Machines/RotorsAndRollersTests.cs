@@ -9,6 +9,52 @@ namespace SiteWorks.Game.Tests.Machines;
 
 public sealed class RotorsAndRollersTests
 {
+    [Theory]
+    [InlineData("machines/road-roller")]
+    [InlineData("machines/line-painter")]
+    public void The_drum_rolls_with_the_ground_the_machine_covers_and_stands_still_with_it(string prefab)
+    {
+        using var host = WithContent();
+        Ground(host.Engine, 600f);
+        var machine = SiteWorks.Platform.Content.ContentLoader.CreateFromPrefab(host.Engine, Support.RepoContent.Library(), prefab);
+        machine.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        var drum = machine.Transform.Find("RollerFrame/Drum")!;
+        host.StepSeconds(2);
+        var driving = machine.GetComponent<SiteWorks.Platform.Vehicles.DrivingController>()!;
+        driving.Enabled = true;
+
+        // Signed turn about the axle, positive when the top of the drum goes forward.
+        float Turn(Action step)
+        {
+            float turned = 0f;
+            var up = drum.Up;
+            step();
+            for (int i = 0; i < 200; i++)
+            {
+                host.StepFrame();
+                var now = drum.Up;
+                turned += MathF.Atan2(Vector3.Dot(Vector3.Cross(up, now), drum.Right), Vector3.Dot(up, now));
+                up = now;
+            }
+            return turned;
+        }
+
+        var from = drum.Position;
+        float forward = Turn(() => host.SetAxis("Vertical", 1f));
+        float covered = Vector3.Dot(drum.Position - from, machine.Transform.Forward);
+        Assert.True(covered > 5f, $"{prefab} covered {covered} m");
+        Assert.InRange(forward, covered / 0.7f * 0.9f, covered / 0.7f * 1.1f);
+
+        host.SetAxis("Vertical", 0f);
+        driving.Enabled = false;
+        host.StepSeconds(6);
+        from = drum.Position;
+        float parked = Turn(() => { });
+        covered = Vector3.Dot(drum.Position - from, machine.Transform.Forward);
+        Assert.True(MathF.Abs(covered) < 0.05f, $"{prefab} still rolls: {covered} m");
+        Assert.Equal(covered / 0.7f, parked, 2);
+    }
+
     [Fact]
     public void A_rotor_freezes_at_speed_0_resumes_from_there_and_reversed_turns_the_other_way_keeping_its_other_axes()
     {

@@ -341,7 +341,7 @@ public sealed class ParkingTests
     }
 
     [Fact]
-    public void The_trailer_zone_answers_every_box_and_the_last_box_completes_the_level_once_seven_seconds_later()
+    public void Each_trailer_zone_takes_a_box_and_the_last_box_completes_the_level_once_seven_seconds_later()
     {
         using var s = new TaskScene();
         var level = s.WithLevel();
@@ -386,6 +386,51 @@ public sealed class ParkingTests
         Assert.True(level.CompletePanel.ActiveSelf);
         s.Seconds(2);
         Assert.Equal(1, s.Host.Log.Lines.Count(l => l == "Level Complete"));
+    }
+
+    [Fact]
+    public void A_filled_trailer_spot_goes_dark_and_takes_no_second_box_so_the_open_spot_gets_it()
+    {
+        using var s = new TaskScene();
+        var level = s.WithLevel();
+        var trailer = Obj(s, "Trailer");
+        trailer.Transform.Position = new Vector3(0f, 100f, 0f);
+        (BoxPlaceTrigger Spot, SceneObject Arrow) Spot(string name, SceneObject? next)
+        {
+            var z = s.Zone(name).AddComponent<BoxPlaceTrigger>();
+            var arrow = TaskScene.Child(z.SceneObject, "Arrow");
+            z.BoxParent = TaskScene.Child(trailer, name + "Slot").Transform;
+            z.NextTrigger = next;
+            z.LastSceneCam = Obj(s, name + "Cam", false);
+            z.WinParticles = Obj(s, name + "Confetti", false);
+            z.TriggerFemaleAnim = Obj(s, name + "Look").AddComponent<Animator>();
+            return (z, arrow);
+        }
+        var second = Spot("Place2", null);
+        second.Spot.SceneObject.SetActive(false);
+        var first = Spot("Place1", second.Spot.SceneObject);
+        var box1 = s.Toucher("Box1", "Box");
+        var box2 = s.Toucher("Box2", "Box");
+
+        s.Enter(box1, first.Spot.SceneObject);
+        s.Seconds(0.6);
+        Assert.Same(first.Spot.BoxParent, box1.Transform.Parent);
+        Assert.False(first.Spot.GetComponent<BoxCollider>()!.Enabled);
+        Assert.False(first.Spot.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.False(first.Arrow.ActiveInHierarchy);
+        Assert.True(second.Arrow.ActiveInHierarchy);
+
+        // The second box driven onto the filled spot stays on the fork.
+        s.Enter(box2, first.Spot.SceneObject);
+        s.Seconds(0.6);
+        Assert.Null(box2.Transform.Parent);
+        Assert.Single(first.Spot.BoxParent!.Children);
+        Assert.Equal("Pick other box", level.Line);
+
+        s.Enter(box2, second.Spot.SceneObject);
+        Assert.Same(second.Spot.BoxParent, box2.Transform.Parent);
+        Assert.Equal("Welldone! task complete", level.Line);
+        Assert.False(second.Arrow.ActiveInHierarchy);
     }
 
     [Fact]

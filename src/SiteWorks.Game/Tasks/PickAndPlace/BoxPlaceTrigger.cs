@@ -9,7 +9,10 @@ using SiteWorks.Platform.Tweening;
 
 namespace SiteWorks.Game.Tasks.PickAndPlace;
 
-/// <summary>The trailer's place zone: every box that arrives is fixed on; the box with no next zone ends the level.</summary>
+/// <summary>
+/// A spot on the trailer's deck: the first box that arrives is fixed on and the spot is filled, so it goes
+/// dark (zone, look and arrow) and takes no other box; the box with no next spot ends the level.
+/// </summary>
 public sealed class BoxPlaceTrigger : Behaviour
 {
     public Transform? BoxParent;
@@ -23,8 +26,10 @@ public sealed class BoxPlaceTrigger : Behaviour
         if (!TaskZone.Is(other, "Box"))
             return;
         var box = other.Transform;
-        // The box leaves the fork.
-        box.SetParent(BoxParent);
+        TaskZone.SwitchOff(this);
+        TaskZone.Show(TaskZone.FirstChild(SceneObject), false);
+        // The box leaves the fork and is no crate to place any more.
+        TaskZone.TakeOver(box, BoxParent);
         Tween.MoveLocal(box, Vector3.Zero, 0.5f);
         Tween.RotateLocal(box, Vector3.Zero, 0.5f);
         if (SceneObject.IsAlive(NextTrigger))

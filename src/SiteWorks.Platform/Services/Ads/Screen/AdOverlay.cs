@@ -11,7 +11,9 @@ namespace SiteWorks.Platform.Services.Ads.Screen;
 /// Draws what the simulated ad services put on the window, on a canvas above the game's: the full-window
 /// ad (network name, "Test ad", countdown, close button), every banner and medium rectangle on screen at
 /// its place and size, and the store's review prompt. It follows <see cref="AdScreen"/> in each late
-/// frame tick and survives scene loads.
+/// frame tick and survives scene loads. The banners and rectangles sit on a canvas of their own just
+/// below, which gives way to anything that covers the whole window: the full-window ad, the review
+/// prompt and the game's dialogs.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
@@ -20,6 +22,7 @@ public sealed class AdOverlay : Behaviour
 
     private readonly List<ViewWidget> _views = [];
     private AdScreen _screen = null!;
+    private SceneObject _viewLayer = null!;
     private SceneObject _full = null!;
     private Text _fullNetwork = null!;
     private Text _fullKind = null!;
@@ -51,6 +54,10 @@ public sealed class AdOverlay : Behaviour
 
     private void Build()
     {
+        _viewLayer = Child(SceneObject, "Views", Vector2.Zero, Vector2.Zero, Vector2.Zero, stretch: true);
+        var views = _viewLayer.AddComponent<Canvas>();
+        views.SortOrder = CanvasOrder - 1;
+        views.GivesWayToFullWindowPanels = true;
         _full = Child(SceneObject, "FullWindowAd", Vector2.Zero, Vector2.Zero, Vector2.Zero, stretch: true);
         var backdrop = _full.AddComponent<Panel>();
         backdrop.Color = new Color(0.06f, 0.07f, 0.1f, 1f);
@@ -145,7 +152,7 @@ public sealed class AdOverlay : Behaviour
 
     private ViewWidget MakeViewWidget(ScreenAdView view)
     {
-        var obj = Child(SceneObject, view.Network + " " + view.Unit, Vector2.Zero, new Vector2(view.Width, view.Height) * UnitsPerPixel, Vector2.Zero);
+        var obj = Child(_viewLayer, view.Network + " " + view.Unit, Vector2.Zero, new Vector2(view.Width, view.Height) * UnitsPerPixel, Vector2.Zero);
         var back = obj.AddComponent<Image>();
         back.Color = view.Background ?? new Color(0.16f, 0.42f, 0.78f);
         var label = Label(obj, "Label", new Vector2(0.5f, 0.5f), new Vector2(view.Width, view.Height) * UnitsPerPixel, Vector2.Zero,
