@@ -23,6 +23,8 @@ public static class FrameRun
         }
         using var host = GameplayBoot.NewHost(pilot);
         GameplayBoot.Load(host, options.Level);
+        if (pilot is null)
+            GameplayBoot.LetsGo(host);
         var engine = host.Engine;
         host.StepFrames(options.WarmupFrames);
 

@@ -44,6 +44,17 @@ public static class GameplayBoot
         loader.LoadNow(entry);
     }
 
+    /// <summary>
+    /// Closes the opening briefing as a player does, so the level's clock runs (it stands still while the
+    /// briefing is open). The pilot closes it by itself.
+    /// </summary>
+    public static void LetsGo(HeadlessHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.StepFrame();
+        host.ClickUi("/Canvas/pnGamePlay/Briefing/Dialog/Start");
+    }
+
     /// <summary>How many levels the gameplay scene holds (its level manager's roots).</summary>
     public static int LevelCount(HeadlessHost host)
     {

@@ -13,7 +13,7 @@ namespace SiteWorks.Game.Levels;
 /// </summary>
 internal static class ExcavatorIntroduction
 {
-    public const string Line = "You have to dig this highlighted surface with excavator";
+    public const string Line = "Dig this highlighted surface with the excavator";
     public const float FirstWait = 0.05f;
     public const float ViewSeconds = 10f;
     /// <summary>The cover is closed from 1 s to 2 s after the transition starts: the switch happens at its end.</summary>

@@ -26,7 +26,7 @@ public sealed class LastScene : Behaviour
         Painter?.SetActive(false);
         VehicleManager.Instance?.DisableVeicleCam();
         LastSceneCam?.SetActive(true);
-        LevelSteps.Print("Welldone you have complete the road", 5);
+        LevelSteps.Print("Well done, you have finished the road", 5);
         StartSequence(Show());
     }
 

@@ -15,6 +15,6 @@ public sealed class Level10StartMechanism : Behaviour
         UIController.Instance?.EnableVehicleControls();
         UIController.Instance?.EnableTouchpad();
         VehicleManager.Instance?.EnableMixture();
-        LevelSteps.Print("Drive the mixture towards construction site", 5);
+        LevelSteps.Print("Drive the mixer truck to the construction site", 5);
     }
 }

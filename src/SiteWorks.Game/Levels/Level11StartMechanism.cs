@@ -24,7 +24,7 @@ public sealed class Level11StartMechanism : Behaviour
         UIController.Instance?.EnableVehicleControls();
         UIController.Instance?.EnableTouchpad();
         LoaderPipeReplaceObject?.SetActive(true);
-        LevelSteps.Print("Drive the loader towards the site", 5);
+        LevelSteps.Print("Drive the loader to the site", 5);
         if (Crane is null)
             return;
         if (CranePos is not null)

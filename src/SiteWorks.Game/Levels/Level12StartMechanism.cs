@@ -23,7 +23,7 @@ public sealed class Level12StartMechanism : Behaviour
         yield return Wait.Seconds(1f);
         VehicleManager.Instance?.DisableVeicleCam();
         SceneCam?.SetActive(true);
-        LevelSteps.Print("Hey Bob! Take these concrete bags to the top floor by this elevator", 5);
+        LevelSteps.Print("Hey Bob! Take these concrete bags up to the top floor in this lift", 5);
         yield return Wait.Seconds(8f);
         LevelSteps.StandardTransition();
         yield return Wait.Seconds(2f);
@@ -31,6 +31,6 @@ public sealed class Level12StartMechanism : Behaviour
         PlayerCam?.SetActive(true);
         UIController.Instance?.EnablePlayerControls();
         bagPlace?.SetActive(true);
-        LevelSteps.Print("Go to the highlighted place to pick the bag", 5);
+        LevelSteps.Print("Go to the highlighted place to pick up the bags", 5);
     }
 }

@@ -45,7 +45,7 @@ public sealed class Level13StartMechanism : Behaviour
         VehicleManager.Instance?.EnableMixture();
         UIController.Instance?.EnableVehicleControls();
         UIController.Instance?.EnableTouchpad();
-        LevelSteps.Print("Drive the mixture over the pointed path", 5);
+        LevelSteps.Print("Drive the mixer truck along the marked path", 5);
     }
 
     /// <summary>The pour is done: the truck is held where it stands, the drum and the stream stop, the driving controls go.</summary>

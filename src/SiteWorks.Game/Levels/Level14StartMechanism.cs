@@ -17,6 +17,6 @@ public sealed class Level14StartMechanism : Behaviour
         VehicleManager.Instance?.EnableBuldozer();
         UIController.Instance?.EnableVehicleControls();
         UIController.Instance?.EnableTouchpad();
-        LevelSteps.Print("Drive the buldozer over the pointed path", 5);
+        LevelSteps.Print("Drive the bulldozer along the marked path", 5);
     }
 }

@@ -28,6 +28,6 @@ public sealed class Level15NextTaskGenerator : Behaviour
         VehicleManager.Instance?.EnablePainter();
         UIController.Instance?.EnableVehicleControls();
         UIController.Instance?.EnableTouchpad();
-        LevelSteps.Print("Drive the Painter over the pointed path to paint the road", 5);
+        LevelSteps.Print("Drive the painter along the marked path to paint the road", 5);
     }
 }

@@ -17,6 +17,6 @@ public sealed class Level15StartMechanism : Behaviour
         VehicleManager.Instance?.EnableRoller();
         UIController.Instance?.EnableVehicleControls();
         UIController.Instance?.EnableTouchpad();
-        LevelSteps.Print("Drive the Roller over the pointed path", 5);
+        LevelSteps.Print("Drive the roller along the marked path", 5);
     }
 }

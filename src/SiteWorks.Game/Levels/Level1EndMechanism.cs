@@ -16,7 +16,7 @@ public sealed class Level1EndMechanism : Behaviour
     private IEnumerator Finish()
     {
         LevelSteps.Celebrate(TriggerFemaleAnim, WinParticles);
-        LevelSteps.Print("Welldone! you have complete your task.", 3);
+        LevelSteps.Print("Well done! You have finished your task.", 3);
         yield return Wait.Seconds(6f);
         LevelSteps.StandardTransition();
         LevelSteps.CompleteAfter(2);

@@ -17,9 +17,9 @@ public sealed class Level1StartMechanism : Behaviour
     private static IEnumerator Begin()
     {
         VehicleManager.Instance?.EnableDumper();
-        LevelSteps.Print("Hi! welcome to your first task", 3);
+        LevelSteps.Print("Hi! Welcome to your first task", 3);
         yield return Wait.Seconds(8f);
-        LevelSteps.Print("Drive the dumper to the site and dump the mud there", 3);
+        LevelSteps.Print("Drive the dump truck to the site and dump the mud there", 3);
         UIController.Instance?.EnableVehicleControls();
         UIController.Instance?.EnableTouchpad();
     }

@@ -16,7 +16,7 @@ public sealed class Level2LastTask : Behaviour
     private IEnumerator Finish()
     {
         LevelSteps.Celebrate(TriggerFemaleAnim, WinParticles);
-        LevelSteps.Print("Welldone task completed", 3);
+        LevelSteps.Print("Well done, task complete", 3);
         yield return Wait.Seconds(8f);
         LevelSteps.StandardTransition();
         LevelSteps.CompleteAfter(2);

@@ -13,6 +13,6 @@ public sealed class Level2StartMechanism : Behaviour
         UIController.Instance?.EnableVehicleControls();
         UIController.Instance?.EnableTouchpad();
         // The line's closing space is part of the text the player sees typed.
-        LevelSteps.Print("Drive the crane towards the construction site ", 3);
+        LevelSteps.Print("Drive the crane to the construction site", 3);
     }
 }

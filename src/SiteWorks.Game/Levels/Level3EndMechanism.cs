@@ -22,7 +22,7 @@ public sealed class Level3EndMechanism : Behaviour
         LevelSteps.Celebrate(TriggerFemaleAnim, WinParticles);
         LevelSteps.StandardTransition();
         yield return Wait.Seconds(2f);
-        LevelSteps.Print("Good! you have complete the task very well", 3);
+        LevelSteps.Print("Good! You have done the task very well", 3);
         LastSceneCam?.SetActive(true);
         LevelSteps.CompleteAfter(12);
     }

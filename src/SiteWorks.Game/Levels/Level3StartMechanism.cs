@@ -18,7 +18,7 @@ public sealed class Level3StartMechanism : Behaviour
         UIController.Instance?.EnableVehicleControls();
         UIController.Instance?.EnableTouchpad();
         VehicleManager.Instance?.EnableMixture();
-        LevelSteps.Print("Drive the mixture towards construction site", 5);
+        LevelSteps.Print("Drive the mixer truck to the construction site", 5);
         if (WorkerAnim is not null)
             CallLater(nameof(EnableLiveWorker), LiveWorkerDelay);
     }

@@ -13,7 +13,7 @@ public sealed class Level6StartMechanism : Behaviour
     protected override void OnFirstFrame()
     {
         VehicleManager.Instance?.EnableLifter();
-        LevelSteps.Print("Drive the lifter towards the site", 3);
+        LevelSteps.Print("Drive the forklift to the site", 3);
         UIController.Instance?.EnableVehicleControls();
         UIController.Instance?.EnableTouchpad();
         if (WorkerAnim is not null)

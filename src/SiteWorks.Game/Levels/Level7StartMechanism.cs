@@ -38,7 +38,7 @@ public sealed class Level7StartMechanism : Behaviour
         yield return Wait.Seconds(0.1f);
         VehicleManager.Instance?.DisableVeicleCam();
         SceneCam?.SetActive(true);
-        LevelSteps.Print("There is a pipe which may be broken, you have to break the road first", 5);
+        LevelSteps.Print("There may be a broken pipe under the road: break the road up first", 5);
         yield return Wait.Seconds(10f);
         LevelSteps.StandardTransition();
         // The screen is covered from 1 s to 2 s: the cameras change at the end of the covered second.

@@ -39,7 +39,7 @@ public sealed class Level9StartMechanism : Behaviour
         yield return Wait.Seconds(0.1f);
         VehicleManager.Instance?.DisableVeicleCam();
         SceneCam?.SetActive(true);
-        LevelSteps.Print("You have to digg a hole in the pointed place", 5);
+        LevelSteps.Print("Dig a hole in the marked place", 5);
         yield return Wait.Seconds(6f);
         LevelSteps.StandardTransition();
         yield return Wait.Seconds(2f);

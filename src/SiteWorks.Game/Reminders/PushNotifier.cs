@@ -4,6 +4,7 @@ using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Randomness;
 using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Scenes;
 using SiteWorks.Platform.Services.Notifications;
 
 namespace SiteWorks.Game.Reminders;
@@ -59,6 +60,19 @@ public sealed class PushNotifier : Behaviour, IContentValidatable
     {
         public string Title = "";
         public string Message = "";
+    }
+
+    /// <summary>The notifier's prefab, which the splash and the reminders scene hold.</summary>
+    public const string TemplateName = "reminders/push-notifier";
+
+    /// <summary>
+    /// Makes the run's notifier from its prefab when the first scene brought none (a start straight into a
+    /// level or another scene), so that every quit schedules the reminder.
+    /// </summary>
+    public static void KeepForRun()
+    {
+        if (!created && Templates.Exists(TemplateName))
+            Templates.Create(TemplateName);
     }
 
     protected override void OnWake()

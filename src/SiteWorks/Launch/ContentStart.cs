@@ -2,6 +2,7 @@ using SiteWorks.CommandLine;
 using SiteWorks.Game;
 using SiteWorks.Game.Core.Levels;
 using SiteWorks.Game.Core.Progress;
+using SiteWorks.Game.Reminders;
 using SiteWorks.Platform;
 using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Diagnostics;
@@ -107,6 +108,7 @@ internal static class ContentStart
             Preferences.Instance.Level = level;
         }
         Log.Info($"Scene '{entry.Name}' loaded (build index {entry.Index})");
+        PushNotifier.KeepForRun();
     }
 
     /// <summary>The folder given to <c>--content</c> when there is none there (a bad command line); otherwise null.</summary>

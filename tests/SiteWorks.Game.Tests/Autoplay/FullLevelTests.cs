@@ -12,21 +12,21 @@ namespace SiteWorks.Game.Tests.Autoplay;
 public sealed class FullLevelTests
 {
     [Theory]
-    [InlineData(1, new[] { "Hi! welcome to your first task", "Drive the dumper to the site and dump the mud there", "Welldone! you have complete your task." })]
-    [InlineData(2, new[] { "Drive the crane towards the construction site ", "Hey bob! you have to place this pipe on the pointed place", "Weldone! now drop it on the place", "Welldone task completed" })]
-    [InlineData(3, new[] { "Drive the mixture towards construction site", "Press and hold the button to pour the mud mixture in hole", "Good! you have complete the task very well" })]
-    [InlineData(4, new[] { "Drive the roller to the construction site", "You have to drive the roller over this surface to flatten it", "Welldone! you have complete the task" })]
-    [InlineData(12, new[] { "Hey Bob! Take these concrete bags to the top floor by this elevator", "Go to the highlighted place to pick the bag", "Go to the pointed Place", "Drive the elevator to the upward", "Go to the highlighted place", "Well done, task complete" })]
-    [InlineData(5, new[] { "You have to dig this highlighted surface with excavator", "Welldone! task complete" })]
-    [InlineData(7, new[] { "There is a pipe which may be broken, you have to break the road first", "Task Completed" })]
-    [InlineData(9, new[] { "You have to digg a hole in the pointed place", "Dig other hole too", "Hey bob! you have to place this pipe on the pointed place", "Weldone! now drop it on the place" })]
-    [InlineData(6, new[] { "Drive the lifter towards the site", "You have to lift these boxes and drop them on the trailer", "Pick other box", "Welldone! task complete" })]
-    [InlineData(10, new[] { "Drive the mixture towards construction site", "Press and hold the button to pour the mud mixture in hole" })]
-    [InlineData(11, new[] { "Drive the loader towards the site", "Drop the pipe to the pointed place", "Weldone! now drop it on the place" })]
-    [InlineData(13, new[] { "Drive the mixture over the pointed path", "Task Complete" })]
-    [InlineData(14, new[] { "Drive the buldozer over the pointed path", "Task Complete" })]
-    [InlineData(8, new[] { "You have to dig this highlighted surface with excavator", "Welldone! task complete" })]
-    [InlineData(15, new[] { "Drive the Roller over the pointed path", "Task Complete", "Drive the Painter over the pointed path to paint the road", "Drive the vehicle over the pointed path", "Task Complete", "Welldone you have complete the road" })]
+    [InlineData(1, new[] { "Hi! Welcome to your first task", "Drive the dump truck to the site and dump the mud there", "Well done! You have finished your task." })]
+    [InlineData(2, new[] { "Drive the crane to the construction site", "Hey Bob! Place this pipe on the marked place", "Well done! Now set it down on the place", "Well done, task complete" })]
+    [InlineData(3, new[] { "Drive the mixer truck to the construction site", "Press and hold the button to pour the concrete into the hole", "Good! You have done the task very well" })]
+    [InlineData(4, new[] { "Drive the roller to the construction site", "Drive the roller over this surface to flatten it", "Well done! You have finished the task" })]
+    [InlineData(12, new[] { "Hey Bob! Take these concrete bags up to the top floor in this lift", "Go to the highlighted place to pick up the bags", "Go to the marked place", "Drive the lift up to the top floor", "Go to the highlighted place", "Well done, task complete" })]
+    [InlineData(5, new[] { "Dig this highlighted surface with the excavator", "Well done! Task complete" })]
+    [InlineData(7, new[] { "There may be a broken pipe under the road: break the road up first", "Task complete" })]
+    [InlineData(9, new[] { "Dig a hole in the marked place", "Dig the other hole too", "Hey Bob! Place this pipe on the marked place", "Well done! Now set it down on the place" })]
+    [InlineData(6, new[] { "Drive the forklift to the site", "Lift these boxes and put them on the trailer", "Pick up the other box", "Well done! Task complete" })]
+    [InlineData(10, new[] { "Drive the mixer truck to the construction site", "Press and hold the button to pour the concrete into the hole" })]
+    [InlineData(11, new[] { "Drive the loader to the site", "Lower the pipe onto the marked place", "Well done! Now set it down on the place" })]
+    [InlineData(13, new[] { "Drive the mixer truck along the marked path", "Task complete" })]
+    [InlineData(14, new[] { "Drive the bulldozer along the marked path", "Task complete" })]
+    [InlineData(8, new[] { "Dig this highlighted surface with the excavator", "Well done! Task complete" })]
+    [InlineData(15, new[] { "Drive the roller along the marked path", "Task complete", "Drive the painter along the marked path to paint the road", "Drive along the marked path", "Task complete", "Well done, you have finished the road" })]
     public void The_pilot_plays_the_level_to_its_result_panel_and_the_next_level_opens(int level, string[] lines)
     {
         using var run = new GameRun(consentKnown: false);
@@ -54,5 +54,17 @@ public sealed class FullLevelTests
         Assert.Contains(AnalyticsService.Current.Events, e => e.Event == "level_complete" && (int)e.Data["level_index"] == level);
         Assert.Equal(1, run.Host.Log.Count("Level Complete Fun"));
         Assert.Contains($"level {level} complete in", pilot.Report);
+
+        // The pilot keeps inside par: the play earns at least two stars, kept in the store with its time and
+        // shown on the panel.
+        Assert.InRange(LevelRecords.Stars(level), 2, 3);
+        Assert.NotNull(LevelRecords.BestSeconds(level));
+        var result = SiteWorks.Game.Core.Levels.LevelRun.Instance!.Result!;
+        Assert.Equal(LevelRecords.Stars(level), result.Stars);
+        Assert.StartsWith("Time ", run.Get<SiteWorks.Platform.UI.Widgets.Text>("/Canvas/pnLevelComplete/Dialog/Times").Content, StringComparison.Ordinal);
+        // After the last level the panel offers the level selection in place of NEXT.
+        bool last = level == run.Get<SiteWorks.Game.Core.Levels.LevelManager>("/LevelManager").Levels.Length;
+        Assert.Equal(last, run.At("/Canvas/pnLevelComplete/Dialog/Levels").ActiveSelf);
+        Assert.Equal(!last, run.At("/Canvas/pnLevelComplete/Dialog/Next").ActiveSelf);
     }
 }

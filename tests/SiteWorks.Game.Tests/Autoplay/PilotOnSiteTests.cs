@@ -2,6 +2,7 @@ using System.Numerics;
 using SiteWorks.Game.Autoplay;
 using SiteWorks.Game.Core.Instructions;
 using SiteWorks.Game.Tests.Support;
+using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Game.Tests.Autoplay;
 
@@ -9,9 +10,9 @@ namespace SiteWorks.Game.Tests.Autoplay;
 public sealed class PilotOnSiteTests
 {
     [Theory]
-    [InlineData(1, "/Vehicles/Dumper", "Hi! welcome to your first task")]
-    [InlineData(2, "/Vehicles/Crane", "Drive the crane towards the construction site ")]
-    [InlineData(3, "/Vehicles/Mixture", "Drive the mixture towards construction site")]
+    [InlineData(1, "/Vehicles/Dumper", "Hi! Welcome to your first task")]
+    [InlineData(2, "/Vehicles/Crane", "Drive the crane to the construction site")]
+    [InlineData(3, "/Vehicles/Mixture", "Drive the mixer truck to the construction site")]
     [InlineData(4, "/Vehicles/Roller", "Drive the roller to the construction site")]
     public void The_pilot_drives_each_levels_machine_from_the_road_through_the_gate_to_its_task_point(int level, string machine, string firstLine)
     {
@@ -54,6 +55,66 @@ public sealed class PilotOnSiteTests
         }, 120);
         Assert.True(Vector3.Distance(start, body.Position) > 30f, pilot.Step());
         Assert.True(furthest < 0.1f, $"Bob moved {furthest:0.00} m from {setDown} while the machine was driven");
+    }
+
+    [Fact]
+    public void In_level_9_the_pipe_set_down_slowly_by_hand_on_the_lit_pad_is_placed()
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", 9);
+        Transform? pipe = null, hook = null, pad = null;
+        float Off() => Vector2.Distance(new(pipe!.Position.X, pipe.Position.Z), new(pad!.Position.X, pad.Position.Z));
+        // Hooked and on its way, a few metres short of the pad: where a player's hand takes over.
+        bool Near() => pipe is not null && pipe.Parent == hook && Off() < 7f;
+        var pilot = new AutoplayPilot(9, 300, level => new PlanUntil(LevelPlans.For(level)!, Near));
+        run.Engine.AddSystem(pilot);
+        run.Open("GamePlay");
+        pipe = run.At("/LevelManager/Level9/Pipe").Transform;
+        hook = run.At("/LevelManager/Level9/Crane/Rope/HookBlock").Transform;
+        pad = run.At("/LevelManager/Level9/PipePlace").Transform;
+        Assert.True(run.Host.RunUntil(Near, 250), $"pipe at {pipe.Position}: {pilot.Step()}");
+        foreach (var a in new[] { "bodycontroll", "LBowRotation", "ArmEx" })
+            run.Host.SetAxis(a, 0f);
+        run.Host.StepSeconds(1);
+
+        // Short taps of a key; between the taps of the last stretch the hand rests long enough for the
+        // hook to fall asleep.
+        float rest = 0.1f;
+        void Tap(string axis, float value)
+        {
+            run.Host.SetAxis(axis, value);
+            run.Host.StepFrames(6);
+            run.Host.SetAxis(axis, 0f);
+            run.Host.StepSeconds(rest);
+        }
+        // Taps one way while the measure shrinks (or until done); the first taps find which way that is.
+        void Closer(string axis, Func<float> measure, Func<bool>? done = null)
+        {
+            float before = measure();
+            Tap(axis, 1f);
+            float way = measure() < before ? 1f : -1f;
+            float best = measure();
+            for (int i = 0; i < 2000 && pipe.Parent == hook && done?.Invoke() != true; i++)
+            {
+                Tap(axis, way);
+                float now = measure();
+                if (done is null && now > best + 1e-4f)
+                    return;
+                best = MathF.Min(best, now);
+            }
+        }
+        // Up clear of the pad's zone, over the pad, then down onto it slowly.
+        Closer("LBowRotation", () => -pipe.Position.Y, () => pipe.Position.Y > pad.Position.Y + 2.6f);
+        Assert.True(pipe.Position.Y > pad.Position.Y + 2.5f, $"the pipe only rose to {pipe.Position}");
+        Closer("bodycontroll", Off);
+        Closer("ArmEx", Off);
+        Closer("bodycontroll", Off);
+        Assert.True(Off() < 1.5f, $"the pipe at {pipe.Position} is not over the pad at {pad.Position}");
+        rest = 1.2f;
+        Closer("LBowRotation", () => pipe.Position.Y, () => pipe.Position.Y < pad.Position.Y + 0.3f);
+        // Held there, as a player waits.
+        run.Host.StepSeconds(10);
+        Assert.True(pipe.Parent == pad, $"the pipe at {pipe.Position} over the pad at {pad.Position} is still on the hook");
     }
 
     [Fact]

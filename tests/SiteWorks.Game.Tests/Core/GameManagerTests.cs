@@ -204,14 +204,21 @@ public sealed class GameManagerTests
     [InlineData(3, 1)]
     [InlineData(4, 0)]
     [InlineData(14, 0)]
-    public void Odd_levels_ask_for_the_review_before_the_delay(int level, int reviews)
+    public void Odd_levels_ask_for_the_review_once_the_result_panel_has_been_seen(int level, int reviews)
     {
         using var run = new GameRun();
         var p = Play.Start(run, level, level);
         p.Game.LevelComplete(5);
-        run.Host.StepFrames(5);
+        // Neither the prompt nor the interstitial covers the closing view or the panel's first moments.
+        for (int i = 0; i < 12; i++)
+        {
+            run.Host.StepSeconds(0.5);
+            Assert.Equal(0, AdNetworks.Current.Screen.ReviewsShown);
+            Assert.Null(AdNetworks.Current.Screen.Current);
+        }
+        Assert.True(p.Complete.ActiveSelf);
+        run.Host.StepSeconds(1.2);
         Assert.Equal(reviews, AdNetworks.Current.Screen.ReviewsShown);
-        Assert.False(p.Complete.ActiveSelf);
     }
 
     [Fact]

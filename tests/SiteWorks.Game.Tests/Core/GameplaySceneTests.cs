@@ -44,8 +44,12 @@ public sealed class GameplaySceneTests
         Assert.InRange(worker.Position.Y - spawn.Position.Y, 0f, 0.03f);
         Assert.Equal(spawn.Rotation, worker.Rotation);
 
-        // Covered at once, cleared over 2 s after a 0.5 s hold.
+        // Covered at once; the level's clock waits behind the briefing, then the cover clears over 2 s
+        // after a 0.5 s hold.
         Assert.True(run.At("/Canvas/Fader/FadeImg").ActiveSelf);
+        run.Host.StepSeconds(3);
+        Assert.True(run.At("/Canvas/Fader/FadeImg").ActiveSelf);
+        run.LetsGo();
         run.Host.StepSeconds(0.3);
         Assert.Equal(1f, run.Get<Image>("/Canvas/Fader/FadeImg").Alpha);
         run.Host.StepSeconds(2.5);
@@ -64,19 +68,23 @@ public sealed class GameplaySceneTests
         Assert.NotNull(RuntimeInstruction.Instance);
         Assert.NotNull(Fader.Instance);
         Assert.NotNull(SoundManager.Instance);
-        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+        // The briefing is open, so the level's clock stands still until LET'S GO.
+        Assert.True(run.At("/Canvas/pnGamePlay/Briefing").ActiveSelf);
+        Assert.Equal(0f, run.Engine.Clock.TimeScale);
         Assert.Equal(1f, AudioListener.Volume);
         Assert.Equal(0.2f, SoundManager.Instance!.BGMusicSource!.Volume);
         Assert.False(run.At("/Canvas/pnGamePlay/Touchpad").ActiveSelf);
+        Assert.StartsWith("Level 5:", run.Get<Text>("/Canvas/pnGamePlay/Briefing/Dialog/Mission").Content, StringComparison.Ordinal);
+        run.LetsGo();
+        Assert.False(run.At("/Canvas/pnGamePlay/Briefing").ActiveSelf);
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
         run.Host.StepSeconds(0.6);
         foreach (var set in new[] { "PlayerControls", "VehicleControls", "CraneControls", "ExcavatorControls", "LifterControls", "BreakerControls", "ElevatorControls" })
             Assert.Equal(2000f, run.At("/Canvas/pnGamePlay/" + set).Transform.LocalPosition.X);
-        Assert.True(run.At("/Canvas/pnGamePlay/Briefing").ActiveSelf);
-        Assert.StartsWith("Level 5:", run.Get<Text>("/Canvas/pnGamePlay/Briefing/Dialog/Mission").Content, StringComparison.Ordinal);
-        run.Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");
-        Assert.False(run.At("/Canvas/pnGamePlay/Briefing").ActiveSelf);
+        // Reading it again stops the clock again.
         run.Click("/Canvas/pnGamePlay/HUD/TopBar/Briefing");
         Assert.StartsWith("Level 5:", run.Get<Text>("/Canvas/pnGamePlay/Briefing/Dialog/Mission").Content, StringComparison.Ordinal);
+        Assert.Equal(0f, run.Engine.Clock.TimeScale);
     }
 
     [Fact]
@@ -144,6 +152,7 @@ public sealed class GameplaySceneTests
         run.Host.Store.Write("level", 2);
         run.Host.Store.Write("levelUnlock", 2);
         run.Open("GamePlay");
+        run.LetsGo();
         GameManager.Instance!.LevelComplete(3);
         run.Host.StepSeconds(1);
         run.Get<MissionUI>("/MissionUI").btnCloseBriefing();

@@ -60,11 +60,11 @@ public sealed class RuntimeInstructionTests
         using var host = new HeadlessHost();
         var (printer, label, panel) = MakePrinter();
         printer.letterPause = 0.1f;
-        printer.PrintInstruction("Park", 2);
+        printer.PrintInstruction("Park", 3);
         host.StepSeconds(0.55);
         Assert.Equal(0f, panel.Transform.LocalPosition.Y);
-        // Typed at about 0.5 + 4 x 0.117 = 0.97 s; the reset falls at about 2.97 s.
-        host.StepSeconds(2.3);
+        // Typed at about 0.5 + 4 x 0.117 = 0.97 s; the reset falls at about 3.97 s.
+        host.StepSeconds(3.3);
         Assert.Equal("Park", label.Content);
         Assert.DoesNotContain("reset", host.Log.Lines);
         host.StepSeconds(0.2);
@@ -90,16 +90,50 @@ public sealed class RuntimeInstructionTests
         Assert.Contains("reset", host.Log.Lines);
     }
 
-    [Fact]
-    public void A_zero_reset_time_slides_out_as_soon_as_the_last_pause_ends()
+    [Theory]
+    [InlineData("Ok", 0f, 2.3)]
+    [InlineData("Drive the lift up to the top floor", 3f, 4.4)]
+    [InlineData("Go to the highlighted place to pick up the bags", 5f, 5.0)]
+    public void A_typed_line_stays_at_least_two_seconds_and_a_reading_time_per_word(string line, float resetTime, double stays)
     {
         using var host = new HeadlessHost();
-        var (printer, _, _) = MakePrinter();
-        printer.letterPause = 0.1f;
-        printer.PrintInstruction("Ok", 0);
-        Assert.True(host.RunUntil(() => host.Log.Contains("Now reset"), 2));
-        host.StepFrames(2);
+        var (printer, label, _) = MakePrinter();
+        printer.letterPause = 0.03f;
+        printer.PrintInstruction(line, resetTime);
+        Assert.True(host.RunUntil(() => host.Log.Contains("Now reset"), 5));
+        double typedAt = host.GameTime;
+        Assert.Equal(line, label.Content);
+        host.StepSeconds(stays - 0.1);
+        Assert.DoesNotContain("reset", host.Log.Lines);
+        Assert.Equal(line, label.Content);
+        host.StepSeconds(0.2);
         Assert.Contains("reset", host.Log.Lines);
+        Assert.InRange(host.GameTime - typedAt, stays - 0.1, stays + 0.15);
+    }
+
+    [Fact]
+    public void The_show_again_button_puts_the_last_line_back_whole_for_its_reading_time()
+    {
+        using var host = new HeadlessHost();
+        var (printer, label, panel) = MakePrinter();
+        printer.letterPause = 0.03f;
+        printer.PrintInstruction("Dump the mud", 1);
+        Assert.True(host.RunUntil(() => host.Log.Contains("reset"), 10));
+        host.StepSeconds(1);
+        Assert.Equal("", label.Content);
+        Assert.Equal(1100f, panel.Transform.LocalPosition.Y);
+
+        host.PressButton(RuntimeInstruction.ShowAgainButton);
+        host.StepFrame();
+        host.ReleaseButton(RuntimeInstruction.ShowAgainButton);
+        Assert.Equal("Dump the mud", label.Content);
+        host.StepSeconds(0.6);
+        Assert.Equal(0f, panel.Transform.LocalPosition.Y);
+        // Three words: 2 + 3 x 0.3 s.
+        host.StepSeconds(2.2);
+        Assert.Equal("Dump the mud", label.Content);
+        host.StepSeconds(0.2);
+        Assert.Equal("", label.Content);
     }
 
     [Fact]

@@ -80,9 +80,9 @@ public sealed class BreakerLevelScriptTests
 
     // Introduction length: 0.1 s, the instruction's wait, then 2 s behind the transition.
     [Theory]
-    [InlineData(7, "There is a pipe which may be broken, you have to break the road first", 12.1, false)]
-    [InlineData(9, "You have to digg a hole in the pointed place", 8.1, true)]
-    [InlineData(9, "You have to digg a hole in the pointed place", 8.1, false)]
+    [InlineData(7, "There may be a broken pipe under the road: break the road up first", 12.1, false)]
+    [InlineData(9, "Dig a hole in the marked place", 8.1, true)]
+    [InlineData(9, "Dig a hole in the marked place", 8.1, false)]
     public void The_breaker_stands_ready_at_once_and_its_controls_come_only_after_the_scene_camera(int level, string line, double handOver, bool withWorker)
     {
         using var run = new GameRun();

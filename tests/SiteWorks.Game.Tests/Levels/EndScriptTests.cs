@@ -49,9 +49,9 @@ public sealed class EndScriptTests
 
     // The panel comes at: the wait before the transition, plus the completion delay.
     [Theory]
-    [InlineData(nameof(Level1EndMechanism), "Welldone! you have complete your task.", 6 + 2)]
-    [InlineData(nameof(Level2LastTask), "Welldone task completed", 8 + 2)]
-    [InlineData(nameof(Level3EndMechanism), "Good! you have complete the task very well", 2 + 12)]
+    [InlineData(nameof(Level1EndMechanism), "Well done! You have finished your task.", 6 + 2)]
+    [InlineData(nameof(Level2LastTask), "Well done, task complete", 8 + 2)]
+    [InlineData(nameof(Level3EndMechanism), "Good! You have done the task very well", 2 + 12)]
     public void Each_end_script_celebrates_at_once_and_shows_the_panel_on_time(string script, string line, double panelAt)
     {
         var (run, stage) = SwitchOn(script);
@@ -100,6 +100,6 @@ public sealed class EndScriptTests
         run.Host.StepSeconds(0.2);
         Assert.True(cam.ActiveSelf);
         Assert.True(stage.Cover.SceneObject.ActiveSelf);
-        Assert.Equal("Good! you have complete the task very well", stage.Instruction.message);
+        Assert.Equal("Good! You have done the task very well", stage.Instruction.message);
     }
 }

@@ -82,7 +82,7 @@ public sealed class ExcavationStartTests
 
         run.Host.StepSeconds(0.1);
         Assert.False(s.VehicleCam.ActiveSelf);
-        Assert.Equal("You have to dig this highlighted surface with excavator", s.Stage.Instruction.message);
+        Assert.Equal("Dig this highlighted surface with the excavator", s.Stage.Instruction.message);
 
         // No control set comes in during the introduction.
         run.Host.StepSeconds(9.8);

@@ -26,9 +26,9 @@ public sealed class LaterDriveToSiteStartTests
     }
 
     [Theory]
-    [InlineData(6, "Drive the lifter towards the site")]
-    [InlineData(10, "Drive the mixture towards construction site")]
-    [InlineData(11, "Drive the loader towards the site")]
+    [InlineData(6, "Drive the forklift to the site")]
+    [InlineData(10, "Drive the mixer truck to the construction site")]
+    [InlineData(11, "Drive the loader to the site")]
     public void The_machine_and_its_controls_come_on_the_first_frame_and_only_that_machine_is_handed_over(int level, string line)
     {
         using var run = new GameRun();

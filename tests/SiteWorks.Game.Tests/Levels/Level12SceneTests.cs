@@ -6,18 +6,6 @@ namespace SiteWorks.Game.Tests.Levels;
 /// <summary>Level 12 on the real scene: once the platform has brought Bob up, the top floor's edge holds him.</summary>
 public sealed class Level12SceneTests
 {
-    /// <summary>The level's own pilot, which stops playing once the drop place on the top floor is lit.</summary>
-    private sealed class UpToTheTop(ILevelPlan inner, Func<bool> atTop) : ILevelPlan
-    {
-        public string Step => inner.Step;
-
-        public void Play(PilotHands hands, float gameTime)
-        {
-            if (!atTop())
-                inner.Play(hands, gameTime);
-        }
-    }
-
     [Fact]
     public void Letting_go_of_the_lift_slider_puts_it_back_to_the_middle_so_the_cage_stops()
     {
@@ -39,7 +27,7 @@ public sealed class Level12SceneTests
         using var run = new GameRun();
         run.Host.Store.Write("level", 12);
         bool AtTop() => run.Engine.Scene.FindPath("/LevelManager/Level12/DropPlace") is { ActiveInHierarchy: true };
-        var pilot = new AutoplayPilot(12, 200, level => new UpToTheTop(LevelPlans.For(level)!, AtTop));
+        var pilot = new AutoplayPilot(12, 200, level => new PlanUntil(LevelPlans.For(level)!, AtTop));
         run.Engine.AddSystem(pilot);
         run.Open("GamePlay");
         Assert.True(run.Host.RunUntil(AtTop, 120), pilot.Step());

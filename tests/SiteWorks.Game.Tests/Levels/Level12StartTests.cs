@@ -51,8 +51,8 @@ public sealed class Level12StartTests
         };
     }
 
-    private const string Task = "Hey Bob! Take these concrete bags to the top floor by this elevator";
-    private const string Pick = "Go to the highlighted place to pick the bag";
+    private const string Task = "Hey Bob! Take these concrete bags up to the top floor in this lift";
+    private const string Pick = "Go to the highlighted place to pick up the bags";
 
     [Theory]
     // Seconds after the start: the vehicle camera, the intro camera, Bob's camera, the lit bag place, the line shown, the cover.

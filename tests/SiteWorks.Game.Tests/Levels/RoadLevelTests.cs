@@ -21,6 +21,7 @@ public sealed class RoadLevelTests
         run.Host.Store.Write("level", level);
         run.Host.Store.Write("levelUnlock", level);
         run.Open("GamePlay");
+        run.LetsGo();
         Assert.True(run.Host.RunUntil(() => run.At("/LevelManager/Level" + level).ActiveInHierarchy, 5), "the level root never came on");
         // The root's scripts run on its first frame, the frame after it comes on.
         run.Host.StepFrames(2);
@@ -39,9 +40,9 @@ public sealed class RoadLevelTests
     }
 
     [Theory]
-    [InlineData(13, "/Vehicles/Mixture", "MixturePos", 2f, "Drive the mixture over the pointed path")]
-    [InlineData(14, "/Vehicles/Buldozer", "BuldozerPos", 1f, "Drive the buldozer over the pointed path")]
-    [InlineData(15, "/Vehicles/Roller", "RollerPos", 1f, "Drive the Roller over the pointed path")]
+    [InlineData(13, "/Vehicles/Mixture", "MixturePos", 2f, "Drive the mixer truck along the marked path")]
+    [InlineData(14, "/Vehicles/Buldozer", "BuldozerPos", 1f, "Drive the bulldozer along the marked path")]
+    [InlineData(15, "/Vehicles/Roller", "RollerPos", 1f, "Drive the roller along the marked path")]
     public void Each_road_level_sets_its_machine_on_its_spot_and_hands_it_over_with_the_controls(int level, string machinePath, string spot, float drag, string line)
     {
         using var run = Start(level);
@@ -98,7 +99,7 @@ public sealed class RoadLevelTests
         }
         Assert.Equal(BodyConstraints.FreezeAll, body.Constraints);
         Assert.Equal(0, run.Get<ParticleEmitter>("/Vehicles/Mixture/PourPart/ChuteMount/Chute/PathStream").MaxParticles);
-        Assert.Equal("Task Complete", RuntimeInstruction.Instance!.message);
+        Assert.Equal("Task complete", RuntimeInstruction.Instance!.message);
     }
 
     [Fact]
@@ -116,7 +117,7 @@ public sealed class RoadLevelTests
         AssertOnSpot(painter.Transform, run.At("/LevelManager/Level15/PainterPos").Transform);
         Assert.Equal(1f, painter.GetComponent<RigidBody>()!.Drag);
         Assert.True(painter.GetComponent<DrivingController>()!.Enabled);
-        Assert.Equal("Drive the Painter over the pointed path to paint the road", RuntimeInstruction.Instance!.message);
+        Assert.Equal("Drive the painter along the marked path to paint the road", RuntimeInstruction.Instance!.message);
         run.Host.StepSeconds(0.6);
         Assert.True(ControlsIn(run));
     }
@@ -137,6 +138,6 @@ public sealed class RoadLevelTests
         Assert.True(run.At("/LevelManager/Level15/LastSceneCam").ActiveSelf);
         Assert.False(run.At("/LevelManager/Level15/FreshRoad/PaintMarks").ActiveSelf);
         Assert.True(run.At("/LevelManager/Level15/FinishedLines").ActiveSelf);
-        Assert.Equal("Welldone you have complete the road", RuntimeInstruction.Instance!.message);
+        Assert.Equal("Well done, you have finished the road", RuntimeInstruction.Instance!.message);
     }
 }

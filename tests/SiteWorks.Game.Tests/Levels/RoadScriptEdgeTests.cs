@@ -94,7 +94,7 @@ public sealed class RoadScriptEdgeTests
         s.Host.StepFrame();
         Assert.Equal((false, false, false, true, false, true),
             (last.PointerPlace.ActiveSelf, last.Painter.ActiveSelf, level.VehicleCam.ActiveSelf, last.LastSceneCam.ActiveSelf, last.ProgressPatch.ActiveSelf, last.CompletePatch.ActiveSelf));
-        Assert.Equal("Welldone you have complete the road", level.Line);
+        Assert.Equal("Well done, you have finished the road", level.Line);
 
         s.Seconds(at);
         Assert.Equal(covered, level.Fading);

@@ -24,17 +24,17 @@ public sealed class StartScriptTests
         run.Host.StepFrame();
         Assert.True(y.Dumper.Enabled);
         Assert.False(y.Crane.Enabled);
-        Assert.Equal("Hi! welcome to your first task", y.Stage.Instruction.message);
+        Assert.Equal("Hi! Welcome to your first task", y.Stage.Instruction.message);
         run.Host.StepSeconds(7.8);
         Assert.False(ControlsIn(y));
         run.Host.StepSeconds(0.8);
         Assert.True(ControlsIn(y));
-        Assert.Equal("Drive the dumper to the site and dump the mud there", y.Stage.Instruction.message);
+        Assert.Equal("Drive the dump truck to the site and dump the mud there", y.Stage.Instruction.message);
     }
 
     [Theory]
-    [InlineData(2, "Drive the crane towards the construction site ")]
-    [InlineData(3, "Drive the mixture towards construction site")]
+    [InlineData(2, "Drive the crane to the construction site")]
+    [InlineData(3, "Drive the mixer truck to the construction site")]
     [InlineData(4, "Drive the roller to the construction site")]
     public void The_drive_to_site_levels_hand_over_machine_and_controls_on_the_first_frame(int level, string line)
     {

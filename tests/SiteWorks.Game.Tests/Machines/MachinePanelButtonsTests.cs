@@ -56,9 +56,13 @@ public sealed class MachinePanelButtonsTests
         Assert.True(mixture.on);
         Assert.True(run.At(Mixer + "Unload").ActiveInHierarchy);
 
-        // Unload flips the pour state until the next physics tick reads the pour axis again.
+        // Unload flips the pour state until the next physics tick reads the pour axis again: with the clock
+        // stopped for the press, whether a tick falls between the press and the check does not depend on
+        // where the ticks happen to fall against the frames.
+        run.Engine.Clock.TimeScale = 0f;
         Press(run, "Unload", Key.X, byKey);
         Assert.Equal(1, mixture.StateBody);
+        run.Engine.Clock.TimeScale = 1f;
 
         Press(run, "Off", Key.Q, byKey);
         Assert.False(mixture.on);

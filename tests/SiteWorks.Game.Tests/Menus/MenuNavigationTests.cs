@@ -100,6 +100,8 @@ public sealed class MenuNavigationTests
         hands.Confirm();
         Assert.Equal(2, Preferences.Instance.Level);
         hands.Move("DR");
+        Assert.Equal("/Canvas/TimedRun", Focused(run));
+        hands.Move("R");
         Assert.Equal("/Canvas/Next", Focused(run));
         hands.Confirm();
         Assert.Equal("LoadingScene", run.ActiveScene);

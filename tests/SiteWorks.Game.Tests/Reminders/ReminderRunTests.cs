@@ -10,15 +10,16 @@ namespace SiteWorks.Game.Tests.Reminders;
 public sealed class ReminderRunTests
 {
     [Theory]
-    [InlineData(null)]
-    [InlineData("Reminders")]
-    public void A_headless_run_that_quits_leaves_one_reminder_in_the_data_folder(string? scene)
+    [InlineData]
+    [InlineData("--scene", "Reminders")]
+    [InlineData("--scene", "MainMenu")]
+    [InlineData("--scene", "MachineYard")]
+    [InlineData("--level", "3")]
+    public void A_headless_run_that_quits_leaves_one_reminder_in_the_data_folder(params string[] start)
     {
         using var run = new LaunchRun();
         string data = Path.Combine(run.Folder, "data");
-        string[] args = ["--headless", "--frames", "3", "--data-dir", data, "--content", RepoContent.Root];
-        if (scene is not null)
-            args = [.. args, "--scene", scene];
+        string[] args = ["--headless", "--frames", "3", "--data-dir", data, "--content", RepoContent.Root, .. start];
 
         Assert.Equal(ExitCodes.Ok, run.Run(args));
 

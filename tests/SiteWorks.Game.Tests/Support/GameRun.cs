@@ -67,6 +67,9 @@ internal sealed class GameRun : IDisposable
     public T Get<T>(string path) where T : class =>
         At(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {path}");
 
+    /// <summary>Closes the level's opening briefing with LET'S GO, as a player does: until then the level's clock stands still.</summary>
+    public void LetsGo() => Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");
+
     /// <summary>Moves the pointer to the middle of the UI object at <paramref name="path"/> and clicks there.</summary>
     public void Click(string path)
     {

@@ -57,7 +57,7 @@ public sealed class CarryTests
         Assert.True(pick.PlayerHandObj.ActiveSelf);
         Assert.True(anim.GetBool("Carry"));
         Assert.True(pick.Destination.ActiveSelf);
-        Assert.Equal("Go to the pointed Place", level.Line);
+        Assert.Equal("Go to the marked place", level.Line);
         s.Seconds(0.6);
         Assert.True(LevelRig.OnScreen(level.Panels.PlayerControls));
     }

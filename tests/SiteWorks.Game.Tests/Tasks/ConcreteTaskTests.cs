@@ -70,7 +70,7 @@ public sealed class ConcreteTaskTests
         cpm.UpdateProgress();
         cpm.UpdateProgress();
         Assert.False(cpm.PlacePointer.ActiveSelf);
-        Assert.Equal("Task Complete", level.Line);
+        Assert.Equal("Task complete", level.Line);
         s.Seconds(0.5);
         Assert.False(LevelRig.OnScreen(level.Panels.VehicleControls));
         Assert.False(level.Panels.Touchpad!.ActiveSelf);
@@ -233,7 +233,7 @@ public sealed class ConcreteTaskTests
         Assert.Same(truck, t.Vehicle);
         s.Seconds(1.1);
         Assert.True(t.FemaleTrigger.ActiveSelf && t.SceneCam.ActiveSelf && t.MixturePourBtn.ActiveSelf && t.ProgressBar.ActiveSelf);
-        Assert.Equal("Press and hold the button to pour the mud mixture in hole", level.Line);
+        Assert.Equal("Press and hold the button to pour the concrete into the hole", level.Line);
         Assert.True(spin.IsPlaying, "the drum turns");
         Assert.Same(t.PlaceMud, mixer.PlaceMud);
         Assert.Equal((0.4f, 0.05f, 0.1f), (mixer.MaxYVal, mixer.Speed, mixer.ProgressSpeed));

@@ -128,7 +128,7 @@ public sealed class DiggingTests
         Assert.False(b.Trigger.EC.Enabled);
         Assert.False(b.Trigger.PickPointer!.ActiveSelf);
         Assert.True(b.Trigger.TriggerFemaleAnim!.GetBool("win"));
-        Assert.Equal("Welldone! task complete", level.Line);
+        Assert.Equal("Well done! Task complete", level.Line);
         s.Seconds(0.6);
         Assert.False(LevelRig.OnScreen(level.Panels.ExcavatorControls));
         s.Seconds(6.2);
@@ -191,7 +191,7 @@ public sealed class DiggingTests
         s.Enter(tip, first.SceneObject);
         s.Host.StepFrames(5);
         Assert.True(first.isComplete);
-        Assert.Equal("Dig other hole too", level.Line);
+        Assert.Equal("Dig the other hole too", level.Line);
         Assert.True(last.MyRend!.Enabled && last.GetComponent<BoxCollider>()!.Enabled, "the next hole lights up");
         s.Leave(tip);
         Assert.False(first.MyRend.Enabled, "a finished hole stays dark");
@@ -202,7 +202,7 @@ public sealed class DiggingTests
         s.Enter(tip, last.SceneObject);
         s.Host.StepFrames(7);
         Assert.True(last.isComplete);
-        Assert.Equal("Task Complete", level.Line);
+        Assert.Equal("Task complete", level.Line);
         Assert.True(last.TriggerFemaleAnim!.GetBool("win"));
         Assert.True(last.WinParticles!.ActiveSelf);
         Assert.False(first.WinParticles!.ActiveSelf);
@@ -277,9 +277,9 @@ public sealed class DiggingTests
         Assert.False(slab.GetComponent<BoxCollider>()!.Enabled);
         Assert.True(slab.TriggerFemaleAnim!.GetBool("win"));
         s.Seconds(1.9);
-        Assert.NotEqual("Task Completed", level.Line);
+        Assert.NotEqual("Task complete", level.Line);
         s.Seconds(0.2);
-        Assert.Equal("Task Completed", level.Line);
+        Assert.Equal("Task complete", level.Line);
         s.Seconds(5.8);
         Assert.False(level.Game.isCompleted);
         s.Seconds(0.2);

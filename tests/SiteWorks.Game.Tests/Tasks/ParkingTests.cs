@@ -115,7 +115,7 @@ public sealed class ParkingTests
         Assert.False(driver.Enabled);
         Assert.Equal(t.TruckTrans!.Position, truck.Transform.Position);
         Assert.True(Quaternion.Dot(t.TruckTrans.Rotation, truck.Transform.Rotation) > 0.9999f);
-        Assert.Equal("Hey bob! you have to place this pipe on the pointed place", level.Line);
+        Assert.Equal("Hey Bob! Place this pipe on the marked place", level.Line);
         Assert.False(LevelRig.OnScreen(level.Panels.VehicleControls));
         Assert.False(t.IsCallPending(ParkingHandOver.AllignVehicle));
 
@@ -199,7 +199,7 @@ public sealed class ParkingTests
         Assert.False(hull.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(driver.Enabled);
         Assert.Equal(BodyConstraints.FreezeAll, body.Constraints);
-        Assert.Equal("Drop the pipe to the pointed place", level.Line);
+        Assert.Equal("Lower the pipe onto the marked place", level.Line);
         s.Seconds(0.6);
         Assert.True(LevelRig.OnScreen(level.Panels.CraneControls));
     }
@@ -246,7 +246,7 @@ public sealed class ParkingTests
         DriveInto(s, job.Roller, job.Parking.SceneObject);
         Assert.False(job.Driver.IsUnderControl);
         s.Seconds(1.1);
-        Assert.Equal("You have to drive the roller over this surface to flatten it", level.Line);
+        Assert.Equal("Drive the roller over this surface to flatten it", level.Line);
         s.Seconds(11.8);
         Assert.False(job.Driver.Enabled);
         Assert.False(job.Driver.EngineRunning);
@@ -307,7 +307,7 @@ public sealed class ParkingTests
         Assert.False(level.Game.isCompleted);
         s.Seconds(1);
         Assert.True(level.Game.isCompleted);
-        Assert.Equal("Welldone! you have complete the task", level.Line);
+        Assert.Equal("Well done! You have finished the task", level.Line);
         Assert.True(job.Counter.TriggerFemaleAnim!.GetBool("win"));
         s.Seconds(9.8);
         Assert.False(level.CompletePanel.ActiveSelf);
@@ -329,7 +329,7 @@ public sealed class ParkingTests
         var (lifter, driver, body, _) = Machine(s, "Forklift");
         DriveInto(s, lifter, zone);
         s.Seconds(1.1);
-        Assert.Equal("You have to lift these boxes and drop them on the trailer", level.Line);
+        Assert.Equal("Lift these boxes and put them on the trailer", level.Line);
         s.Seconds(9.8);
         Assert.False(driver.IsUnderControl);
         s.Seconds(0.2);
@@ -340,6 +340,18 @@ public sealed class ParkingTests
         Assert.True(LevelRig.OnScreen(level.Panels.LifterControls));
     }
 
+    /// <summary>A spot on the trailer: its zone, the slot a box is fixed to, the finish's camera, confetti and figure.</summary>
+    private static BoxPlaceTrigger TrailerSpot(TaskScene s, SceneObject trailer, string name, SceneObject? next)
+    {
+        var z = s.Zone(name).AddComponent<BoxPlaceTrigger>();
+        z.BoxParent = TaskScene.Child(trailer, name + "Spot").Transform;
+        z.NextTrigger = next;
+        z.LastSceneCam = Obj(s, name + "Cam", false);
+        z.WinParticles = Obj(s, name + "Confetti", false);
+        z.TriggerFemaleAnim = Obj(s, name + "Look").AddComponent<Animator>();
+        return z;
+    }
+
     [Fact]
     public void Each_trailer_zone_takes_a_box_and_the_last_box_completes_the_level_once_seven_seconds_later()
     {
@@ -348,16 +360,7 @@ public sealed class ParkingTests
         var trailer = Obj(s, "Trailer");
         // Away from the zones, so a box settling on the trailer touches no other zone.
         trailer.Transform.Position = new Vector3(0f, 100f, 0f);
-        BoxPlaceTrigger Zone(string name, SceneObject? next)
-        {
-            var z = s.Zone(name).AddComponent<BoxPlaceTrigger>();
-            z.BoxParent = TaskScene.Child(trailer, name + "Spot").Transform;
-            z.NextTrigger = next;
-            z.LastSceneCam = Obj(s, name + "Cam", false);
-            z.WinParticles = Obj(s, name + "Confetti", false);
-            z.TriggerFemaleAnim = Obj(s, name + "Look").AddComponent<Animator>();
-            return z;
-        }
+        BoxPlaceTrigger Zone(string name, SceneObject? next) => TrailerSpot(s, trailer, name, next);
         var secondZone = Zone("Second", null);
         var first = Zone("First", secondZone.SceneObject);
         var spare = Zone("Spare", null);
@@ -366,14 +369,14 @@ public sealed class ParkingTests
         var box3 = s.Toucher("Box3", "Box");
 
         s.Enter(box1, first.SceneObject);
-        Assert.Equal("Pick other box", level.Line);
+        Assert.Equal("Pick up the other box", level.Line);
         Assert.True(secondZone.SceneObject.ActiveSelf);
         Assert.Same(first.BoxParent, box1.Transform.Parent);
         s.Seconds(0.6);
         Assert.Equal(Vector3.Zero, box1.Transform.LocalPosition);
 
         s.Enter(box2, secondZone.SceneObject);
-        Assert.Equal("Welldone! task complete", level.Line);
+        Assert.Equal("Well done! Task complete", level.Line);
         Assert.True(secondZone.LastSceneCam!.ActiveSelf);
         Assert.False(level.VehicleCam.ActiveSelf);
         s.Seconds(1);
@@ -397,14 +400,8 @@ public sealed class ParkingTests
         trailer.Transform.Position = new Vector3(0f, 100f, 0f);
         (BoxPlaceTrigger Spot, SceneObject Arrow) Spot(string name, SceneObject? next)
         {
-            var z = s.Zone(name).AddComponent<BoxPlaceTrigger>();
-            var arrow = TaskScene.Child(z.SceneObject, "Arrow");
-            z.BoxParent = TaskScene.Child(trailer, name + "Slot").Transform;
-            z.NextTrigger = next;
-            z.LastSceneCam = Obj(s, name + "Cam", false);
-            z.WinParticles = Obj(s, name + "Confetti", false);
-            z.TriggerFemaleAnim = Obj(s, name + "Look").AddComponent<Animator>();
-            return (z, arrow);
+            var z = TrailerSpot(s, trailer, name, next);
+            return (z, TaskScene.Child(z.SceneObject, "Arrow"));
         }
         var second = Spot("Place2", null);
         second.Spot.SceneObject.SetActive(false);
@@ -454,7 +451,7 @@ public sealed class ParkingTests
         s.Enter(bob, stand.SceneObject);
         Assert.Same(platform.Transform, bob.Transform.Parent);
         Assert.False(motor.isRotatable);
-        Assert.Equal("Drive the elevator to the upward", level.Line);
+        Assert.Equal("Drive the lift up to the top floor", level.Line);
         Assert.True(stand.ElevatorCam.ActiveSelf);
         s.Seconds(0.6);
         Assert.True(LevelRig.OnScreen(level.Panels.ElevatorControls));

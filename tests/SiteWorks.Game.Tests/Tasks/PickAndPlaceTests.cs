@@ -51,7 +51,7 @@ public sealed class PickAndPlaceTests
 
         s.Enter(job.Hook, job.Pick.SceneObject);
         Assert.Contains("Hook trigger", s.Host.Log.Lines);
-        Assert.Equal("Weldone! now drop it on the place", level.Line);
+        Assert.Equal("Well done! Now set it down on the place", level.Line);
         Assert.Same(job.Hook.Transform, job.Pipe.Transform.Parent);
         Assert.False(job.Pick.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(job.Pick.GetComponent<MeshRenderer>()!.Enabled);

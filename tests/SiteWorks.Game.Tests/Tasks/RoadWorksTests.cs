@@ -49,9 +49,9 @@ public sealed class RoadWorksTests
         Assert.Equal(BodyConstraints.FreezeAll, body.Constraints);
         s.Seconds(1);
         Assert.Equal(BodyConstraints.None, body.Constraints);
-        Assert.NotEqual("Drive the vehicle over the pointed path", level.Line);
+        Assert.NotEqual("Drive along the marked path", level.Line);
         s.Seconds(1);
-        Assert.Equal("Drive the vehicle over the pointed path", level.Line);
+        Assert.Equal("Drive along the marked path", level.Line);
         Assert.True(LevelRig.OnScreen(level.Panels.VehicleControls));
         Assert.True(driver.Enabled && driver.CanControl, "the machine stays driven");
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using static SiteWorks.Platform.Tests.Physics.PhysicsScene;
@@ -286,5 +287,99 @@ public sealed class TriggerTests
         Assert.Contains(machineLog.Lines, l => l.EndsWith("Enter Pile", StringComparison.Ordinal));
         Assert.Contains(pileLog.Lines, l => l.EndsWith("Enter Bucket", StringComparison.Ordinal));
         Assert.Equal("PickMud", machineLog.Others.Single(o => o.Name == "Pile").Tag);
+    }
+
+    /// <summary>A crane's hook: a kinematic body hanging from <paramref name="boom"/>.</summary>
+    private static (SceneObject Hook, RigidBody Body) KinematicHook(SceneObject boom, Vector3 at)
+    {
+        var hook = Box(boom.Engine, "Hook", Vector3.Zero, new Vector3(0.5f, 0.6f, 0.35f));
+        hook.Tag = "Hook";
+        hook.Transform.SetParent(boom.Transform, keepWorldPose: false);
+        hook.Transform.LocalPosition = at;
+        var rb = Body(hook, mass: 80f, gravity: false);
+        rb.IsKinematic = true;
+        return (hook, rb);
+    }
+
+    /// <summary>
+    /// A pad (a zone 2 m square, 1 m high, at the origin) and a load that the hook takes once it sleeps; both
+    /// then rest 3 s more, so the hook is asleep when the test starts to move it.
+    /// </summary>
+    private static (SceneObject Load, ZoneProbe Pad) HangOverPad(HeadlessHost host, SceneObject hook, Vector3 at, Vector3 size)
+    {
+        var e = host.Engine;
+        var load = Box(e, "Pipe", at, size);
+        load.Tag = "ObjectToPlace";
+        var probe = Box(e, "Pad", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), trigger: true).AddComponent<ZoneProbe>();
+        host.StepSeconds(3);
+        load.Transform.SetParent(hook.Transform);
+        host.StepSeconds(3);
+        return (load, probe);
+    }
+
+    /// <summary>
+    /// A crane's load: a plain collider made a child of a kinematic hook that has slept, lowered onto a zone
+    /// as slowly as a hand on a key does, the hook moved itself or carried by the boom it hangs from.
+    /// </summary>
+    [Theory]
+    [InlineData(0.0005f, false)]
+    [InlineData(0.002f, false)]
+    [InlineData(0.01f, false)]
+    [InlineData(0.0005f, true)]
+    [InlineData(0.002f, true)]
+    [InlineData(0.01f, true)]
+    [InlineData(0.05f, false, 1.5f)]
+    [InlineData(0.05f, true, 1.5f)]
+    public void A_load_carried_by_a_kinematic_hook_and_set_down_slowly_enters_the_zone(float metresPerTick, bool byTheBoom, float restSeconds = 0f)
+    {
+        using var host = NewHost();
+        var e = host.Engine;
+        Ground(e);
+        var boom = new SceneObject(e, "Boom");
+        boom.Transform.Position = new Vector3(0f, 3f, 0f);
+        var (hook, rb) = KinematicHook(boom, Vector3.Zero);
+        var (load, probe) = HangOverPad(host, hook, new Vector3(0f, 2.4f, 0f), new Vector3(3f, 0.5f, 0.5f));
+
+        var mover = byTheBoom ? boom.Transform : hook.Transform;
+        // Down until the load's underside is 5 cm into the pad, then held there.
+        while (load.Transform.Position.Y - 0.25f > 0.95f)
+        {
+            mover.Position -= new Vector3(0f, metresPerTick, 0f);
+            host.StepFrame();
+            // A hand that stops between taps, long enough for the hook to fall asleep.
+            if (restSeconds > 0f)
+                host.StepSeconds(restSeconds);
+        }
+        host.StepSeconds(2);
+        Assert.True(rb.IsSleeping, "the hook should rest at the end");
+        Assert.Contains("ObjectToPlace", probe.Entered);
+    }
+
+    /// <summary>The same load swung in sideways, low, by the boom slewing slowly about its pivot.</summary>
+    [Theory]
+    [InlineData(0.02f, 0f)]
+    [InlineData(0.1f, 0f)]
+    [InlineData(1f, 1.5f)]
+    public void A_load_swung_slowly_into_a_zone_by_a_slewing_boom_enters_it(float degreesPerTick, float restSeconds)
+    {
+        using var host = NewHost();
+        var e = host.Engine;
+        Ground(e);
+        var pivot = new SceneObject(e, "Slew");
+        pivot.Transform.Position = new Vector3(0f, 1.5f, -6f);
+        var (hook, rb) = KinematicHook(pivot, new Vector3(0f, 0f, 6f));
+        pivot.Transform.EulerAngles = new Vector3(0f, -40f, 0f);
+        var (_, probe) = HangOverPad(host, hook, hook.Transform.Position + new Vector3(0f, -0.6f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        Assert.True(rb.IsSleeping);
+
+        for (float yaw = -40f; yaw < 0f; yaw += degreesPerTick)
+        {
+            pivot.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+            host.StepFrame();
+            if (restSeconds > 0f)
+                host.StepSeconds(restSeconds);
+        }
+        host.StepSeconds(2);
+        Assert.Contains("ObjectToPlace", probe.Entered);
     }
 }

@@ -20,6 +20,9 @@ public sealed class GameManager : Behaviour
 {
     private const float MenuDelay = 0.5f;
 
+    /// <summary>Seconds the level-complete panel is on screen alone before an ad or the review prompt.</summary>
+    private const float ResultShownSeconds = 1.5f;
+
     public static GameManager? Instance;
 
     public SceneObject? pnLevelComplete;
@@ -80,8 +83,6 @@ public sealed class GameManager : Behaviour
     {
         Log.Info("Level Complete");
         var prefs = Preferences.Instance;
-        if (prefs.Level % 2 == 1)
-            AdsManager.instance.InAppReview();
         yield return Wait.Seconds(delaytime);
 
         if (prefs.Level == prefs.LevelUnlock && prefs.LevelUnlock < LevelCount)
@@ -99,8 +100,12 @@ public sealed class GameManager : Behaviour
             nextButton?.SetActive(false);
         AdsManager.instance.ShowNativeAd_Admob(true);
         AdsManager.instance.TesoraAnalytics_levelComplete(prefs.Level);
+        // The closing view and the final scene are over by now: the interstitial and the review prompt
+        // come only once the player has seen the panel with the level's result.
+        yield return Wait.Seconds(ResultShownSeconds);
         AdsManager.instance.ShowInterstitial(Ads_Network.Tesora, Ads_Network.adcolony, true);
-        yield return Wait.Seconds(0f);
+        if (prefs.Level % 2 == 1)
+            AdsManager.instance.InAppReview();
     }
 
     private IEnumerator waitGameOver()
@@ -162,7 +167,17 @@ public sealed class GameManager : Behaviour
         AudioListener.Volume = 1f;
         PlaySound();
         GameTime.TimeScale = 1f;
-        StartSequence(GoToMenu());
+        StartSequence(GoTo("MainMenu"));
+    }
+
+    /// <summary>The level selection, offered after the last level in place of NEXT.</summary>
+    public void btn_LevelSelection()
+    {
+        SoundManager.SetMusicVolume(1f);
+        AudioListener.Volume = 1f;
+        PlaySound();
+        GameTime.TimeScale = 1f;
+        StartSequence(GoTo("LevelSelection"));
     }
 
     public void btn_moreFun()
@@ -195,10 +210,10 @@ public sealed class GameManager : Behaviour
 
     public void PlaySound() => SoundManager.Instance?.ClickSound();
 
-    private IEnumerator GoToMenu()
+    private IEnumerator GoTo(string scene)
     {
         yield return Wait.Seconds(MenuDelay);
         AdsManager.instance.ShowNativeAd_Admob(false);
-        SceneLoader.Current.Load("MainMenu");
+        SceneLoader.Current.Load(scene);
     }
 }

@@ -1,3 +1,5 @@
+using SiteWorks.Platform;
+using SiteWorks.Platform.Input;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Tweening;
 
@@ -39,6 +41,23 @@ public sealed class UIController : Behaviour
         DisableBreakerControls();
         DisableElevatorControls();
         DisablePlayerControls();
+    }
+
+    /// <summary>True while any of the control sets counts as shown to the input (the player has something to work).</summary>
+    public bool AnyControlSetShown()
+    {
+        var bindings = Engine.Current.GetSystem<InputBindingSystem>();
+        return Shown(bindings, VehicleControls) || Shown(bindings, CraneControls) || Shown(bindings, ExcavatorControls)
+            || Shown(bindings, LifterControls) || Shown(bindings, BreakerControls) || Shown(bindings, ElevatorControls)
+            || Shown(bindings, PlayerControls);
+    }
+
+    private static bool Shown(InputBindingSystem? bindings, SceneObject? set)
+    {
+        var panel = set?.GetComponent<ControlPanel>();
+        if (panel is null)
+            return false;
+        return bindings is null ? panel.IsOnScreen : bindings.PanelShown(panel);
     }
 
     public void EnableVehicleControls() => SlideX(VehicleControls, OnScreenX);

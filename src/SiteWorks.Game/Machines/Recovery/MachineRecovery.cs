@@ -41,13 +41,19 @@ public sealed class MachineRecovery : Behaviour
     /// <summary>The machine that was last set upright (for the yard's read-out and tests).</summary>
     public SceneObject? LastRecovered { get; private set; }
 
+    /// <summary>How many times this play the player asked for a machine to be set right (the level's third star needs none).</summary>
+    public int Recoveries { get; private set; }
+
     protected override void OnFrame()
     {
         if (_busy || !SceneObject.Engine.Input.GetButtonDown(RecoverButton))
             return;
         var machine = DrivenMachine();
         if (machine is not null)
+        {
+            Recoveries++;
             StartSequence(Recover(machine));
+        }
     }
 
     /// <summary>The machine under the player's control and free to move, or null.</summary>

@@ -26,7 +26,13 @@ public sealed class ConcreteProgressManager : Behaviour
     public SceneObject? InitiatorCam;
     public SceneObject? PlacePointer;
 
-    protected override void OnFirstFrame() => ProgressBar!.Transform.Parent?.SceneObject.SetActive(true);
+    // The task bar is shared by every task of the level: a new task shows its own count from the start,
+    // not what the task before it left there.
+    protected override void OnFirstFrame()
+    {
+        ProgressBar!.Transform.Parent?.SceneObject.SetActive(true);
+        ProgressPercent = TaskSteps.ShowProgress(ProgressBar, ProgressText!, prog);
+    }
 
     /// <summary>One more piece is finished; pieces after completion change nothing.</summary>
     public void UpdateProgress()
@@ -49,7 +55,7 @@ public sealed class ConcreteProgressManager : Behaviour
         TaskSteps.DisableDriving();
         if (SceneObject.IsAlive(Mech))
             Mech!.GetComponent<Level13StartMechanism>()?.StopMixture();
-        TaskSteps.Print("Task Complete", 2);
+        TaskSteps.Print("Task complete", 2);
         yield return Wait.Seconds(3f);
         TaskSteps.StandardFade();
         yield return Wait.Seconds(2f);

@@ -28,7 +28,7 @@ public sealed class MixtureTrigger : Behaviour
     {
         FemaleTrigger!.SetActive(true);
         ParkingHandOver.ShowTaskView(SceneCam!, Vehicle!, TruckTrans!);
-        TaskSteps.Print("Press and hold the button to pour the mud mixture in hole", 5);
+        TaskSteps.Print("Press and hold the button to pour the concrete into the hole", 5);
         MixturePourBtn!.SetActive(true);
         var mixer = Vehicle!.GetComponent<MixtureController>()!;
         mixer.StartRoller();

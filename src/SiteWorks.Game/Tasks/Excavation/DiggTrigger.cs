@@ -63,14 +63,14 @@ public sealed class DiggTrigger : Behaviour
         BreakerControls.Instance!.DisableDigParticles();
         if (SceneObject.IsAlive(NextTask))
         {
-            TaskSteps.Print("Dig other hole too", 3);
+            TaskSteps.Print("Dig the other hole too", 3);
             // The next hole lights up and becomes diggable.
             NextTask!.GetComponent<MeshRenderer>()!.Enabled = true;
             NextTask.GetComponent<BoxCollider>()!.Enabled = true;
             return;
         }
         TaskSteps.Panels.DisableBreakerControls();
-        TaskSteps.Print("Task Complete", 2);
+        TaskSteps.Print("Task complete", 2);
         StartSequence(LevelEnd());
     }
 

@@ -81,7 +81,7 @@ public sealed class ExcavatorHandTrigger : Behaviour
     private IEnumerator LevelEnd()
     {
         TaskSteps.Celebrate(WinParticles, TriggerFemaleAnim!);
-        TaskSteps.Print("Welldone! task complete", 3);
+        TaskSteps.Print("Well done! Task complete", 3);
         TaskSteps.Panels.DisableExcavatorControls();
         yield return Wait.Seconds(7f);
         TaskSteps.FadeInVariant();

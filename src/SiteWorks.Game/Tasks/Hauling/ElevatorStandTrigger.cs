@@ -25,7 +25,7 @@ public sealed class ElevatorStandTrigger : Behaviour
         TaskSteps.Panels.DisablePlayerControls();
         TaskSteps.Panels.EnableElevatorControls();
         EC!.CloseGate();
-        TaskSteps.Print("Drive the elevator to the upward", 3);
+        TaskSteps.Print("Drive the lift up to the top floor", 3);
         PlayerCam!.SetActive(false);
         ElevatorCam!.SetActive(true);
     }

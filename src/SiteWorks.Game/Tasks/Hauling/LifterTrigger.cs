@@ -22,7 +22,7 @@ public sealed class LifterTrigger : Behaviour
     {
         TriggerFemale!.SetActive(true);
         ParkingHandOver.ShowTaskView(SceneCam!, Vehicle!, TruckTrans!);
-        TaskSteps.Print("You have to lift these boxes and drop them on the trailer", 5);
+        TaskSteps.Print("Lift these boxes and put them on the trailer", 5);
         StartSequence(GiveBack());
     }
 

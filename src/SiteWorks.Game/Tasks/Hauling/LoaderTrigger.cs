@@ -41,6 +41,6 @@ public sealed class LoaderTrigger : Behaviour
         }
         ParkingHandOver.StopDriving(Vehicle!);
         ParkingHandOver.MoveOnto(Vehicle!, TruckTrans!);
-        TaskSteps.Print("Drop the pipe to the pointed place", 3);
+        TaskSteps.Print("Lower the pipe onto the marked place", 3);
     }
 }

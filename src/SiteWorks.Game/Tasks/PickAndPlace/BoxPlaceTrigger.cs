@@ -35,10 +35,10 @@ public sealed class BoxPlaceTrigger : Behaviour
         if (SceneObject.IsAlive(NextTrigger))
         {
             NextTrigger!.SetActive(true);
-            TaskSteps.Print("Pick other box", 3);
+            TaskSteps.Print("Pick up the other box", 3);
             return;
         }
-        TaskSteps.Print("Welldone! task complete", 3);
+        TaskSteps.Print("Well done! Task complete", 3);
         TaskSteps.DisableDriving();
         TaskSteps.Panels.DisableLifterControls();
         StartSequence(LevelEnd());

@@ -29,7 +29,7 @@ public sealed class CraneTrigger : Behaviour
 
     private IEnumerator ShowTask()
     {
-        TaskSteps.Print("Hey bob! you have to place this pipe on the pointed place", 3);
+        TaskSteps.Print("Hey Bob! Place this pipe on the marked place", 3);
         yield return Wait.Seconds(6f);
         TaskSteps.StandardFade();
         yield return Wait.Seconds(2f);

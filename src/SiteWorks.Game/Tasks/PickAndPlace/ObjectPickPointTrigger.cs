@@ -35,7 +35,7 @@ public sealed class ObjectPickPointTrigger : Behaviour
         PlayerHandObj!.SetActive(true);
         Player!.GetComponentInChildren<Animator>()!.SetBool("Carry", true);
         Destination!.SetActive(true);
-        TaskSteps.Print("Go to the pointed Place", 3);
+        TaskSteps.Print("Go to the marked place", 3);
         TaskSteps.Panels.EnablePlayerControls();
         Player.GetComponent<Character>()!.isStop = false;
     }

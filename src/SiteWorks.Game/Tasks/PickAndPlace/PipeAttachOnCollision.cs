@@ -21,7 +21,7 @@ public sealed class PipeAttachOnCollision : Behaviour
         if (!TaskZone.Is(other, "Hook"))
             return;
         Log.Info("Hook trigger");
-        TaskSteps.Print("Weldone! now drop it on the place", 2);
+        TaskSteps.Print("Well done! Now set it down on the place", 2);
         // No tween: the pipe keeps its world pose and simply travels with the hook from here.
         AttachObject!.Transform.SetParent(other.Transform);
         TaskZone.SwitchOff(this);

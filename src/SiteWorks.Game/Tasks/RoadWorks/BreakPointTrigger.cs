@@ -66,7 +66,7 @@ public sealed class BreakPointTrigger : Behaviour
             piece.IsKinematic = false;
         TaskSteps.Celebrate(WinParticles, TriggerFemaleAnim!);
         yield return Wait.Seconds(2f);
-        TaskSteps.Print("Task Completed", 2);
+        TaskSteps.Print("Task complete", 2);
         yield return Wait.Seconds(6f);
         TaskSteps.StandardFade();
         TaskSteps.CompleteLevel(2);

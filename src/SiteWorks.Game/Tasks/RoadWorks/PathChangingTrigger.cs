@@ -41,6 +41,6 @@ public sealed class PathChangingTrigger : Behaviour
         TaskSteps.EnableDriving();
         body.Constraints = BodyConstraints.None;
         yield return Wait.Seconds(1f);
-        TaskSteps.Print("Drive the vehicle over the pointed path", 3);
+        TaskSteps.Print("Drive along the marked path", 3);
     }
 }

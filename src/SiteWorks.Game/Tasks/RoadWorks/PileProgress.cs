@@ -42,7 +42,7 @@ public sealed class PileProgress : Behaviour
         SceneCam!.SetActive(true);
         yield return Wait.Seconds(1f);
         TriggerFemaleAnim!.SetBool("win", true);
-        TaskSteps.Print("Welldone! you have complete the task", 3);
+        TaskSteps.Print("Well done! You have finished the task", 3);
         TaskSteps.CompleteLevel(10);
     }
 }

@@ -23,7 +23,7 @@ public sealed class RollerTrigger : Behaviour
     {
         TriggerFemale!.SetActive(true);
         ParkingHandOver.ShowTaskView(SceneCam!, Vehicle!, TruckTrans!);
-        TaskSteps.Print("You have to drive the roller over this surface to flatten it", 5);
+        TaskSteps.Print("Drive the roller over this surface to flatten it", 5);
         StartSequence(GiveBack());
     }
 

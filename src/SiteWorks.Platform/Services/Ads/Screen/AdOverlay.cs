@@ -3,6 +3,7 @@ using System.Numerics;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.UI;
+using SiteWorks.Platform.UI.Sprites;
 using SiteWorks.Platform.UI.Widgets;
 
 namespace SiteWorks.Platform.Services.Ads.Screen;
@@ -74,17 +75,20 @@ public sealed class AdOverlay : Behaviour
         _review = Child(SceneObject, "ReviewPrompt", Vector2.Zero, Vector2.Zero, Vector2.Zero, stretch: true);
         _review.AddComponent<Panel>().Color = new Color(0f, 0f, 0f, 0.45f);
         var box = Child(_review, "Box", new Vector2(0.5f, 0.5f), new Vector2(900, 460), Vector2.Zero);
-        box.AddComponent<Image>().Color = new Color(0.97f, 0.97f, 0.95f);
+        var boxImage = box.AddComponent<Image>();
+        boxImage.Sprite = SpriteLibrary.Get("rounded");
+        boxImage.Color = new Color(0.97f, 0.97f, 0.95f);
         Label(box, "Title", new Vector2(0.5f, 0.5f), new Vector2(860, 100), new Vector2(0, 150), 60, new Color(0.12f, 0.13f, 0.16f)).Content = ReviewPrompt.Title;
         var buttons = new List<Button>();
         for (int i = 1; i <= 5; i++)
         {
             int stars = i;
             var star = Child(box, "Star" + i, new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2((i - 3) * 145, 10));
-            star.AddComponent<Image>().Color = new Color(1f, 0.76f, 0.12f);
+            var starImage = star.AddComponent<Image>();
+            starImage.Sprite = SpriteLibrary.Get("icon-star");
+            starImage.Color = new Color(1f, 0.76f, 0.12f);
             var b = star.AddComponent<Button>();
             b.Click.AddListener(() => _screen.AnswerReview(stars));
-            Label(star, "Label", new Vector2(0.5f, 0.5f), new Vector2(120, 120), Vector2.Zero, 64, Color.White).Content = "*";
             buttons.Add(b);
         }
         var notNow = Child(box, "NotNow", new Vector2(0.5f, 0.5f), new Vector2(320, 90), new Vector2(0, -150));
