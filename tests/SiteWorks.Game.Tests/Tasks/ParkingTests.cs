@@ -422,7 +422,7 @@ public sealed class ParkingTests
         s.Seconds(0.6);
         Assert.Null(box2.Transform.Parent);
         Assert.Single(first.Spot.BoxParent!.Children);
-        Assert.Equal("Pick other box", level.Line);
+        Assert.Equal("Pick up the other box", level.Line);
 
         s.Enter(box2, second.Spot.SceneObject);
         Assert.Same(second.Spot.BoxParent, box2.Transform.Parent);
