@@ -426,7 +426,7 @@ public sealed class ParkingTests
 
         s.Enter(box2, second.Spot.SceneObject);
         Assert.Same(second.Spot.BoxParent, box2.Transform.Parent);
-        Assert.Equal("Welldone! task complete", level.Line);
+        Assert.Equal("Well done! Task complete", level.Line);
         Assert.False(second.Arrow.ActiveInHierarchy);
     }
 
