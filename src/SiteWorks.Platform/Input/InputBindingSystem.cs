@@ -73,6 +73,33 @@ public sealed class InputBindingSystem : IEngineSystem
         return false;
     }
 
+    /// <summary>
+    /// The bindings of a named axis or button that act now (one of their panels is shown, or they name
+    /// none), in the order they are declared, added to the lists given (either may be null). It reads the
+    /// current <see cref="Bindings"/> and panels, so a rebinding shows at the next call.
+    /// </summary>
+    public void ActingBindings(string name, List<AxisBinding>? axes, List<ButtonBinding>? buttons)
+    {
+        if (axes is not null)
+        {
+            var all = Bindings.Axes;
+            for (int i = 0; i < all.Count; i++)
+            {
+                if (string.Equals(all[i].Name, name, StringComparison.Ordinal) && Acts(all[i].Panels))
+                    axes.Add(all[i]);
+            }
+        }
+        if (buttons is not null)
+        {
+            var all = Bindings.Buttons;
+            for (int i = 0; i < all.Count; i++)
+            {
+                if (string.Equals(all[i].Name, name, StringComparison.Ordinal) && Acts(all[i].Panels))
+                    buttons.Add(all[i]);
+            }
+        }
+    }
+
     /// <summary>True when the scene has a panel of that name, shown or not.</summary>
     public bool HasPanel(string name)
     {

@@ -35,6 +35,18 @@ public sealed class InputState
 
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>
+    /// A stick pushed this far (of 1) counts as the gamepad being used; smaller drifts of a resting stick
+    /// do not take the hints away from the keyboard.
+    /// </summary>
+    public const float StickUseThreshold = 0.5f;
+
+    /// <summary>
+    /// The device that was used last: a key or a mouse button pressed, or a gamepad button pressed or a
+    /// stick pushed out past <see cref="StickUseThreshold"/>. Injected named axes and buttons leave it as it is.
+    /// </summary>
+    public InputDeviceKind LastDevice { get; private set; }
+
     /// <summary>True while a gamepad is connected.</summary>
     public bool GamepadConnected { get; set; }
 
@@ -76,7 +88,11 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => _keys[(int)key] is { Up: true };
 
-    public void PressKey(Key key) => (_keys[(int)key] ??= new ButtonState()).Press();
+    public void PressKey(Key key)
+    {
+        (_keys[(int)key] ??= new ButtonState()).Press();
+        LastDevice = InputDeviceKind.KeyboardMouse;
+    }
 
     public void ReleaseKey(Key key) => (_keys[(int)key] ??= new ButtonState()).Release();
 
@@ -86,7 +102,11 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(MouseButton button) => _mouse[(int)button].Up;
 
-    public void PressMouseButton(MouseButton button) => _mouse[(int)button].Press();
+    public void PressMouseButton(MouseButton button)
+    {
+        _mouse[(int)button].Press();
+        LastDevice = InputDeviceKind.KeyboardMouse;
+    }
 
     public void ReleaseMouseButton(MouseButton button) => _mouse[(int)button].Release();
 
@@ -94,15 +114,25 @@ public sealed class InputState
 
     public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button].Down;
 
-    public void PressGamepadButton(GamepadButton button) => _pad[(int)button].Press();
+    public void PressGamepadButton(GamepadButton button)
+    {
+        _pad[(int)button].Press();
+        LastDevice = InputDeviceKind.Gamepad;
+    }
 
     public void ReleaseGamepadButton(GamepadButton button) => _pad[(int)button].Release();
 
     /// <summary>A raw gamepad axis: sticks -1 to 1 with Y up positive, triggers 0 to 1.</summary>
     public float GetGamepadAxis(GamepadAxis axis) => _padAxes[(int)axis];
 
-    public void SetGamepadAxis(GamepadAxis axis, float value) =>
-        _padAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        float v = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        // Only a push past the threshold counts, not a stick or trigger that rests beyond it.
+        if (MathF.Abs(v) >= StickUseThreshold && MathF.Abs(_padAxes[(int)axis]) < StickUseThreshold)
+            LastDevice = InputDeviceKind.Gamepad;
+        _padAxes[(int)axis] = v;
+    }
 
     /// <summary>Moves the pointer to a window position; the movement shows in <see cref="MouseDelta"/> next frame.</summary>
     public void MovePointer(Vector2 position)
@@ -157,6 +187,7 @@ public sealed class InputState
         for (int i = 0; i < _pad.Length; i++)
             _pad[i] = new ButtonState();
         Array.Clear(_padAxes);
+        LastDevice = InputDeviceKind.KeyboardMouse;
         MouseDelta = Vector2.Zero;
         ScrollDelta = 0f;
         _pendingPointerDelta = Vector2.Zero;

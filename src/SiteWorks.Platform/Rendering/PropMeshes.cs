@@ -28,7 +28,7 @@ public static class PropMeshes
     public static Mesh Chevron()
     {
         var b = new MeshBuilder();
-        var arm = MeshShapes.Box("arm", new Vector3(0.72f, 0.02f, 0.24f));
+        var arm = MeshShapes.Box("arm", new Vector3(0.74f, 0.02f, 0.3f));
         // Each arm runs from the tip back to a rear corner at 45 degrees.
         b.Add(arm, Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateTranslation(0.25f, 0.01f, 0.1f), Color.White);
         b.Add(arm, Matrix4x4.CreateRotationY(-MathF.PI / 4f) * Matrix4x4.CreateTranslation(-0.25f, 0.01f, 0.1f), Color.White);

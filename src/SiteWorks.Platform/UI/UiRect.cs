@@ -29,6 +29,12 @@ public sealed class UiRect : Component
     /// <summary>Size in canvas units, or what is added to the anchors' span when they differ.</summary>
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// False: this rectangle and everything inside it are laid out as usual but not drawn, and the pointer
+    /// passes through them; their objects stay active, so their behaviours and control panels keep working.
+    /// </summary>
+    public bool Visible { get; set; } = true;
+
     /// <summary>Sets both anchors to one point (the rectangle keeps <see cref="Size"/>).</summary>
     public Vector2 Anchor
     {

@@ -187,7 +187,7 @@ public sealed class UiSystem : IEngineSystem
             var own = canvas.GetComponent<UiRect>();
             if (own is not null)
                 Place(own, rootRect, Vector2.One, 0f, canvas);
-            VisitObject(canvas.SceneObject, rootRect, Vector2.One, 0f, canvas, null, null, isRoot: true);
+            VisitObject(canvas.SceneObject, rootRect, Vector2.One, 0f, canvas, null, null, isRoot: true, visible: own is null || own.Visible);
         }
         if (emit)
             Focus.Emit(_drawList);
@@ -218,7 +218,7 @@ public sealed class UiSystem : IEngineSystem
         r.LayoutFrame = _layoutFrame;
     }
 
-    private void VisitObject(SceneObject so, CanvasRect parentRect, Vector2 parentScale, float parentAngle, Canvas canvas, FocusScope? scope, ScrollView? strip, bool isRoot)
+    private void VisitObject(SceneObject so, CanvasRect parentRect, Vector2 parentScale, float parentAngle, Canvas canvas, FocusScope? scope, ScrollView? strip, bool isRoot, bool visible)
     {
         var rect = parentRect;
         var scale = parentScale;
@@ -249,11 +249,12 @@ public sealed class UiSystem : IEngineSystem
                 scale = parentScale * new Vector2(s.X, s.Y);
                 angle = parentAngle + so.Transform.LocalEulerAngles.Z;
                 Place(ui, rect, scale, angle, canvas);
+                visible &= ui.Visible;
             }
             for (int i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];
-                if (c is not Behaviour b || !b.Enabled || c.IsDestroyed)
+                if (!visible || c is not Behaviour b || !b.Enabled || c.IsDestroyed)
                     continue;
                 if (c is Widget widget)
                 {
@@ -286,7 +287,7 @@ public sealed class UiSystem : IEngineSystem
             // A canvas inside another draws once, as its own overlay in its own sort order.
             if (child.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
                 continue;
-            VisitObject(child, rect, scale, angle, canvas, scope, scroll ?? strip, isRoot: false);
+            VisitObject(child, rect, scale, angle, canvas, scope, scroll ?? strip, isRoot: false, visible);
         }
         if (scroll is not null && ui is not null)
             PopClip();

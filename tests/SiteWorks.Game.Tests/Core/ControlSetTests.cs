@@ -13,7 +13,7 @@ public sealed class ControlSetTests
 
     private static GameRun Open()
     {
-        var run = new GameRun();
+        var run = new GameRun(touchControls: true);
         run.Open("GamePlay");
         run.Click(Play + "Briefing/Dialog/Start");
         // Every set slides out as the scene wakes.
@@ -21,20 +21,7 @@ public sealed class ControlSetTests
         return run;
     }
 
-    private static void Show(string set)
-    {
-        var ui = UIController.Instance!;
-        switch (set)
-        {
-            case "PlayerControls": ui.EnablePlayerControls(); break;
-            case "VehicleControls": ui.EnableVehicleControls(); break;
-            case "CraneControls": ui.EnableCraneControls(); break;
-            case "ExcavatorControls": ui.EnableExcavatorControls(); break;
-            case "LifterControls": ui.EnableLifterControls(); break;
-            case "BreakerControls": ui.EnableBreakerControls(); break;
-            default: ui.EnableElevatorControls(); break;
-        }
-    }
+    private static void Show(string set) => ControlSets.Show(set);
 
     [Theory]
     [InlineData("VehicleControls", "Steering/Right", "Horizontal", Key.D, 1)]

@@ -25,7 +25,7 @@ public sealed class PanelSliderReleaseTests
         var all = new HashSet<string>();
         foreach (int level in Levels)
         {
-            using var run = new GameRun();
+            using var run = new GameRun(touchControls: true);
             run.Host.Store.Write("level", level);
             run.Open("GamePlay");
             run.Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");

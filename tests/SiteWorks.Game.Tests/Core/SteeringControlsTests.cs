@@ -14,7 +14,7 @@ public sealed class SteeringControlsTests
 
     private static GameRun OpenWithVehicleControls()
     {
-        var run = new GameRun();
+        var run = new GameRun(touchControls: true);
         run.Open("GamePlay");
         run.Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");
         UIController.Instance!.EnableVehicleControls();

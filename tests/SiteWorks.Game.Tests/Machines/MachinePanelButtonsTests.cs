@@ -19,7 +19,7 @@ public sealed class MachinePanelButtonsTests
 
     private static GameRun OpenWithMixer()
     {
-        var run = new GameRun();
+        var run = new GameRun(touchControls: true);
         // Level 5 opens on a camera view: no level script hands a machine over meanwhile.
         run.Host.Store.Write("level", 5);
         run.Open("GamePlay");
@@ -173,7 +173,7 @@ public sealed class SharedArmKeysTests
     [InlineData("bulldozer", BladeArm, CraneBoom)]
     public void Holding_the_boom_key_works_only_the_driven_machine(string machine, string moves, string stays)
     {
-        using var run = new GameRun();
+        using var run = new GameRun(touchControls: true);
         run.Host.Store.Write("level", 5);
         run.Open("GamePlay");
         run.Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");

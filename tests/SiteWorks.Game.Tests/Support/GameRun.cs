@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteWorks.Game.Ads;
+using SiteWorks.Game.Core.Hud;
 using SiteWorks.Platform;
 using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Hosting;
@@ -20,13 +21,16 @@ internal sealed class GameRun : IDisposable
 {
     /// <param name="dataFolder">A data folder to keep (a restart reuses it); null for a temporary one.</param>
     /// <param name="consentKnown">True: the ad consent question counts as answered, so no dialog covers the menus.</param>
-    public GameRun(string? dataFolder = null, bool consentKnown = true)
+    /// <param name="touchControls">True: the control sets show their touch buttons instead of the key hints.</param>
+    public GameRun(string? dataFolder = null, bool consentKnown = true, bool touchControls = false)
     {
         Host = new HeadlessHost(dataFolder: dataFolder);
         // Nothing in a test reaches the network.
         NetworkReachability.Override = Reachability.NotReachable;
         if (consentKnown && !Host.Store.HasKey(AdsManager.GDPRPolicyKey))
             Host.Store.Write(AdsManager.GDPRPolicyKey, 1);
+        if (touchControls)
+            Host.Store.Write(OnScreenControls.StoreKey, 1);
         ComponentTypes.AddAssembly(GameAssembly.Assembly);
         var backends = PlatformBackends.Headless();
         backends.Content = new DirectoryContentSource(RepoContent.Root, "content");

@@ -183,4 +183,60 @@ public sealed class BindingTests
         Assert.Null(InputBindings.Parse(yaml, "input.yaml", errors));
         Assert.Contains(errors, e => e.StartsWith(expectedStart, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_acting_bindings_of_a_name_follow_the_shown_panels_and_a_replaced_set_of_bindings()
+    {
+        using var ui = Scene(out var player);
+        var system = ui.Host.Engine.GetSystem<InputBindingSystem>()!;
+        ui.Host.StepFrame();
+        var axes = new List<AxisBinding>();
+        var buttons = new List<ButtonBinding>();
+        system.ActingBindings("Horizontal", axes, buttons);
+        Assert.Equal(2, axes.Count);
+        Assert.Equal([Key.A, Key.Left], axes[0].Negative);
+        Assert.Equal(GamepadAxis.LeftX, axes[1].GamepadAxis);
+        Assert.Empty(buttons);
+
+        // A panel's bindings drop out while it is hidden; one of no panel stays.
+        player.SceneObject.SetActive(false);
+        axes.Clear();
+        system.ActingBindings("Horizontal", axes, buttons);
+        system.ActingBindings("Slow Motion", axes, buttons);
+        Assert.Empty(axes);
+        Assert.Equal([Key.T], Assert.Single(buttons).Keys);
+
+        var errors = new List<string>();
+        system.Bindings = InputBindings.Parse("format: 1\nbuttons:\n  - { name: Slow Motion, keys: [Y] }\n", "mine.yaml", errors)!;
+        Assert.Empty(errors);
+        buttons.Clear();
+        system.ActingBindings("Slow Motion", null, buttons);
+        Assert.Equal([Key.Y], Assert.Single(buttons).Keys);
+    }
+
+    [Fact]
+    public void The_last_device_used_is_the_one_that_last_pressed_or_pushed_out_a_stick()
+    {
+        using var ui = Scene(out _);
+        var input = ui.Input;
+        Assert.Equal(InputDeviceKind.KeyboardMouse, input.LastDevice);
+        input.PressGamepadButton(GamepadButton.South);
+        Assert.Equal(InputDeviceKind.Gamepad, input.LastDevice);
+        input.PressKey(Key.W);
+        Assert.Equal(InputDeviceKind.KeyboardMouse, input.LastDevice);
+
+        // A stick that drifts, or rests pushed out, does not take the device back.
+        input.SetGamepadAxis(GamepadAxis.LeftX, 0.3f);
+        Assert.Equal(InputDeviceKind.KeyboardMouse, input.LastDevice);
+        input.SetGamepadAxis(GamepadAxis.LeftX, 0.8f);
+        Assert.Equal(InputDeviceKind.Gamepad, input.LastDevice);
+        input.PressMouseButton(MouseButton.Right);
+        input.SetGamepadAxis(GamepadAxis.LeftX, 0.9f);
+        Assert.Equal(InputDeviceKind.KeyboardMouse, input.LastDevice);
+
+        // Injected names are no device at all.
+        input.SetAxis("Horizontal", 1f);
+        input.PressButton("Jump");
+        Assert.Equal(InputDeviceKind.KeyboardMouse, input.LastDevice);
+    }
 }
