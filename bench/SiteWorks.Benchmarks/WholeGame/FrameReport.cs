@@ -7,6 +7,7 @@ namespace SiteWorks.Benchmarks.WholeGame;
 public sealed record FrameReport
 {
     public int Level { get; init; }
+    /// <summary>Frames measured: as asked, or fewer when the pilot finished the level first.</summary>
     public int Frames { get; init; }
     public int WarmupFrames { get; init; }
     public bool Autoplay { get; init; }

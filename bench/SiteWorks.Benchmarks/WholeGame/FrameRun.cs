@@ -41,8 +41,12 @@ public static class FrameRun
         int allocatingFrames = 0;
         long maxFrameBytes = 0;
         long before = allocated;
-        for (int i = 0; i < options.Frames; i++)
+        // With the pilot, measuring stops once the level is done (complete or stuck): what follows is the result
+        // panel standing, not play.
+        int measured = 0;
+        while (measured < options.Frames && (pilot is null || pilot.Outcome == PilotOutcome.Playing))
         {
+            int i = measured++;
             long start = Stopwatch.GetTimestamp();
             engine.RunFrame(host.FrameSeconds);
             frameMs[i] = (Stopwatch.GetTimestamp() - start) * toMs;
@@ -72,15 +76,15 @@ public static class FrameRun
         return new FrameReport
         {
             Level = options.Level,
-            Frames = options.Frames,
+            Frames = measured,
             WarmupFrames = options.WarmupFrames,
             Autoplay = options.Autoplay,
-            FrameMsMedian = Percentile.Of(frameMs, options.Frames, 0.5),
-            FrameMsP99 = Percentile.Of(frameMs, options.Frames, 0.99),
+            FrameMsMedian = Percentile.Of(frameMs, measured, 0.5),
+            FrameMsP99 = Percentile.Of(frameMs, measured, 0.99),
             PhysicsTicks = physicsTicks,
             PhysicsTickMsMedian = Percentile.Of(tickMs, tickSamples, 0.5),
             PhysicsTickMsP99 = Percentile.Of(tickMs, tickSamples, 0.99),
-            BytesPerFrame = options.Frames == 0 ? 0 : (double)allocated / options.Frames,
+            BytesPerFrame = measured == 0 ? 0 : (double)allocated / measured,
             AllocatingFrames = allocatingFrames,
             MaxFrameBytes = maxFrameBytes,
             Gen0 = gen0,

@@ -6,6 +6,9 @@ internal sealed class LaunchOptions
     /// <summary>Print the option list and exit.</summary>
     public bool ShowHelp { get; set; }
 
+    /// <summary>Print the version and the build id and exit.</summary>
+    public bool ShowVersion { get; set; }
+
     /// <summary>No window: null backends, frames stepped as fast as possible on a virtual clock.</summary>
     public bool Headless { get; set; }
 

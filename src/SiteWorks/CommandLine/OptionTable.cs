@@ -11,6 +11,8 @@ internal static class OptionTable
     [
         new("--help", null, "print this list of options and exit",
             (o, _) => o.ShowHelp = true),
+        new("--version", null, "print the game's version and the build it was made from, and exit",
+            (o, _) => o.ShowVersion = true),
         new("--headless", null, "run without a window: no drawing or sound, frames stepped as fast as possible on a virtual clock (1/60 s each)",
             (o, _) => o.Headless = true),
         new("--data-dir", "DIR", "keep saves and siteworks.log in DIR instead of $XDG_DATA_HOME/siteworks (or ~/.local/share/siteworks)",

@@ -46,6 +46,12 @@ internal sealed class GameLauncher
             return ExitCodes.Ok;
         }
 
+        if (options.ShowVersion)
+        {
+            _env.Out.WriteLine(BuildVersion.Line);
+            return ExitCodes.Ok;
+        }
+
         if (ContentStart.MissingContentOption(options) is { } missing)
             return BadCommandLine(missing);
 

@@ -18,28 +18,21 @@ public sealed class UiClickTests : IDisposable
     public void A_mouse_click_on_the_sandbox_button_fires_its_event()
     {
         string display = TestDisplay.Name!;
-        var run = Task.Run(() => GameProcess.Run(display, 120, "--scene", "Sandbox", "--exit-after", "15", "--data-dir", _folder));
+        using var game = GameProcess.Start(display, "--scene", "Sandbox", "--exit-after", "90", "--data-dir", _folder);
 
-        string window = Xdotool.WaitForGameWindow(display, run);
+        string window = Xdotool.WaitForGameWindow(display, game);
         Assert.False(window.Length == 0, "the game's window never appeared");
         // The button's centre in a 1280x720 window: the panel sits 24 canvas units in from the top left,
         // the button 32 across and 100 down inside it, 200 by 84 units; 2/3 of a pixel per unit.
         const int x = (24 + 32 + 100) * 2 / 3, y = (24 + 100 + 42) * 2 / 3;
         Xdotool.Run(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture),
             y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        // The window opens before the scene loads, and a loaded machine loads it slowly, so click a few
-        // times spread over several seconds; each press is held across frames.
-        for (int i = 0; i < 5; i++)
-        {
-            Thread.Sleep(1500);
-            Xdotool.Run(display, "mousedown", "1");
-            Thread.Sleep(100);
-            Xdotool.Run(display, "mouseup", "1");
-        }
+        int presses = Xdotool.PressUntilLogged(display, game, "Sandbox: button clicked", "mousedown", "mouseup", "1");
+        Assert.True(presses > 0, "the click never reached the button");
 
-        var result = run.GetAwaiter().GetResult();
+        var result = game.Stop("INT", 60);
         Assert.True(result.ExitCode == ExitCodes.Ok, $"exit code {result.ExitCode}, stderr: {result.Error}");
         int clicks = result.Out.Split('\n').Count(l => l.Contains("Sandbox: button clicked", StringComparison.Ordinal));
-        Assert.InRange(clicks, 1, 5);
+        Assert.InRange(clicks, 1, presses);
     }
 }

@@ -18,25 +18,20 @@ public sealed class WindowKeyTests : IDisposable
     public void F12_writes_a_screenshot_into_the_data_folder()
     {
         string display = TestDisplay.Name!;
-        var run = Task.Run(() => GameProcess.Run(display, 120, "--scene", "Sandbox", "--exit-after", "15", "--data-dir", _folder));
+        using var game = GameProcess.Start(display, "--scene", "Sandbox", "--exit-after", "90", "--data-dir", _folder);
 
-        string window = Xdotool.WaitForGameWindow(display, run);
+        string window = Xdotool.WaitForGameWindow(display, game);
         Assert.False(window.Length == 0, "the game's window never appeared");
-        // Without a window manager the keyboard follows the pointer. The window opens before the content is
-        // loaded and the frames start, so press a few times, each held across several frames.
+        // Without a window manager the keyboard follows the pointer.
         Xdotool.Run(display, "mousemove", "--window", window, "200", "200");
-        for (int i = 0; i < 5; i++)
-        {
-            Thread.Sleep(1500);
-            Xdotool.Run(display, "keydown", "F12");
-            Thread.Sleep(100);
-            Xdotool.Run(display, "keyup", "F12");
-        }
+        int presses = Xdotool.PressUntilLogged(display, game, "Screenshot written: ", "keydown", "keyup", "F12");
+        Assert.True(presses > 0, "no screenshot was written");
 
-        var result = run.GetAwaiter().GetResult();
+        var result = game.Stop("INT", 60);
         Assert.True(result.ExitCode == ExitCodes.Ok, $"exit code {result.ExitCode}, stderr: {result.Error}");
         var shots = Directory.GetFiles(Path.Combine(_folder, WindowRunHost.ScreenshotsFolderName), "siteworks-*.png");
-        Assert.InRange(shots.Length, 1, 5);
+        // A press whose frame came only after the wait for its line may add one more.
+        Assert.InRange(shots.Length, 1, presses);
         foreach (var shot in shots)
         {
             Assert.Contains("Screenshot written: " + shot, result.Out, StringComparison.Ordinal);

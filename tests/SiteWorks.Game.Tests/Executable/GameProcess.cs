@@ -17,37 +17,13 @@ internal static class GameProcess
     /// </summary>
     public static Result RunUntilSignalled(string signal, int timeoutSeconds, params string[] args)
     {
-        var info = StartInfo(null, args);
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-        var output = new System.Text.StringBuilder();
-        var started = new ManualResetEventSlim();
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null)
-                return;
-            lock (output)
-                output.AppendLine(e.Data);
-            if (e.Data.StartsWith("SiteWorks started", StringComparison.Ordinal))
-                started.Set();
-        };
-        process.BeginOutputReadLine();
-        var error = process.StandardError.ReadToEndAsync();
-        try
-        {
-            Assert.True(started.Wait(timeoutSeconds * 1000), "the game never logged its start");
-            var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-            kill.WaitForExit();
-            Assert.True(process.WaitForExit(timeoutSeconds * 1000), $"the game did not end after SIG{signal}");
-        }
-        finally
-        {
-            if (!process.HasExited)
-                process.Kill(entireProcessTree: true);
-        }
-        process.WaitForExit();
-        lock (output)
-            return new Result(process.ExitCode, output.ToString(), error.GetAwaiter().GetResult());
+        using var game = Start(null, args);
+        Assert.True(game.WaitForLine("SiteWorks started", TimeSpan.FromSeconds(timeoutSeconds)), "the game never logged its start");
+        return game.Stop(signal, timeoutSeconds);
     }
+
+    /// <summary>Starts the game with <paramref name="args"/> on <paramref name="display"/> (null: no display) and returns at once.</summary>
+    public static RunningGame Start(string? display, params string[] args) => new(StartInfo(display, args));
 
     /// <summary>
     /// Runs the game with <paramref name="args"/> on <paramref name="display"/> (null: no display at all) and
@@ -55,17 +31,8 @@ internal static class GameProcess
     /// </summary>
     public static Result Run(string? display, int timeoutSeconds, params string[] args)
     {
-        var info = StartInfo(display, args);
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"siteworks {string.Join(' ', args)} did not end within {timeoutSeconds} s");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
+        using var game = Start(display, args);
+        return game.WaitForExit(timeoutSeconds);
     }
 
     private static ProcessStartInfo StartInfo(string? display, string[] args)
