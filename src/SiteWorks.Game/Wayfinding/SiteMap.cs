@@ -2,13 +2,16 @@ using System.Numerics;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.UI;
+using SiteWorks.Platform.UI.Sprites;
+using SiteWorks.Platform.UI.Widgets;
 
 namespace SiteWorks.Game.Wayfinding;
 
 /// <summary>
 /// A small map of the site in a corner of the screen: the site drawn as flat shapes, the machine the
 /// player moves (or Bob) as an arrow turned with its heading, and the current target of the
-/// <see cref="WayGuide"/> as a ring (held on the map's border, in its direction, while it lies beyond).
+/// <see cref="WayGuide"/> as a ring (held on the map's border, in its direction, while it lies beyond),
+/// with a dot on each route marker still ahead.
 /// Whether it shows is the player's setting, kept in the store and switched with a key; it shows until
 /// switched off.
 /// </summary>
@@ -31,7 +34,12 @@ public sealed class SiteMap : Behaviour
     public UiRect? Machine;
     public UiRect? Target;
 
+    /// <summary>Holds the dots of the route's markers, drawn under the machine and the target.</summary>
+    public UiRect? RouteDots;
+
     public string ToggleButton = "Site Map";
+
+    public Color DotColor = Color.ParseHex("#FFD21A");
 
     /// <summary>World X and Z at the map's middle, metres.</summary>
     public Vector2 Centre = new(0f, -8f);
@@ -40,6 +48,8 @@ public sealed class SiteMap : Behaviour
     public float Span = 150f;
 
     private bool _drawn;
+    private readonly List<SceneObject> _dots = [];
+    private SceneObject? _dotsLevel;
 
     public bool Shown { get; private set; } = true;
 
@@ -68,11 +78,46 @@ public sealed class SiteMap : Behaviour
             _drawn = true;
             SiteMapShapes.Draw(Site, Shapes, map);
         }
+        ShowRoute(map);
         var follower = Guide?.Follower;
         Place(Machine, follower is not null, follower is null ? Vector2.Zero : map.ClampToEdge(map.ToMap(follower.Position), 10f),
             follower is null ? 0f : MapProjection.Heading(follower.Forward));
         bool target = Guide is { HasTarget: true };
         Place(Target, target, target ? map.ClampToEdge(map.ToMap(Guide!.TargetPosition), 12f) : Vector2.Zero, 0f);
+    }
+
+    private void ShowRoute(MapProjection map)
+    {
+        if (Guide is null || RouteDots is null)
+            return;
+        if (_dotsLevel != Guide.Level)
+        {
+            _dotsLevel = Guide.Level;
+            foreach (var dot in _dots)
+                SceneObject.Destroy(dot);
+            _dots.Clear();
+            var points = Guide.RoutePoints;
+            // The last marker is the target: its ring shows it.
+            for (int i = 0; i < points.Count - 1; i++)
+            {
+                var dot = new SceneObject(SceneObject.Engine, "Dot");
+                dot.Transform.SetParent(RouteDots.Transform, false);
+                var rect = dot.AddComponent<UiRect>();
+                rect.Size = new Vector2(10f, 10f);
+                rect.AnchoredPosition = map.ClampToEdge(map.ToMap(points[i]), 6f);
+                var image = dot.AddComponent<Image>();
+                image.Sprite = SpriteLibrary.Get("circle");
+                image.Color = DotColor;
+                image.RaycastTarget = false;
+                _dots.Add(dot);
+            }
+        }
+        for (int i = 0; i < _dots.Count; i++)
+        {
+            bool ahead = i >= Guide.Route.Next;
+            if (_dots[i].ActiveSelf != ahead)
+                _dots[i].SetActive(ahead);
+        }
     }
 
     /// <summary>Shows or hides the map and keeps the choice.</summary>

@@ -47,6 +47,9 @@ public sealed class WayGuide : Behaviour
 
     public RouteProgress Route { get; } = new();
 
+    /// <summary>The route's markers in world metres, in order (none when the level has no route).</summary>
+    public IReadOnlyList<Vector3> RoutePoints => _points;
+
     /// <summary>The chevrons on the ground, for a look at what is drawn.</summary>
     internal RouteChevrons Chevrons => _chevrons;
 

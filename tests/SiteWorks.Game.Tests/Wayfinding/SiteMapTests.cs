@@ -11,20 +11,15 @@ public sealed class SiteMapTests
 {
     private const string MapPath = "/Canvas/pnGamePlay/HUD/SiteMap";
 
-    private static GameRun Level(int level, string? dataFolder = null, int? stored = null)
-    {
-        var run = new GameRun(dataFolder);
-        run.Host.Store.Write("level", level);
-        run.Host.Store.Write("levelUnlock", level);
-        if (stored is { } value)
-            run.Host.Store.Write(SiteMap.StoreKey, value);
-        run.Open("GamePlay");
-        run.Host.StepFrame();
-        return run;
-    }
+    private static GameRun Level(int level, string? dataFolder = null, int? stored = null) =>
+        LevelRun.Open(level, dataFolder: dataFolder, beforeOpening: run =>
+        {
+            if (stored is { } value)
+                run.Host.Store.Write(SiteMap.StoreKey, value);
+        });
 
     [Fact]
-    public void The_map_shows_the_site_the_truck_with_its_heading_and_the_task_point()
+    public void The_map_shows_the_site_the_truck_with_its_heading_the_route_ahead_and_the_task_point()
     {
         using var run = Level(1);
         var map = run.Get<SiteMap>(MapPath);
@@ -49,6 +44,19 @@ public sealed class SiteMapTests
         var target = run.Get<UiRect>(MapPath + "/Frame/Target");
         Assert.True(target.SceneObject.ActiveInHierarchy);
         Assert.True(Vector2.Distance(projection.ToMap(spot), target.AnchoredPosition) < 0.01f, $"target mark at {target.AnchoredPosition}");
+
+        // A dot on each route marker still ahead of the truck, the last one being the target's ring.
+        var guide = run.Get<WayGuide>("/WayGuide");
+        var route = run.At("/LevelManager/Level1/Route").Transform;
+        var dots = run.At(MapPath + "/Frame/RouteDots").Transform;
+        Assert.Equal(route.ChildCount - 1, dots.ChildCount);
+        for (int i = 0; i < dots.ChildCount; i++)
+        {
+            var dot = dots.GetChild(i).SceneObject;
+            Assert.Equal(i >= guide.Route.Next, dot.ActiveSelf);
+            var at = projection.ClampToEdge(projection.ToMap(route.GetChild(i).Position), 6f);
+            Assert.True(Vector2.Distance(at, dot.GetComponent<UiRect>()!.AnchoredPosition) < 0.01f, $"dot {i}");
+        }
 
         // The truck drives off: its mark follows.
         truck.Position += new Vector3(6, 0, 0);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SiteWorks.Game.Autoplay;
 using SiteWorks.Game.Tests.Support;
 using SiteWorks.Game.Wayfinding;
 using SiteWorks.Platform.Mathematics;
@@ -11,22 +10,10 @@ namespace SiteWorks.Game.Tests.Wayfinding;
 /// <summary>The way shown on the real gameplay scene: the chevrons of a level's route and the pointer to its target.</summary>
 public sealed class WayOnSiteTests
 {
-    private static GameRun Level(int level, bool pilot)
-    {
-        var run = new GameRun();
-        run.Host.Store.Write("level", level);
-        run.Host.Store.Write("levelUnlock", level);
-        if (pilot)
-            run.Engine.AddSystem(new AutoplayPilot(level, 300));
-        run.Open("GamePlay");
-        run.Host.StepFrame();
-        return run;
-    }
-
     [Fact]
     public void The_route_is_drawn_pointing_along_it_and_the_light_moves_on_marker_by_marker_as_the_truck_drives_it()
     {
-        using var run = Level(1, pilot: true);
+        using var run = LevelRun.Open(1, pilot: true);
         var guide = run.Get<WayGuide>("/WayGuide");
         var chevrons = guide.Chevrons;
         var markers = run.At("/LevelManager/Level1/Route").Transform;
@@ -73,7 +60,7 @@ public sealed class WayOnSiteTests
     [Fact]
     public void The_pointer_shows_the_task_point_only_while_it_is_out_of_view_with_the_distance_from_the_truck()
     {
-        using var run = Level(1, pilot: false);
+        using var run = LevelRun.Open(1);
         var guide = run.Get<WayGuide>("/WayGuide");
         var pointer = run.Get<TargetPointer>("/Canvas/pnGamePlay/HUD/WayPointer");
         var truck = run.At("/Vehicles/Dumper").Transform;
