@@ -14,6 +14,9 @@ internal sealed class HarnessOptions
     public string? Scene { get; private set; }
     public int Level { get; private set; } = 1;
 
+    /// <summary>The graphics level drawn at (high unless --quality low).</summary>
+    public int Quality { get; private set; } = Platform.Rendering.GraphicsQuality.High;
+
     /// <summary>Frames in each block of the level mode, where the engine's blocks and the replay's take turns.</summary>
     public int Block { get; private set; } = 30;
 
@@ -23,7 +26,7 @@ internal sealed class HarnessOptions
         var o = new HarnessOptions();
         if (args.Length == 0)
         {
-            error = "usage: render-harness sandbox|ours|bare|scene|level [--scene NAME] [--level N] [--frames N] [--warmup N] [--block N] [--windowed WxH] [--screenshot PATH]";
+            error = "usage: render-harness sandbox|ours|bare|scene|level [--scene NAME] [--level N] [--frames N] [--warmup N] [--block N] [--windowed WxH] [--screenshot PATH] [--quality low|high]";
             return null;
         }
         o.Mode = args[0];
@@ -52,6 +55,9 @@ internal sealed class HarnessOptions
                     break;
                 case "--scene" when Next() is { } scene:
                     o.Scene = scene;
+                    break;
+                case "--quality" when Next() is "low" or "high":
+                    o.Quality = args[i] == "low" ? Platform.Rendering.GraphicsQuality.Low : Platform.Rendering.GraphicsQuality.High;
                     break;
                 case "--screenshot" when Next() is { } path:
                     o.Screenshot = path;

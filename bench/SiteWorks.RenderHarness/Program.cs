@@ -72,7 +72,7 @@ internal static class Program
 
     private static int RunEngine(HarnessOptions o, Action<Engine> build, string label, bool uncapped, bool replay = false)
     {
-        GraphicsQuality.Level = GraphicsQuality.High;
+        GraphicsQuality.Level = o.Quality;
         using var window = new WindowHost(new WindowOptions
         {
             Width = o.Width,

@@ -11,12 +11,18 @@ public sealed record FrameReport
     public int Frames { get; init; }
     public int WarmupFrames { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The graphics level played at: "low" or "high".</summary>
+    public string Quality { get; init; } = "high";
     public double FrameMsMedian { get; init; }
     public double FrameMsP99 { get; init; }
     /// <summary>Physics ticks in the measured frames.</summary>
     public int PhysicsTicks { get; init; }
     public double PhysicsTickMsMedian { get; init; }
     public double PhysicsTickMsP99 { get; init; }
+    /// <summary>The physics library's world step alone, inside those ticks.</summary>
+    public double WorldStepMsMedian { get; init; }
+    /// <summary>Each tick's time over the world step inside it, median: what our layer adds, as a factor.</summary>
+    public double TickOverWorldStepMedian { get; init; }
     /// <summary>Bytes the frame loop's thread allocated over the measured frames, divided by their count.</summary>
     public double BytesPerFrame { get; init; }
     /// <summary>How many of the measured frames allocated anything: a few is an event (a panel, a new line of text), all of them a leak in the loop.</summary>

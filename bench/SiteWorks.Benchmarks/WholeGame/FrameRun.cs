@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SiteWorks.Game.Autoplay;
+using SiteWorks.Platform.Rendering;
 
 namespace SiteWorks.Benchmarks.WholeGame;
 
@@ -23,6 +24,7 @@ public static class FrameRun
         }
         using var host = GameplayBoot.NewHost(pilot);
         GameplayBoot.Load(host, options.Level);
+        GraphicsQuality.Level = options.Quality;
         if (pilot is null)
             GameplayBoot.LetsGo(host);
         var engine = host.Engine;
@@ -31,6 +33,10 @@ public static class FrameRun
         // Sample arrays made before measuring, so the loop below allocates nothing of its own.
         var frameMs = new double[options.Frames];
         var tickMs = new double[options.Frames];
+        var stepMs = new double[options.Frames];
+        var overStep = new double[options.Frames];
+        var physics = Platform.Physics.PhysicsSystem.Of(engine);
+        long stepped = physics.WorldStepElapsed;
         int tickSamples = 0;
         int physicsTicks = 0;
         double toMs = 1000.0 / Stopwatch.Frequency;
@@ -61,12 +67,17 @@ public static class FrameRun
             if (ticks > 0)
             {
                 // Nearly every frame runs one tick; a frame with two gives each the mean.
-                tickMs[tickSamples++] = engine.LastFramePhysicsElapsed * toMs / ticks;
+                tickMs[tickSamples] = engine.LastFramePhysicsElapsed * toMs / ticks;
+                stepMs[tickSamples++] = (physics.WorldStepElapsed - stepped) * toMs / ticks;
                 physicsTicks += ticks;
             }
+            stepped = physics.WorldStepElapsed;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         sampler?.Stop();
+        // Each tick against the world step inside it, before the percentiles sort the samples.
+        for (int i = 0; i < tickSamples; i++)
+            overStep[i] = stepMs[i] > 0 ? tickMs[i] / stepMs[i] : double.NaN;
         gen0 = GC.CollectionCount(0) - gen0;
         gen1 = GC.CollectionCount(1) - gen1;
         gen2 = GC.CollectionCount(2) - gen2;
@@ -79,11 +90,14 @@ public static class FrameRun
             Frames = measured,
             WarmupFrames = options.WarmupFrames,
             Autoplay = options.Autoplay,
+            Quality = GraphicsQuality.Level == GraphicsQuality.Low ? "low" : "high",
             FrameMsMedian = Percentile.Of(frameMs, measured, 0.5),
             FrameMsP99 = Percentile.Of(frameMs, measured, 0.99),
             PhysicsTicks = physicsTicks,
             PhysicsTickMsMedian = Percentile.Of(tickMs, tickSamples, 0.5),
             PhysicsTickMsP99 = Percentile.Of(tickMs, tickSamples, 0.99),
+            WorldStepMsMedian = Percentile.Of(stepMs, tickSamples, 0.5),
+            TickOverWorldStepMedian = Percentile.Of(overStep, tickSamples, 0.5),
             BytesPerFrame = measured == 0 ? 0 : (double)allocated / measured,
             AllocatingFrames = allocatingFrames,
             MaxFrameBytes = maxFrameBytes,

@@ -15,7 +15,7 @@ public static partial class RenderRun
     private static partial Regex FrameLine();
 
     /// <summary>Runs <paramref name="seconds"/> of 60 Hz frames each side (after 60 of warm-up each), in blocks of 30, and returns the exit code.</summary>
-    public static int Run(int level, int seconds, TextWriter output)
+    public static int Run(int level, int seconds, int quality, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
         string harness = Path.Combine(RepoPaths.Root(), "bench", "SiteWorks.RenderHarness", "bin", "Release", "net10.0", "SiteWorks.RenderHarness.dll");
@@ -30,7 +30,8 @@ public static partial class RenderRun
             return 2;
         }
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { harness, "level", "--level", level.ToString(CultureInfo.InvariantCulture), "--frames", (seconds * 60).ToString(CultureInfo.InvariantCulture), "--warmup", "60" })
+        foreach (var a in new[] { harness, "level", "--level", level.ToString(CultureInfo.InvariantCulture), "--frames", (seconds * 60).ToString(CultureInfo.InvariantCulture), "--warmup", "60",
+                     "--quality", quality == Platform.Rendering.GraphicsQuality.Low ? "low" : "high" })
             info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         p.ErrorDataReceived += static (_, _) => { };
@@ -58,7 +59,7 @@ public static partial class RenderRun
             return 1;
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"level\":{level},\"frames\":{seconds * 60},\"frameMs\":{ours},\"bareFrameMs\":{bare},\"frameRatio\":{ours / bare:F2},\"cpuMs\":{oursCpu},\"bareCpuMs\":{bareCpu},\"cpuRatio\":{oursCpu / bareCpu:F2}}}"));
+            $"{{\"level\":{level},\"quality\":\"{(quality == Platform.Rendering.GraphicsQuality.Low ? "low" : "high")}\",\"frames\":{seconds * 60},\"frameMs\":{ours},\"bareFrameMs\":{bare},\"frameRatio\":{ours / bare:F2},\"cpuMs\":{oursCpu},\"bareCpuMs\":{bareCpu},\"cpuRatio\":{oursCpu / bareCpu:F2}}}"));
         return 0;
     }
 }

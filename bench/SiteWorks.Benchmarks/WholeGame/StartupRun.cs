@@ -6,11 +6,14 @@ using SiteWorks.Platform.Scenes;
 namespace SiteWorks.Benchmarks.WholeGame;
 
 /// <summary>
-/// Start-up figures, each the median of five fresh processes: the built game from process start to its
-/// first drawn main-menu frame (it is started on the menu for one frame with an exit screenshot, so the
-/// picture appearing marks the end of that frame); the gameplay scene's load (parse, bind, wake) as the
-/// game makes it, after its start-up check of all content; and the same load as the very first thing a
-/// new process does, with nothing parsed or compiled before it.
+/// Start-up figures, each the median of five fresh processes. For each way of starting the game (the release
+/// folder's launcher when tools/package.sh has made one, <c>dotnet run</c>, and the built dll under dotnet),
+/// taking turns: from process start to the first drawn frame of a normal start (the splash) and of a start
+/// at the main menu, each on a first start (fresh data folder: the content check runs) and a later one. The
+/// run is started for one frame with an exit screenshot, so the picture appearing marks the end of that
+/// frame. Then, with the built dll: the gameplay scene's load (parse, bind, wake) as the game makes it, after
+/// its start-up check of all content or after a later start's background parse, and as the very first thing
+/// a new process does, with nothing parsed or compiled before it.
 /// </summary>
 public static class StartupRun
 {
@@ -30,8 +33,17 @@ public static class StartupRun
             output.WriteLine("startup: needs a display (run it under xvfb-run)");
             return 2;
         }
-        var menu = new double[Runs];
-        var later = new double[Runs];
+        string root = RepoPaths.Root();
+        var launches = new List<GameLaunch>();
+        if (GameLaunch.FindReleaseFolder(root) is { } release)
+            launches.Add(GameLaunch.Release(release));
+        else
+            output.WriteLine("startup: no release folder in artifacts/publish (tools/package.sh linux-x64 makes one); measuring without it");
+        launches.Add(GameLaunch.DotnetRun(root));
+        launches.Add(GameLaunch.Dll(game));
+
+        // [launch, figure, run]: splash first start, splash later start, menu first start, menu later start.
+        var starts = new double[launches.Count, 4, Runs];
         var parse = new double[Runs];
         var laterLoad = new double[Runs];
         var inGame = new double[Runs];
@@ -40,20 +52,38 @@ public static class StartupRun
         var warm = new double[Runs];
         for (int i = 0; i < Runs; i++)
         {
-            // The three kinds of run take turns, so a change in the machine's load falls on all of them.
-            menu[i] = MenuFirstFrameMs(game, laterStart: false);
-            later[i] = MenuFirstFrameMs(game, laterStart: true);
+            // The kinds of run take turns, so a change in the machine's load falls on all of them.
+            for (int l = 0; l < launches.Count; l++)
+            {
+                for (int f = 0; f < 4; f++)
+                    starts[l, f, i] = FirstFrameMs(launches[l], atMenu: f >= 2, laterStart: f % 2 == 1);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"run {i + 1}, {launches[l].Name}: splash first frame {starts[l, 0, i]:F0} ms ({starts[l, 1, i]:F0} ms on a later start); menu first frame {starts[l, 2, i]:F0} ms ({starts[l, 3, i]:F0} ms)"));
+            }
             (check[i], inGame[i]) = LoadMs("load-after-check");
             (parse[i], laterLoad[i]) = LoadMs("load-after-background-parse");
             (load[i], warm[i]) = LoadMs("load-once");
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"run {i + 1}: menu first frame {menu[i]:F0} ms ({later[i]:F0} ms on a later start); gameplay load {inGame[i]:F1} ms after the content check ({check[i]:F0} ms), {laterLoad[i]:F1} ms after the background parse of a later start ({parse[i]:F0} ms); {load[i]:F1} ms first in its process, {warm[i]:F1} ms again"));
+                $"run {i + 1}: gameplay load {inGame[i]:F1} ms after the content check ({check[i]:F0} ms), {laterLoad[i]:F1} ms after the background parse of a later start ({parse[i]:F0} ms); {load[i]:F1} ms first in its process, {warm[i]:F1} ms again"));
         }
-        double m = Percentile.Of(menu, Runs, 0.5), ml = Percentile.Of(later, Runs, 0.5), g = Percentile.Of(inGame, Runs, 0.5), c = Percentile.Of(check, Runs, 0.5);
+        for (int l = 0; l < launches.Count; l++)
+        {
+            var m = new double[4];
+            for (int f = 0; f < 4; f++)
+            {
+                var runs = new double[Runs];
+                for (int i = 0; i < Runs; i++)
+                    runs[i] = starts[l, f, i];
+                m[f] = Percentile.Of(runs, Runs, 0.5);
+            }
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{{\"launch\":\"{launches[l].Name}\",\"splashFirstFrameMsMedian\":{m[0]:F1},\"splashFirstFrameLaterStartMsMedian\":{m[1]:F1},\"menuFirstFrameMsMedian\":{m[2]:F1},\"menuFirstFrameLaterStartMsMedian\":{m[3]:F1},\"runs\":{Runs}}}"));
+        }
+        double g = Percentile.Of(inGame, Runs, 0.5), c = Percentile.Of(check, Runs, 0.5);
         double pl = Percentile.Of(laterLoad, Runs, 0.5), pp = Percentile.Of(parse, Runs, 0.5);
-        double l = Percentile.Of(load, Runs, 0.5), w = Percentile.Of(warm, Runs, 0.5);
+        double ld = Percentile.Of(load, Runs, 0.5), w = Percentile.Of(warm, Runs, 0.5);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"menuFirstFrameMsMedian\":{m:F1},\"menuFirstFrameLaterStartMsMedian\":{ml:F1},\"gameplayLoadInGameMsMedian\":{g:F2},\"contentCheckMsMedian\":{c:F1},\"gameplayLoadLaterStartMsMedian\":{pl:F2},\"backgroundParseMsMedian\":{pp:F1},\"gameplayLoadFirstMsMedian\":{l:F2},\"gameplayReloadMsMedian\":{w:F2},\"runs\":{Runs}}}"));
+            $"{{\"gameplayLoadInGameMsMedian\":{g:F2},\"contentCheckMsMedian\":{c:F1},\"gameplayLoadLaterStartMsMedian\":{pl:F2},\"backgroundParseMsMedian\":{pp:F1},\"gameplayLoadFirstMsMedian\":{ld:F2},\"gameplayReloadMsMedian\":{w:F2},\"runs\":{Runs}}}"));
         return 0;
     }
 
@@ -111,8 +141,9 @@ public static class StartupRun
     }
 
     // A first start has a fresh data folder, so it checks all content; a later start finds the stamp of
-    // that check (left by an untimed headless start in the same folder) and skips it.
-    private static double MenuFirstFrameMs(string game, bool laterStart)
+    // that check (left by an untimed headless start in the same folder) and skips it. A normal start draws
+    // the splash first; atMenu starts at the main menu instead.
+    private static double FirstFrameMs(GameLaunch launch, bool atMenu, bool laterStart)
     {
         string data = Path.Combine(Path.GetTempPath(), "siteworks-startup-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(data, "first.png");
@@ -121,13 +152,14 @@ public static class StartupRun
         {
             if (laterStart)
             {
-                using var first = Process.Start(new ProcessStartInfo("dotnet", [game, "--headless", "--frames", "1", "--data-dir", data]) { RedirectStandardOutput = true })!;
+                using var first = Process.Start(launch.StartInfo("--headless", "--frames", "1", "--data-dir", data))!;
                 first.StandardOutput.ReadToEnd();
+                first.StandardError.ReadToEnd();
                 first.WaitForExit();
             }
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { game, "--scene", "MainMenu", "--frames", "1", "--screenshot", shot, "--data-dir", data })
-                info.ArgumentList.Add(a);
+            var info = atMenu
+                ? launch.StartInfo("--scene", "MainMenu", "--frames", "1", "--screenshot", shot, "--data-dir", data)
+                : launch.StartInfo("--frames", "1", "--screenshot", shot, "--data-dir", data);
             long start = Stopwatch.GetTimestamp();
             using var p = Process.Start(info)!;
             p.OutputDataReceived += static (_, _) => { };
@@ -149,7 +181,7 @@ public static class StartupRun
             if (double.IsNaN(ms) && File.Exists(shot))
                 ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (double.IsNaN(ms))
-                throw new InvalidOperationException("the game exited (code " + p.ExitCode.ToString(CultureInfo.InvariantCulture) + ") without drawing the menu");
+                throw new InvalidOperationException($"{launch.Name}: the game exited (code {p.ExitCode.ToString(CultureInfo.InvariantCulture)}) without drawing its first frame");
             return ms;
         }
         finally

@@ -9,7 +9,7 @@ namespace SiteWorks.Benchmarks.WholeGame;
 public static class WholeGameCommand
 {
     private const string Usage =
-        "usage: frames --level N [--frames F] [--warmup W] [--autoplay] [--trace-allocations] | render --level N [--seconds S] | startup | reloads [--count C] [--level N]";
+        "usage: frames --level N [--frames F] [--warmup W] [--autoplay] [--quality low|high] [--trace-allocations] | render --level N [--seconds S] [--quality low|high] | startup | reloads [--count C] [--level N]";
 
     /// <summary>True when <paramref name="args"/> start with one of the verbs; <paramref name="exitCode"/> is then the run's result.</summary>
     public static bool TryRun(string[] args, TextWriter output, out int exitCode)
@@ -32,7 +32,8 @@ public static class WholeGameCommand
                         Level: Required(options, "--level"),
                         Frames: Optional(options, "--frames", 3600),
                         WarmupFrames: Optional(options, "--warmup", 600),
-                        Autoplay: options.ContainsKey("--autoplay"));
+                        Autoplay: options.ContainsKey("--autoplay"),
+                        Quality: Quality(options));
                     // --trace-allocations: after the line, the types the measured frames allocated, sampled.
                     using (var sampler = options.ContainsKey("--trace-allocations") ? new AllocationSampler() : null)
                     {
@@ -42,7 +43,7 @@ public static class WholeGameCommand
                     }
                     break;
                 case "render":
-                    exitCode = RenderRun.Run(Required(options, "--level"), Optional(options, "--seconds", 10), output);
+                    exitCode = RenderRun.Run(Required(options, "--level"), Optional(options, "--seconds", 10), Quality(options), output);
                     break;
                 case "startup":
                     exitCode = StartupRun.Run(output);
@@ -94,6 +95,14 @@ public static class WholeGameCommand
         }
         return options;
     }
+
+    // High unless asked: the figures before the option were all taken at high.
+    private static int Quality(Dictionary<string, string?> options) => options.TryGetValue("--quality", out var text) ? text switch
+    {
+        "low" => Platform.Rendering.GraphicsQuality.Low,
+        "high" => Platform.Rendering.GraphicsQuality.High,
+        _ => throw new FormatException($"--quality needs low or high (got '{text}')."),
+    } : Platform.Rendering.GraphicsQuality.High;
 
     private static int Required(Dictionary<string, string?> options, string name) =>
         options.ContainsKey(name) ? Optional(options, name, 0) : throw new FormatException(name + " is needed.");

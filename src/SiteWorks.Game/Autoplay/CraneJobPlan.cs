@@ -119,7 +119,7 @@ public sealed class CraneJobPlan : ILevelPlan
             _lineRead = false;
             _lineSince = gameTime;
         }
-        if (!_lineRead && (instruction.messagetext?.Content == instruction.message || gameTime - _lineSince > ReadingSeconds))
+        if (!_lineRead && (instruction.messagetext is { ShowsAll: true } label && label.Content == instruction.message || gameTime - _lineSince > ReadingSeconds))
             _lineRead = true;
         return !_lineRead;
     }

@@ -277,9 +277,23 @@ public sealed class RaylibUiDrawBackend : IUiDrawBackend, IDisposable
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            if (line.Text.Length > 0)
+            if (line.Visible == line.Text.Length && line.Text.Length > 0)
                 DrawTextEx(font, line.Text, new Vector2(line.X, line.Y), layout.PixelSize, RaylibFonts.Spacing, tint);
+            else if (line.Visible > 0)
+                DrawPrefix(font, line, layout.PixelSize, tint);
         }
+    }
+
+    // The typed part of a line, encoded on the stack: a line typing itself out builds no string per letter.
+    private static unsafe void DrawPrefix(Font font, in TextLine line, float pixelSize, Color tint)
+    {
+        var chars = line.Text.AsSpan(0, line.Visible);
+        int max = System.Text.Encoding.UTF8.GetMaxByteCount(chars.Length) + 1;
+        Span<byte> utf8 = max <= 1024 ? stackalloc byte[max] : new byte[max];
+        int n = System.Text.Encoding.UTF8.GetBytes(chars, utf8);
+        utf8[n] = 0;
+        fixed (byte* p = utf8)
+            DrawTextEx(font, (sbyte*)p, new Vector2(line.X, line.Y), pixelSize, RaylibFonts.Spacing, tint);
     }
 
     private static Color ToRaylib(GameColor c) =>

@@ -64,6 +64,12 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
     /// <summary>Physics ticks stepped so far.</summary>
     public int TickCount => _tick;
 
+    /// <summary>
+    /// Stopwatch ticks spent inside the physics library's world step so far, summed over every physics tick:
+    /// what the tick costs beyond it is ours (behaviours, wheels, pose sync, triggers, callbacks).
+    /// </summary>
+    public long WorldStepElapsed { get; private set; }
+
     private static World CreateWorld() => new()
     {
         SubstepCount = 4,
@@ -75,7 +81,9 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
         if (!(dt > 0f))
             return;
         SyncBeforeStep(dt);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Step(dt, MultiThreaded);
+        WorldStepElapsed += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     void IEngineSystem.AfterPhysicsStep(Engine engine)

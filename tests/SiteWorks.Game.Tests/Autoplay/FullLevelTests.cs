@@ -1,5 +1,6 @@
 using SiteWorks.Game.Autoplay;
 using SiteWorks.Game.Core.Progress;
+using SiteWorks.Game.Tests.Layout;
 using SiteWorks.Game.Tests.Support;
 using SiteWorks.Platform.Services.Analytics;
 
@@ -36,8 +37,12 @@ public sealed class FullLevelTests
         run.Engine.AddSystem(pilot);
         run.Open("GamePlay");
         var shown = new List<string>();
+        var sets = ShownSets.Of(run.Engine.Scene);
+        var combinations = new HashSet<string>();
         bool Done()
         {
+            if (sets.Now() is { Length: > 0 } together)
+                combinations.Add(together);
             var line = SiteWorks.Game.Core.Instructions.RuntimeInstruction.Instance?.message;
             if (!string.IsNullOrEmpty(line) && (shown.Count == 0 || shown[^1] != line))
                 shown.Add(line);
@@ -50,6 +55,9 @@ public sealed class FullLevelTests
         // The last level has no next one to open.
         Assert.Equal(Math.Min(level + 1, run.Get<SiteWorks.Game.Core.Levels.LevelManager>("/LevelManager").Levels.Length), Preferences.Instance.LevelUnlock);
         Assert.Equal(lines, shown);
+        // The layout check lays out every set of controls a level shows together.
+        var unlisted = combinations.Where(c => !LayoutCheckTests.Combinations.Contains(c)).ToList();
+        Assert.True(unlisted.Count == 0, $"level {level} shows control sets the layout check does not lay out: {string.Join(", ", unlisted.Select(c => $"\"{c}\""))}");
         Assert.Contains(AnalyticsService.Current.Events, e => e.Event == "level_start" && (int)e.Data["level_index"] == level);
         Assert.Contains(AnalyticsService.Current.Events, e => e.Event == "level_complete" && (int)e.Data["level_index"] == level);
         Assert.Equal(1, run.Host.Log.Count("Level Complete Fun"));

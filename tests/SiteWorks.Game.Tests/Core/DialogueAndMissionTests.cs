@@ -37,20 +37,20 @@ public sealed class DialogueAndMissionTests
         using var host = new HeadlessHost();
         var p = MakePrinter();
         Assert.Same(p.Printer, DialoguePrinter.Instance);
-        Assert.Equal("", p.Label.Content);
+        Assert.Equal("", p.Label.Shown);
         p.Printer.letterPause = 0.05f;
         p.Printer.PrintInstruction("Hi Bob", avatar);
         Assert.Equal((boy, girl), (p.Boy.ActiveSelf, p.Girl.ActiveSelf));
         Assert.True(p.Label.Enabled && p.Box.Enabled);
         // Typing starts at once, without the instruction line's half-second delay.
-        Assert.Equal("H", p.Label.Content);
+        Assert.Equal("H", p.Label.Shown);
         host.StepSeconds(1);
-        Assert.Equal("Hi Bob", p.Label.Content);
+        Assert.Equal("Hi Bob", p.Label.Shown);
         host.StepSeconds(2);
-        Assert.Equal("Hi Bob", p.Label.Content);
+        Assert.Equal("Hi Bob", p.Label.Shown);
 
         p.Printer.Reset();
-        Assert.Equal("", p.Label.Content);
+        Assert.Equal("", p.Label.Shown);
         Assert.False(p.Label.Enabled || p.Box.Enabled || p.Boy.ActiveSelf || p.Girl.ActiveSelf);
     }
 
@@ -64,7 +64,7 @@ public sealed class DialogueAndMissionTests
         host.StepSeconds(0.2);
         p.Printer.PrintInstruction("Go", 2);
         host.StepSeconds(2);
-        Assert.Equal("Go", p.Label.Content);
+        Assert.Equal("Go", p.Label.Shown);
     }
 
     [Theory]

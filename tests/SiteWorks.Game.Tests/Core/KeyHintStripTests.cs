@@ -44,7 +44,7 @@ public sealed class KeyHintStripTests
     [Theory]
     [InlineData("VehicleControls", "Vehicle", "Pedals/Gas", "W S gas/brake \u00b7 A D steer \u00b7 Space handbrake \u00b7 R recover", Key.W, "Vertical", 1)]
     [InlineData("CraneControls", "Crane", "Arm/Slew/Minus", "J L slew \u00b7 I K boom \u00b7 U O telescope \u00b7 N M hook \u00b7 Y H trolley", Key.J, "bodycontroll", -1)]
-    [InlineData("ExcavatorControls", "Excavator", "Arm/Boom/Plus", "J L slew \u00b7 I K boom \u00b7 U O stick \u00b7 N M bucket", Key.K, "ExcvatorArm", 1)]
+    [InlineData("ExcavatorControls", "Excavator", "Arm/Boom/Plus", "J L slew \u00b7 I K boom \u00b7 U O stick", Key.K, "ExcvatorArm", 1)]
     [InlineData("LifterControls", "Lifter", "Mast/LowerArmSlider", "G B boom \u00b7 Y H telescope", Key.G, "LifterBoomKeys", 1)]
     [InlineData("BreakerControls", "Breaker", "Body/Slew/Plus", "J L slew \u00b7 I K boom \u00b7 U O stick", Key.L, "BreakerBody", 1)]
     [InlineData("ElevatorControls", "Lift", "Cage/MoveSlider", "I K lift", Key.K, "ElevatorKeys", -1)]
@@ -104,10 +104,10 @@ public sealed class KeyHintStripTests
         input.ReleaseGamepadButton(GamepadButton.LeftTrigger);
         run.Host.StepFrame();
         Assert.Equal("LS \u2191\u2193 gas/brake \u00b7 LS \u2190\u2192 steer \u00b7 B handbrake \u00b7 X recover", Line(run, "Vehicle"));
-        Assert.Equal("LS \u2190\u2192 slew \u00b7 LS \u2191\u2193 boom \u00b7 RS \u2191\u2193 stick \u00b7 RS \u2190\u2192 bucket", Line(run, "Excavator"));
+        Assert.Equal("LS \u2190\u2192 slew \u00b7 LS \u2191\u2193 boom \u00b7 RS \u2191\u2193 stick", Line(run, "Excavator"));
 
         run.Host.TapKey(Key.J);
-        Assert.Equal("J L slew \u00b7 I K boom \u00b7 U O stick \u00b7 N M bucket", Line(run, "Excavator"));
+        Assert.Equal("J L slew \u00b7 I K boom \u00b7 U O stick", Line(run, "Excavator"));
 
         // A stick pushed out counts as the pad too.
         input.SetGamepadAxis(GamepadAxis.RightY, 0.9f);
@@ -130,7 +130,7 @@ public sealed class KeyHintStripTests
         run.Host.StepSeconds(0.6);
         run.Get<ExcavatorSticks>(Play + "ExcavatorControls/Sticks").btn_SwitchSticks();
         run.Host.StepFrame();
-        Assert.Equal("J L slew \u00b7 U O boom \u00b7 I K stick \u00b7 N M bucket", Line(run, "Excavator"));
+        Assert.Equal("J L slew \u00b7 U O boom \u00b7 I K stick", Line(run, "Excavator"));
 
         var bindings = run.Engine.GetSystem<InputBindingSystem>()!;
         var errors = new List<string>();
@@ -138,13 +138,13 @@ public sealed class KeyHintStripTests
             format: 1
             axes:
               - { name: ExcvatorBody, positive: [X], negative: [Z], panels: [ExcavatorControls] }
-              - { name: ExcvatorHand, positive: [Alpha2], negative: [Alpha1], panels: [ExcavatorControls] }
+              - { name: ExcvatorForeArm, positive: [Alpha2], negative: [Alpha1], panels: [ExcavatorControls] }
             """, "mine.yaml", errors);
         Assert.Empty(errors);
         bindings.Bindings = mine!;
         run.Host.StepFrame();
         // What has no key any more drops off the strip instead of naming a key that does nothing.
-        Assert.Equal("Z X slew \u00b7 1 2 bucket", Line(run, "Excavator"));
+        Assert.Equal("Z X slew \u00b7 1 2 stick", Line(run, "Excavator"));
         run.Host.Input.PressKey(Key.Z);
         run.Host.StepFrames(2);
         Assert.Equal(-1f, run.Host.Input.GetAxis("ExcvatorBody"));

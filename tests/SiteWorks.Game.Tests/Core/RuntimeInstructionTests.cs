@@ -36,7 +36,7 @@ public sealed class RuntimeInstructionTests
     {
         using var host = new HeadlessHost();
         var (printer, label, _) = MakePrinter();
-        Assert.Equal("", label.Content);
+        Assert.Equal("", label.Shown);
         printer.letterPause = (float)pause;
         printer.PrintInstruction(line, 3);
         double perLetter = pause + Frame;
@@ -44,14 +44,14 @@ public sealed class RuntimeInstructionTests
 
         // The last letter lands one pause and frame before the typing ends.
         host.StepSeconds(typed - perLetter - 0.04);
-        Assert.Equal(line[..^1], label.Content);
+        Assert.Equal(line[..^1], label.Shown);
         host.StepSeconds(0.08);
-        Assert.Equal(line, label.Content);
+        Assert.Equal(line, label.Shown);
         host.StepSeconds(typed - 0.04 - host.GameTime);
         Assert.DoesNotContain("Now reset", host.Log.Lines);
         host.StepSeconds(0.08);
         Assert.Contains("Now reset", host.Log.Lines);
-        Assert.Equal(line, label.Content);
+        Assert.Equal(line, label.Shown);
     }
 
     [Fact]
@@ -65,11 +65,11 @@ public sealed class RuntimeInstructionTests
         Assert.Equal(0f, panel.Transform.LocalPosition.Y);
         // Typed at about 0.5 + 4 x 0.117 = 0.97 s; the reset falls at about 3.97 s.
         host.StepSeconds(3.3);
-        Assert.Equal("Park", label.Content);
+        Assert.Equal("Park", label.Shown);
         Assert.DoesNotContain("reset", host.Log.Lines);
         host.StepSeconds(0.2);
         Assert.Contains("reset", host.Log.Lines);
-        Assert.Equal("", label.Content);
+        Assert.Equal("", label.Shown);
         host.StepSeconds(0.55);
         Assert.Equal(1100f, panel.Transform.LocalPosition.Y);
     }
@@ -102,10 +102,10 @@ public sealed class RuntimeInstructionTests
         printer.PrintInstruction(line, resetTime);
         Assert.True(host.RunUntil(() => host.Log.Contains("Now reset"), 5));
         double typedAt = host.GameTime;
-        Assert.Equal(line, label.Content);
+        Assert.Equal(line, label.Shown);
         host.StepSeconds(stays - 0.1);
         Assert.DoesNotContain("reset", host.Log.Lines);
-        Assert.Equal(line, label.Content);
+        Assert.Equal(line, label.Shown);
         host.StepSeconds(0.2);
         Assert.Contains("reset", host.Log.Lines);
         Assert.InRange(host.GameTime - typedAt, stays - 0.1, stays + 0.15);
@@ -120,20 +120,20 @@ public sealed class RuntimeInstructionTests
         printer.PrintInstruction("Dump the mud", 1);
         Assert.True(host.RunUntil(() => host.Log.Contains("reset"), 10));
         host.StepSeconds(1);
-        Assert.Equal("", label.Content);
+        Assert.Equal("", label.Shown);
         Assert.Equal(1100f, panel.Transform.LocalPosition.Y);
 
         host.PressButton(RuntimeInstruction.ShowAgainButton);
         host.StepFrame();
         host.ReleaseButton(RuntimeInstruction.ShowAgainButton);
-        Assert.Equal("Dump the mud", label.Content);
+        Assert.Equal("Dump the mud", label.Shown);
         host.StepSeconds(0.6);
         Assert.Equal(0f, panel.Transform.LocalPosition.Y);
         // Three words: 2 + 3 x 0.3 s.
         host.StepSeconds(2.2);
-        Assert.Equal("Dump the mud", label.Content);
+        Assert.Equal("Dump the mud", label.Shown);
         host.StepSeconds(0.2);
-        Assert.Equal("", label.Content);
+        Assert.Equal("", label.Shown);
     }
 
     [Fact]
@@ -144,23 +144,23 @@ public sealed class RuntimeInstructionTests
         printer.letterPause = 0.2f;
         printer.PrintInstruction("AAAAAAAAAA", 0.5f);
         host.StepSeconds(1.0);
-        Assert.InRange(label.Content.Length, 2, 4);
+        Assert.InRange(label.Shown.Length, 2, 4);
 
         printer.PrintInstruction("bbbbbbbbbbbbbbbbbbbbbbbbbbbbbb", 5);
-        Assert.Equal("", label.Content);
+        Assert.Equal("", label.Shown);
         host.StepSeconds(1.0);
         // Only the new line types: none of the first line's letters come back.
-        Assert.DoesNotContain('A', label.Content);
-        Assert.Contains('b', label.Content);
+        Assert.DoesNotContain('A', label.Shown);
+        Assert.Contains('b', label.Shown);
 
         // The first line would have reset at about 3.2 s; the second is typed at about 8.0 s (1.5 + 30 x 0.217)
         // and stays its 5 s.
         host.StepSeconds(6.3);
         Assert.DoesNotContain("reset", host.Log.Lines);
-        Assert.Equal(new string('b', 30), label.Content);
+        Assert.Equal(new string('b', 30), label.Shown);
         Assert.Equal(1, host.Log.Count("Now reset"));
         Assert.True(host.RunUntil(() => host.Log.Contains("reset"), 6));
         Assert.InRange(host.GameTime, 12.9, 13.2);
-        Assert.Equal("", label.Content);
+        Assert.Equal("", label.Shown);
     }
 }

@@ -88,7 +88,7 @@ public sealed class CutsceneTests
         Assert.True(c.Inst.ActiveSelf);
         Assert.False(c.Cover.GetBool("FadeIn"));
         Assert.True(c.Cover.GetBool("FadeOut"));
-        Assert.Equal("Cut the trees now", c.Label.Content);
+        Assert.Equal("Cut the trees now", c.Label.Shown);
         Assert.False(c.Cutscene.SceneObject.ActiveSelf);
     }
 }

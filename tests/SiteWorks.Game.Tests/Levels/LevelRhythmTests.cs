@@ -52,17 +52,17 @@ public sealed class LevelRhythmTests
         run.Host.StepSeconds(10);
         Assert.True(run.At("/Canvas/pnGamePlay/Briefing").ActiveSelf);
         Assert.Equal(0.0, run.Host.GameTime, 1);
-        Assert.Equal("", label.Content);
+        Assert.Equal("", label.Shown);
 
         run.LetsGo();
         Assert.Equal(1f, run.Engine.Clock.TimeScale);
         Assert.True(run.Host.RunUntil(() => run.Host.Log.Contains("Now reset"), 30), "no line was typed to its end");
         string line = RuntimeInstruction.Instance!.message;
         Assert.NotEqual("", line);
-        Assert.Equal(line, label.Content);
+        Assert.Equal(line, label.Shown);
         // And it stays long enough to be read.
         run.Host.StepSeconds(RuntimeInstruction.ReadingSeconds(line) - 0.2);
-        Assert.Equal(line, label.Content);
+        Assert.Equal(line, label.Shown);
     }
 
     [Fact]

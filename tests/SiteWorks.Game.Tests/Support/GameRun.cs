@@ -10,6 +10,7 @@ using SiteWorks.Platform.Scenes;
 using SiteWorks.Platform.Services.Ads;
 using SiteWorks.Platform.Services.Connectivity;
 using SiteWorks.Platform.UI;
+using SiteWorks.Platform.UI.Typography;
 
 namespace SiteWorks.Game.Tests.Support;
 
@@ -22,7 +23,9 @@ internal sealed class GameRun : IDisposable
     /// <param name="dataFolder">A data folder to keep (a restart reuses it); null for a temporary one.</param>
     /// <param name="consentKnown">True: the ad consent question counts as answered, so no dialog covers the menus.</param>
     /// <param name="touchControls">True: the control sets show their touch buttons instead of the key hints.</param>
-    public GameRun(string? dataFolder = null, bool consentKnown = true, bool touchControls = false)
+    /// <param name="measurer">Text widths for the UI (the headless estimate when null).</param>
+    /// <param name="device">The input device the engine polls each frame (none when null).</param>
+    public GameRun(string? dataFolder = null, bool consentKnown = true, bool touchControls = false, ITextMeasurer? measurer = null, IInputDevice? device = null)
     {
         Host = new HeadlessHost(dataFolder: dataFolder);
         // Nothing in a test reaches the network.
@@ -34,6 +37,10 @@ internal sealed class GameRun : IDisposable
         ComponentTypes.AddAssembly(GameAssembly.Assembly);
         var backends = PlatformBackends.Headless();
         backends.Content = new DirectoryContentSource(RepoContent.Root, "content");
+        if (device is not null)
+            backends.InputDevice = device;
+        if (measurer is not null)
+            backends.UiDraw = new Layout.MeasuringUiDrawBackend(measurer);
         EngineSetup.AddStandardSystems(Host.Engine, backends);
         Host.Input.ScreenWidth = 1280;
         Host.Input.ScreenHeight = 720;

@@ -233,7 +233,7 @@ public sealed class SiteTaskTests
         Assert.True(cut.ActiveSelf);
         Assert.False(crane.ActiveSelf);
         Assert.True(panel.ActiveSelf);
-        Assert.Equal("Well done!! you have complete your job", label.Content);
+        Assert.Equal("Well done!! you have complete your job", label.Shown);
     }
 
     [Fact]

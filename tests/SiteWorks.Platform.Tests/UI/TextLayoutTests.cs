@@ -84,4 +84,65 @@ public sealed class TextLayoutTests
         Assert.Equal(first.Y - 10f, layout.Lines[0].Y);
         Assert.Equal(2, layout.Lines.Count);
     }
+
+    // "aaaa aaaa aaaa" at 100 px wraps as "aaaa aaaa" (characters 0 to 8) and "aaaa" (10 to 13).
+    [Theory]
+    [InlineData(-1, new[] { 9, 4 })]
+    [InlineData(0, new[] { 0, 0 })]
+    [InlineData(3, new[] { 3, 0 })]
+    [InlineData(9, new[] { 9, 0 })]
+    [InlineData(10, new[] { 9, 0 })]   // the space where the line breaks shows on neither line
+    [InlineData(12, new[] { 9, 2 })]
+    [InlineData(14, new[] { 9, 4 })]
+    public void A_typing_label_shows_its_first_characters_on_the_lines_of_the_whole_text(int visible, int[] shownPerLine)
+    {
+        var layout = new TextLayout();
+        var font = new FontAsset("f", "f.ttf");
+        var m = new ApproximateTextMeasurer();
+        layout.Update("aaaa aaaa aaaa", font, 20f, 1.15f, new(0, 0, 100, 200), true, TextAlignment.UpperLeft, m, visible);
+
+        Assert.Equal(["aaaa aaaa", "aaaa"], layout.Lines.Select(l => l.Text).ToArray());
+        Assert.Equal(shownPerLine, layout.Lines.Select(l => l.Visible).ToArray());
+    }
+
+    [Fact]
+    public void Showing_one_more_character_changes_the_version_and_allocates_nothing()
+    {
+        var label = new Text { Content = "Dig the trench beside the road", VisibleCharacters = 0 };
+        var layout = new TextLayout();
+        var font = new FontAsset("f", "f.ttf");
+        var m = new ApproximateTextMeasurer();
+        var rect = new SiteWorks.Platform.UI.Layout.ScreenRect(0, 0, 120, 200);
+        layout.Update(label.Content, font, 20f, 1.15f, rect, true, TextAlignment.UpperLeft, m, label.VisibleCharacters);
+        int version = layout.Version;
+        var lines = layout.Lines.Select(l => l.Text).ToArray();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int shown = 1; shown <= label.Content.Length; shown++)
+        {
+            label.VisibleCharacters = shown;
+            Assert.True(layout.Update(label.Content, font, 20f, 1.15f, rect, true, TextAlignment.UpperLeft, m, label.VisibleCharacters));
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(version + label.Content.Length, layout.Version);
+        Assert.Equal(lines, layout.Lines.Select(l => l.Text).ToArray());
+        Assert.True(label.ShowsAll);
+        Assert.Equal(label.Content, label.Shown);
+        Assert.All(layout.Lines, l => Assert.Equal(l.Text.Length, l.Visible));
+    }
+
+    [Fact]
+    public void Setting_a_label_s_text_shows_all_of_it_again()
+    {
+        var label = new Text { Content = "Park the truck" };
+        label.VisibleCharacters = 4;
+        Assert.Equal("Park", label.Shown);
+        Assert.False(label.ShowsAll);
+
+        label.Content = "Dump the mud";
+        Assert.True(label.ShowsAll);
+        Assert.Equal("Dump the mud", label.Shown);
+    }
 }

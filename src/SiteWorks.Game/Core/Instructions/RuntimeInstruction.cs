@@ -101,10 +101,14 @@ public sealed class RuntimeInstruction : Behaviour
 
     private IEnumerator TypeText(string line)
     {
-        foreach (char letter in line)
+        // The whole line goes into the label at once and shows one more character each step, so typing
+        // builds no string per letter; the label lays it out whole, and words do not jump lines as they come.
+        if (messagetext is not null)
+            messagetext.Content = line;
+        for (int shown = 1; shown <= line.Length; shown++)
         {
             if (messagetext is not null)
-                messagetext.Content += letter;
+                messagetext.VisibleCharacters = shown;
             yield return Wait.Frame;
             yield return Wait.Seconds(letterPause);
         }

@@ -2,12 +2,16 @@ using SiteWorks.Platform;
 using SiteWorks.Platform.Input;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Tweening;
+using SiteWorks.Platform.UI;
 
 namespace SiteWorks.Game.Core.Panels;
 
 /// <summary>
 /// Slides the gameplay scene's control sets in and out. The sets are never switched off: they slide to
-/// x = 0 (on screen) or x = 2000 (off the right edge) over 0.5 s, so their controls keep their state.
+/// x = 0 (on screen) or x = 2000 (off the right edge) over 0.5 s, so their controls keep their state. A
+/// window wider than 16:9 has a canvas wider than 2000 units: there a set slides out past the canvas's
+/// own right edge instead, and one already out moves further when the window widens, so no hidden set
+/// peeks in (and acts) at the edge.
 /// Calls are not queued or cancelled: overlapping slides all run and the last one started wins.
 /// </summary>
 public sealed class UIController : Behaviour
@@ -15,6 +19,7 @@ public sealed class UIController : Behaviour
     private const float SlideSeconds = 0.5f;
     private const float OnScreenX = 0f;
     private const float OffScreenX = 2000f;
+    private const float OffScreenMargin = 80f;
     private const float InstructionShownY = 0f;
     private const float InstructionHiddenY = 1100f;
 
@@ -62,31 +67,58 @@ public sealed class UIController : Behaviour
 
     public void EnableVehicleControls() => SlideX(VehicleControls, OnScreenX);
 
-    public void DisableVehicleControls() => SlideX(VehicleControls, OffScreenX);
+    public void DisableVehicleControls() => SlideOut(VehicleControls);
 
     public void EnableCraneControls() => SlideX(CraneControls, OnScreenX);
 
-    public void DisableCraneControls() => SlideX(CraneControls, OffScreenX);
+    public void DisableCraneControls() => SlideOut(CraneControls);
 
     public void EnableExcavatorControls() => SlideX(ExcavatorControls, OnScreenX);
 
-    public void DisableExcavatorControls() => SlideX(ExcavatorControls, OffScreenX);
+    public void DisableExcavatorControls() => SlideOut(ExcavatorControls);
 
     public void EnableLifterControls() => SlideX(LifterControls, OnScreenX);
 
-    public void DisableLifterControls() => SlideX(LifterControls, OffScreenX);
+    public void DisableLifterControls() => SlideOut(LifterControls);
 
     public void EnableBreakerControls() => SlideX(BreakerControls, OnScreenX);
 
-    public void DisableBreakerControls() => SlideX(BreakerControls, OffScreenX);
+    public void DisableBreakerControls() => SlideOut(BreakerControls);
 
     public void EnableElevatorControls() => SlideX(ElevatorControls, OnScreenX);
 
-    public void DisableElevatorControls() => SlideX(ElevatorControls, OffScreenX);
+    public void DisableElevatorControls() => SlideOut(ElevatorControls);
 
     public void EnablePlayerControls() => SlideX(PlayerControls, OnScreenX);
 
-    public void DisablePlayerControls() => SlideX(PlayerControls, OffScreenX);
+    public void DisablePlayerControls() => SlideOut(PlayerControls);
+
+    protected override void OnLateFrame()
+    {
+        KeepOut(VehicleControls);
+        KeepOut(CraneControls);
+        KeepOut(ExcavatorControls);
+        KeepOut(LifterControls);
+        KeepOut(BreakerControls);
+        KeepOut(ElevatorControls);
+        KeepOut(PlayerControls);
+    }
+
+    private static void KeepOut(SceneObject? panel)
+    {
+        if (panel is null)
+            return;
+        var p = panel.Transform.LocalPosition;
+        // Only a set that is out: one sliding in or out is below OffScreenX until it arrives.
+        float away = OffScreenXFor(panel);
+        if (p.X >= OffScreenX && p.X < away)
+            panel.Transform.LocalPosition = p with { X = away };
+    }
+
+    private static float OffScreenXFor(SceneObject panel) =>
+        panel.Transform.Parent?.SceneObject.GetComponent<UiRect>() is { LayoutFrame: >= 0 } parent
+            ? MathF.Max(OffScreenX, parent.CanvasRect.Width + OffScreenMargin)
+            : OffScreenX;
 
     public void EnableTouchpad() => Touchpad?.SetActive(true);
 
@@ -95,6 +127,12 @@ public sealed class UIController : Behaviour
     public void ShowInstructionPanel() => SlideY(RuntimeInstructionPanel, InstructionShownY);
 
     public void HideInstructionPanel() => SlideY(RuntimeInstructionPanel, InstructionHiddenY);
+
+    private static void SlideOut(SceneObject? panel)
+    {
+        if (panel is not null)
+            SlideX(panel, OffScreenXFor(panel));
+    }
 
     private static void SlideX(SceneObject? panel, float x)
     {

@@ -20,6 +20,7 @@ public sealed class TextLayout
     private TextAlignment _alignment;
     private ITextMeasurer? _measurer;
     private FontAsset? _font;
+    private int _visible = -1;
 
     public IReadOnlyList<TextLine> Lines => _lines;
 
@@ -32,14 +33,26 @@ public sealed class TextLayout
     /// <summary>Height of all lines in pixels.</summary>
     public float Height { get; private set; }
 
-    /// <summary>Lays the text out again if anything that shapes it changed; true when it did.</summary>
+    /// <summary>
+    /// Lays the text out again if anything that shapes it changed; true when it did. <paramref name="visible"/>
+    /// characters of it show (-1 all): the whole text is laid out, so a line that types itself out keeps its
+    /// words where they will end up, and showing one more character allocates nothing.
+    /// </summary>
     public bool Update(string text, FontAsset font, float pixelSize, float lineSpacing, ScreenRect rect, bool wrap,
-        TextAlignment alignment, ITextMeasurer measurer)
+        TextAlignment alignment, ITextMeasurer measurer, int visible = -1)
     {
         bool sameShape = ReferenceEquals(text, _text) && pixelSize == _pixelSize && wrap == _wrap &&
             alignment == _alignment && lineSpacing == _lineSpacing && ReferenceEquals(measurer, _measurer) && ReferenceEquals(font, _font);
         if (sameShape && rect == _rect)
-            return false;
+        {
+            if (visible == _visible)
+                return false;
+            _visible = visible;
+            ShowVisible();
+            Version++;
+            return true;
+        }
+        _visible = visible;
         if (sameShape && rect.Width == _rect.Width && rect.Height == _rect.Height)
         {
             // Only moved (a sliding panel, a scrolling strip): place the same lines again, allocating nothing.
@@ -55,9 +68,10 @@ public sealed class TextLayout
                     moved = true;
                 }
             }
-            if (moved)
+            bool shown = ShowVisible();
+            if (moved || shown)
                 Version++;
-            return moved;
+            return moved || shown;
         }
         _text = text;
         _font = font;
@@ -68,8 +82,26 @@ public sealed class TextLayout
         _alignment = alignment;
         _measurer = measurer;
         Build();
+        ShowVisible();
         Version++;
         return true;
+    }
+
+    // Each line shows the part of it that lies within the first _visible characters of the text; true when any changed.
+    private bool ShowVisible()
+    {
+        bool changed = false;
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            var range = _raw[i];
+            int shown = _visible < 0 ? range.Length : Math.Clamp(_visible - range.Start, 0, range.Length);
+            if (_lines[i].Visible != shown)
+            {
+                _lines[i] = _lines[i] with { Visible = shown };
+                changed = true;
+            }
+        }
+        return changed;
     }
 
     private void Build()

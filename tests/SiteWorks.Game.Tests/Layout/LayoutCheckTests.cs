@@ -1,0 +1,167 @@
+using SiteWorks.Game.Core.Hud;
+using SiteWorks.Game.Core.Panels;
+using SiteWorks.Game.Core.Vehicles;
+using SiteWorks.Game.Tests.Support;
+
+namespace SiteWorks.Game.Tests.Layout;
+
+/// <summary>
+/// Every screen, and every set of controls a level shows at once, laid out at the window sizes players use,
+/// with the on-screen controls on and off: no two controls over each other, none cut off by the window's
+/// edge, every text inside its box, measured with the bundled fonts' own widths.
+/// </summary>
+public sealed class LayoutCheckTests
+{
+    private const string Play = "/Canvas/pnGamePlay/";
+
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (1024, 768), (2560, 1080)];
+
+    /// <summary>
+    /// The control sets the levels show together, by panel name. The full-level tests fail on a set seen in
+    /// play that is missing here, so the list stays what the levels really do.
+    /// </summary>
+    public static readonly string[] Combinations =
+    [
+        "BreakerControls",
+        "BulldozerControls+Touchpad+VehicleControls",
+        "BulldozerControls+VehicleControls",
+        "CraneControls",
+        "DumpBtn",
+        "ElevatorControls",
+        "ExcavatorControls",
+        "LifterControls+Touchpad+VehicleControls",
+        "MixerControls+Touchpad+VehicleControls",
+        "MixerControls+VehicleControls",
+        "PlayerControls",
+        "PourBtn",
+        "Touchpad+VehicleControls",
+        "VehicleControls",
+    ];
+
+    public static TheoryData<string> EachCombination() => [.. Combinations];
+
+    private static GameRun Open(string scene, int level = 5)
+    {
+        var run = new GameRun(measurer: new FontFileMeasurer(RepoContent.Root));
+        run.Host.Store.Write("level", level);
+        run.Open(scene);
+        return run;
+    }
+
+    /// <summary>Lays the screen out at every size, both ways, and lists what is wrong.</summary>
+    private static List<string> Check(GameRun run, string what)
+    {
+        var problems = new List<string>();
+        var measurer = run.Engine.GetSystem<SiteWorks.Platform.UI.UiSystem>()!.Backend.Measurer;
+        foreach (bool touch in new[] { false, true })
+        {
+            OnScreenControls.Set(run.Host.Store, touch);
+            foreach (var (w, h) in Sizes)
+            {
+                run.Host.Input.ScreenWidth = w;
+                run.Host.Input.ScreenHeight = h;
+                // The strips and the hidden buttons follow the choice in the frame.
+                run.Host.StepFrame();
+                foreach (var p in LayoutCheck.Problems(run.Engine, measurer))
+                    problems.Add($"{what}, on-screen controls {(touch ? "on" : "off")}: {p}");
+            }
+        }
+        return problems;
+    }
+
+    private static void AssertClean(List<string> problems) =>
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+
+    [Fact]
+    public void The_menus_and_their_dialogs_fit_every_window()
+    {
+        var problems = new List<string>();
+        using (var run = Open("Splash"))
+            problems.AddRange(Check(run, "splash"));
+        using (var run = new GameRun(consentKnown: false, measurer: new FontFileMeasurer(RepoContent.Root)))
+        {
+            run.Open("MainMenu");
+            run.Host.StepSeconds(1);
+            problems.AddRange(Check(run, "main menu with the consent question"));
+        }
+        using (var run = Open("MainMenu"))
+        {
+            run.Host.StepSeconds(1);
+            problems.AddRange(Check(run, "main menu"));
+            run.Click("/Canvas/Buttons/Settings");
+            run.Host.StepSeconds(1);
+            problems.AddRange(Check(run, "settings"));
+        }
+        using (var run = Open("MainMenu"))
+        {
+            run.Host.StepSeconds(1);
+            run.Host.TapKey(SiteWorks.Platform.Input.Key.Escape);
+            run.Host.StepSeconds(1);
+            problems.AddRange(Check(run, "exit question"));
+        }
+        using (var run = Open("LevelSelection"))
+        {
+            run.Host.StepSeconds(1);
+            problems.AddRange(Check(run, "level selection"));
+        }
+        using (var run = Open("LoadingScene"))
+            problems.AddRange(Check(run, "loading"));
+        AssertClean(problems);
+    }
+
+    [Fact]
+    public void The_gameplay_dialogs_fit_every_window()
+    {
+        var problems = new List<string>();
+        using var run = Open("GamePlay");
+        problems.AddRange(Check(run, "briefing"));
+        run.Click(Play + "Briefing/Dialog/Start");
+        run.Host.StepSeconds(0.6);
+        problems.AddRange(Check(run, "play"));
+        foreach (var panel in new[] { "pnPause", "pnSettings", "pnLevelComplete", "pnGameOver" })
+        {
+            run.At("/Canvas/" + panel).SetActive(true);
+            problems.AddRange(Check(run, panel));
+            run.At("/Canvas/" + panel).SetActive(false);
+        }
+        AssertClean(problems);
+    }
+
+    [Theory]
+    [MemberData(nameof(EachCombination))]
+    public void Each_set_of_controls_a_level_shows_at_once_fits_every_window(string sets)
+    {
+        using var run = Open("GamePlay");
+        run.Click(Play + "Briefing/Dialog/Start");
+        run.Host.StepSeconds(0.6);
+        foreach (var set in sets.Split('+', StringSplitOptions.RemoveEmptyEntries))
+            Show(run, set);
+        run.Host.StepSeconds(1.2);
+        Assert.Equal(sets, ShownSets.Of(run.Engine.Scene).Now());
+        AssertClean(Check(run, sets));
+    }
+
+    private static void Show(GameRun run, string set)
+    {
+        switch (set)
+        {
+            case "Touchpad": UIController.Instance!.EnableTouchpad(); break;
+            case "MixerControls": VehicleManager.Instance!.EnableMixture(); break;
+            case "BulldozerControls": VehicleManager.Instance!.EnableBuldozer(); break;
+            case "DumpBtn" or "PourBtn" or "DumpButton": run.At(Play + set).SetActive(true); break;
+            default: ControlSets.Show(set); break;
+        }
+    }
+
+    [Theory]
+    [InlineData("DejaVuSans-Bold", "CURL", 2.8f, 3.1f)]
+    [InlineData("DejaVuSans-Bold", "iiii", 1.1f, 1.4f)]
+    [InlineData("DejaVuSans", "W", 0.95f, 1.05f)]
+    public void The_font_files_give_each_word_its_own_width(string font, string word, float minEm, float maxEm)
+    {
+        var measurer = new FontFileMeasurer(RepoContent.Root);
+        var asset = new SiteWorks.Platform.UI.Typography.FontAsset(font, "fonts/" + font + ".ttf");
+        float em = measurer.MeasureWidth(asset, word, 100f) / 100f;
+        Assert.InRange(em, minEm, maxEm);
+    }
+}
