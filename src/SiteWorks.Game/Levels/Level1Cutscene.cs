@@ -14,9 +14,12 @@ public sealed class Level1Cutscene : Behaviour
 {
     public SceneObject? OrigCam;
     public SceneObject? Vehicle;
+    [SetsAnimatorParameters("isTalk", "isIdle")]
     public SceneObject? Employee;
+    [SetsAnimatorParameters("isTalk")]
     public SceneObject? Boss;
     public SceneObject? BossText;
+    [SetsAnimatorParameters("FadeIn", "FadeOut")]
     public SceneObject? Fader;
     public SceneObject? Controls;
     public SceneObject? RuntimeInst;

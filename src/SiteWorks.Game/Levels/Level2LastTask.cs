@@ -9,6 +9,7 @@ namespace SiteWorks.Game.Levels;
 public sealed class Level2LastTask : Behaviour
 {
     public SceneObject? WinParticles;
+    [SetsAnimatorParameters("win")]
     public Animator? TriggerFemaleAnim;
 
     protected override void OnFirstFrame() => StartSequence(Finish());

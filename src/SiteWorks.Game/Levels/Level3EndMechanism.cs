@@ -13,6 +13,7 @@ public sealed class Level3EndMechanism : Behaviour
 {
     public SceneObject? LastSceneCam;
     public SceneObject? WinParticles;
+    [SetsAnimatorParameters("win")]
     public Animator? TriggerFemaleAnim;
 
     protected override void OnFirstFrame() => StartSequence(Finish());

@@ -14,6 +14,7 @@ public sealed class Level9NextTaskGenerator : Behaviour
 {
     public SceneObject? CraneCam;
     public SceneObject? WinParticles;
+    [SetsAnimatorParameters("win")]
     public Animator? TriggerFemaleAnim;
 
     protected override void OnFirstFrame()

@@ -13,10 +13,15 @@ namespace SiteWorks.Game.Reminders;
 /// </summary>
 public sealed class PushNotifyManager : Behaviour, IContentValidatable
 {
+    [RequiredReference]
     public Slider? HourSlider;
+    [RequiredReference]
     public Slider? MinuteSlider;
+    [RequiredReference]
     public Text? HourText;
+    [RequiredReference]
     public Text? MinuteText;
+    [RequiredReference]
     public Text? AcknowledgeText;
 
     // The labels are rewritten only when the number they show changes, so the tick builds no strings.

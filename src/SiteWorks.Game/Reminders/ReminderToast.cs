@@ -12,8 +12,11 @@ namespace SiteWorks.Game.Reminders;
 /// </summary>
 public sealed class ReminderToast : Behaviour, IContentValidatable
 {
+    [RequiredReference]
     public SceneObject? ToastPanel;
+    [RequiredReference]
     public Text? TitleText;
+    [RequiredReference]
     public Text? MessageText;
 
     /// <summary>Seconds of real time each toast stays up, so a paused game still clears it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.UI;
@@ -37,6 +38,7 @@ public sealed class SiteMap : Behaviour
     /// <summary>Holds the dots of the route's markers, drawn under the machine and the target.</summary>
     public UiRect? RouteDots;
 
+    [InputName]
     public string ToggleButton = "Site Map";
 
     public Color DotColor = Color.ParseHex("#FFD21A");

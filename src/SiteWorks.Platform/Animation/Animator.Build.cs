@@ -203,8 +203,17 @@ public sealed partial class Animator
                     error(nameof(Layers), $"state '{s.Name}': blend parameter '{s.BlendParameter}' is not a float parameter");
                 foreach (var script in s.Scripts)
                 {
-                    if (StateScriptTypes.Find(script) is null)
+                    var type = StateScriptTypes.Find(script);
+                    if (type is null)
                         error(nameof(Layers), $"state '{s.Name}': no state script class '{script}'");
+                    else if (type.GetCustomAttributes(typeof(SetsAnimatorParametersAttribute), false) is [SetsAnimatorParametersAttribute sets])
+                    {
+                        foreach (var name in sets.Names)
+                        {
+                            if (!parameters.ContainsKey(name))
+                                error(nameof(Layers), $"state '{s.Name}': its script {script} sets parameter '{name}', which this animator lacks");
+                        }
+                    }
                 }
             }
             if (layer.DefaultState.Length > 0 && !stateNames.Contains(layer.DefaultState))

@@ -226,6 +226,40 @@ public sealed class ContentLibrary(IContentSource source)
     {
         _background = null;
         _documents.Clear();
+        _inputNamesRead = false;
+    }
+
+    private HashSet<string>? _inputNames;
+    private bool _inputNamesRead;
+
+    /// <summary>
+    /// Every axis and button name the content's input.yaml declares; null when there is no such file (or it
+    /// cannot be read), so nothing can be checked against it. Its own mistakes are the content check's to report.
+    /// </summary>
+    internal IReadOnlySet<string>? InputNames()
+    {
+        if (_inputNamesRead)
+            return _inputNames;
+        _inputNamesRead = true;
+        _inputNames = null;
+        if (!SafeExists(PresentationContent.BindingsFile))
+            return null;
+        try
+        {
+            var bindings = Input.Bindings.InputBindings.Parse(Source.ReadText(PresentationContent.BindingsFile), PresentationContent.BindingsFile, []);
+            if (bindings is null)
+                return null;
+            _inputNames = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var a in bindings.Axes)
+                _inputNames.Add(a.Name);
+            foreach (var b in bindings.Buttons)
+                _inputNames.Add(b.Name);
+        }
+        catch (IOException)
+        {
+            _inputNames = null;
+        }
+        return _inputNames;
     }
 
     // Prefab names come from content and from code; none may step outside the prefab folder.

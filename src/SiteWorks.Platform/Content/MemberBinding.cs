@@ -17,6 +17,9 @@ internal sealed class MemberBinding
         _field = field;
         Name = field.Name;
         ValueType = field.FieldType;
+        IsRequired = field.IsDefined(typeof(RequiredReferenceAttribute));
+        NamesInput = field.IsDefined(typeof(InputNameAttribute));
+        AnimatorParameters = field.GetCustomAttribute<Animation.SetsAnimatorParametersAttribute>()?.Names;
     }
 
     public MemberBinding(PropertyInfo property)
@@ -24,9 +27,21 @@ internal sealed class MemberBinding
         _property = property;
         Name = property.Name;
         ValueType = property.PropertyType;
+        IsRequired = property.IsDefined(typeof(RequiredReferenceAttribute));
+        NamesInput = property.IsDefined(typeof(InputNameAttribute));
+        AnimatorParameters = property.GetCustomAttribute<Animation.SetsAnimatorParametersAttribute>()?.Names;
     }
 
     public string Name { get; }
+
+    /// <summary>Marked <see cref="RequiredReferenceAttribute"/>: left empty, the component is refused at load.</summary>
+    public bool IsRequired { get; }
+
+    /// <summary>Marked <see cref="InputNameAttribute"/>: holds the name of an axis or button of input.yaml.</summary>
+    public bool NamesInput { get; }
+
+    /// <summary>The parameters the component sets on the animator this member refers to; null for none.</summary>
+    public IReadOnlyList<string>? AnimatorParameters { get; }
 
     /// <summary>A get-only event list: content adds its calls to the list the object already holds.</summary>
     public bool FillsExisting => _property is not null && _property.SetMethod is not { IsPublic: true };

@@ -97,14 +97,58 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
             var at = new ContentLocation(v.Document.DisplayPath, v.Line, v.Component.SceneObject.Path, v.Component.GetType().Name);
             var fieldLines = v.FieldLines;
             var validation = new ContentValidation(errors, at, f => fieldLines.TryGetValue(f, out int line) ? line : null);
+            CheckMarkedMembers(v.Component, validation);
+            if (v.Component is not IContentValidatable own)
+                continue;
             try
             {
-                ((IContentValidatable)v.Component).Validate(validation);
+                own.Validate(validation);
             }
             catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
             {
                 validation.Error("its check failed: " + e.Message);
             }
+        }
+    }
+
+    // What the component's type marks: a required reference must be set, an input name must be declared,
+    // and an animator it sets parameters on must have them.
+    private void CheckMarkedMembers(Component component, ContentValidation validation)
+    {
+        var binding = TypeBinding.For(component.GetType());
+        foreach (var m in binding.Checked)
+        {
+            var value = m.Get(component);
+            if (m.IsRequired && (value is null || value is SceneObject { IsDestroyed: true } || value is Component { IsDestroyed: true }))
+                validation.Error(m.Name, $"must be set: {component.GetType().Name} cannot work without its {m.Name}");
+            if (m.NamesInput && value is string { Length: > 0 } name && library.InputNames() is { } names && !names.Contains(name))
+                validation.Error(m.Name, $"no axis or button '{name}' in {PresentationContent.BindingsFile}");
+            if (m.AnimatorParameters is { } set && AnimatorOf(value) is { } animator)
+                CheckParameters(animator, set, validation, m.Name);
+        }
+        if (binding.OwnAnimatorParameters is { } own && component.GetComponent<Animation.Animator>() is { } mine)
+            CheckParameters(mine, own, validation, null);
+    }
+
+    private static Animation.Animator? AnimatorOf(object? value) => value switch
+    {
+        Animation.Animator a => a,
+        SceneObject o => o.GetComponentInChildren<Animation.Animator>(includeInactive: true),
+        Component c => c.SceneObject.GetComponentInChildren<Animation.Animator>(includeInactive: true),
+        _ => null,
+    };
+
+    private static void CheckParameters(Animation.Animator animator, IReadOnlyList<string> names, ContentValidation validation, string? field)
+    {
+        foreach (var name in names)
+        {
+            if (animator.Parameters.Exists(p => p.Name == name))
+                continue;
+            string reason = $"the animator of {animator.SceneObject.Path} has no parameter '{name}', which this component sets";
+            if (field is null)
+                validation.Error(reason);
+            else
+                validation.Error(field, reason);
         }
     }
 
@@ -326,7 +370,7 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
                 Error(site, obj, typeNode, typeName, null, "could not be made: " + (e.InnerException?.Message ?? e.Message));
                 continue;
             }
-            if (component is IContentValidatable)
+            if (component is IContentValidatable || TypeBinding.For(type).HasChecks)
             {
                 var v = new ValidatableSite(component, site.Document, ContentDocument.Line(map));
                 _validatables.Add(v);

@@ -1,13 +1,18 @@
 using System.Globalization;
 using SiteWorks.Platform.Audio.Synthesis;
 using SiteWorks.Platform.Input.Bindings;
+using SiteWorks.Platform.Physics;
+using SiteWorks.Platform.Rendering;
+using SiteWorks.Platform.Services.Ads;
 
 namespace SiteWorks.Platform.Content;
 
 /// <summary>
-/// The content check of the input bindings (input.yaml) and the sound recipes (sounds/clips.yaml): both
-/// are read as the game reads them, and every mistake joins the other content errors, so a broken
-/// binding or recipe stops the game before it starts, with its file and line.
+/// The content check of the files beside the scenes: the input bindings (input.yaml), the sound recipes
+/// (sounds/clips.yaml), the physics layers (physics.yaml), the materials (materials.yaml) and the ad
+/// settings (ads.yaml). Each is read as the game reads it, and every mistake joins the other content
+/// errors, so a broken binding, recipe, layer, colour or key stops the game before it starts, with its
+/// file and line.
 /// </summary>
 public static class PresentationContent
 {
@@ -23,6 +28,9 @@ public static class PresentationContent
             InputBindings.Parse(bindings, Display(source, BindingsFile), messages);
         if (Read(source, ClipsFile, errors) is { } clips)
             new ClipLibrary().AddRecipes(clips, Display(source, ClipsFile), messages);
+        LayerCollisionMatrix.FromContent(source, messages);
+        MaterialFile.FromContent(source, messages);
+        AdsSettings.FromContent(source, messages);
         foreach (var m in messages)
             errors.Add(ToError(m));
     }

@@ -15,6 +15,7 @@ internal sealed class TypeBinding
 {
     private static readonly ConcurrentDictionary<Type, TypeBinding> Cache = new();
     private readonly Dictionary<string, MemberBinding> _members = new(StringComparer.Ordinal);
+    private readonly List<MemberBinding> _checked = [];
 
     private TypeBinding(Type type)
     {
@@ -39,7 +40,22 @@ internal sealed class TypeBinding
                 _members.TryAdd(p.Name, new MemberBinding(p));
             }
         }
+        foreach (var m in _members.Values)
+        {
+            if (m.IsRequired || m.NamesInput || m.AnimatorParameters is not null)
+                _checked.Add(m);
+        }
+        OwnAnimatorParameters = type.GetCustomAttribute<Animation.SetsAnimatorParametersAttribute>()?.Names;
     }
+
+    /// <summary>The parameters the type sets on the animator of its own object; null for none.</summary>
+    public IReadOnlyList<string>? OwnAnimatorParameters { get; }
+
+    /// <summary>True when the binder checks bound components of this type beyond their own check.</summary>
+    public bool HasChecks => _checked.Count > 0 || OwnAnimatorParameters is not null;
+
+    /// <summary>The members whose bound value the binder checks: required references and input names.</summary>
+    public IReadOnlyList<MemberBinding> Checked => _checked;
 
     public Type Type { get; }
 

@@ -20,6 +20,37 @@ public static class MaterialFile
 {
     public const string Path = "materials.yaml";
 
+    /// <summary>
+    /// The materials of a content folder's <see cref="Path"/> (none when it has no such file), each mistake
+    /// added to <paramref name="errors"/> as "file:line: reason". Textures are read by the backend from
+    /// disk, so only a folder of content can supply them.
+    /// </summary>
+    public static List<Material> FromContent(Content.IContentSource content, List<string> errors)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(errors);
+        if (!content.Exists(Path))
+            return [];
+        string file = $"{content.DisplayRoot}/{Path}";
+        var root = (content as Content.DirectoryContentSource)?.Root;
+        string? TexturePath(string relative)
+        {
+            if (root is null || relative.Contains("..", StringComparison.Ordinal) || System.IO.Path.IsPathRooted(relative))
+                return null;
+            var full = System.IO.Path.Combine(root, relative);
+            return File.Exists(full) ? full : null;
+        }
+        try
+        {
+            return Parse(content.ReadText(Path), file, errors, TexturePath);
+        }
+        catch (IOException e)
+        {
+            errors.Add($"{file}: cannot read the file ({e.Message})");
+            return [];
+        }
+    }
+
     /// <param name="texturePath">Turns a texture path from the file into one the backend can load; null when it cannot.</param>
     public static List<Material> Parse(string text, string fileName, List<string> errors, Func<string, string?> texturePath)
     {

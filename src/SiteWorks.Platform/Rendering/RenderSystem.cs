@@ -45,28 +45,9 @@ public sealed class RenderSystem : IEngineSystem
     {
         ArgumentNullException.ThrowIfNull(content);
         var system = new RenderSystem(backend);
-        if (!content.Exists(MaterialFile.Path))
-            return system;
         var errors = new List<string>();
-        string file = $"{content.DisplayRoot}/{MaterialFile.Path}";
-        try
-        {
-            var root = (content as Content.DirectoryContentSource)?.Root;
-            // Textures are read by the backend from disk, so only a folder of content can supply them.
-            string? TexturePath(string relative)
-            {
-                if (root is null || relative.Contains("..", StringComparison.Ordinal) || System.IO.Path.IsPathRooted(relative))
-                    return null;
-                var full = System.IO.Path.Combine(root, relative);
-                return File.Exists(full) ? full : null;
-            }
-            foreach (var m in MaterialFile.Parse(content.ReadText(MaterialFile.Path), file, errors, TexturePath))
-                RenderAssets.Register(m);
-        }
-        catch (IOException e)
-        {
-            errors.Add($"{file}: cannot read the file ({e.Message})");
-        }
+        foreach (var m in MaterialFile.FromContent(content, errors))
+            RenderAssets.Register(m);
         foreach (var e in errors)
             Log.Error(e);
         return system;

@@ -58,12 +58,17 @@ public static class AtomicFile
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         if (Directory.Exists(path))
             throw new IOException("it is a folder, not a file");
-        var info = new FileInfo(path);
+        FileSystemInfo info = new FileInfo(path);
+        // A link's own size is that of the path it holds: what counts is the file it leads to.
+        if (info.LinkTarget is not null)
+            info = File.ResolveLinkTarget(path, returnFinalTarget: true) ?? info;
         if (!info.Exists)
             return null;
+        if (info is not FileInfo file)
+            throw new IOException("it is a folder, not a file");
         // Pipes, sockets and devices report no size, and opening a pipe waits for a writer that never
         // comes; a regular file with no bytes is as unreadable, so neither is opened.
-        if (info.Length == 0)
+        if (file.Length == 0)
             throw new IOException("it is empty, or not a regular file");
         byte[] bytes = File.ReadAllBytes(path);
         return bytes.AsSpan().StartsWith(Utf8Bom) ? bytes[Utf8Bom.Length..] : bytes;

@@ -77,13 +77,17 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
     /// <summary>Layers the wheels stand on.</summary>
     public int GroundMask { get; set; } = PhysicsSystem.AllLayers;
 
+    [InputName]
     public string ThrottleAxis { get; set; } = "Vertical";
 
+    [InputName]
     public string SteeringAxis { get; set; } = "Horizontal";
 
     /// <summary>The axis the on-screen wheel and the gamepad stick feed in steering-wheel mode.</summary>
+    [InputName]
     public string WheelAxis { get; set; } = "SteeringWheel";
 
+    [InputName]
     public string HandbrakeButton { get; set; } = "Handbrake";
 
     /// <summary>The engine runs: without it the machine coasts.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
@@ -32,8 +33,10 @@ public sealed class VehicleCamera : Behaviour
 
     public float MaxPitch { get; set; } = 70f;
 
+    [InputName]
     public string LookAxisX { get; set; } = "Mouse X";
 
+    [InputName]
     public string LookAxisY { get; set; } = "Mouse Y";
 
     /// <summary>Degrees of orbit per unit of look axis per frame.</summary>

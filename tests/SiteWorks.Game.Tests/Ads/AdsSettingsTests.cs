@@ -24,7 +24,7 @@ public class AdsSettingsTests
     {
         using var host = new HeadlessHost();
         var content = new SiteWorks.Platform.Content.MemoryContentSource("content");
-        content.Add(AdsSettings.FileName, "admob_Interstitial_Id: from-content\nAdMob: { Seed: 99 }\n");
+        content.Add(AdsSettings.FileName, "format: 1\nadmob_Interstitial_Id: from-content\nAdMob: { Seed: 99 }\n");
 
         var used = AdsSettings.UseContent(content);
         Assert.Equal("from-content", used.AdmobInterstitialId);
@@ -37,10 +37,12 @@ public class AdsSettingsTests
     }
 
     [Theory]
-    [InlineData("AdMob: { LoadDelay: soon }")]
-    [InlineData("NoSuchSetting: 1")]
-    [InlineData("AdMob: [1, 2")]
-    public void A_damaged_file_gives_the_defaults_and_one_line_naming_it(string yaml)
+    [InlineData("format: 1\nAdMob: { LoadDelay: soon }", 2)]
+    [InlineData("format: 1\nNoSuchSetting: 1", 2)]
+    [InlineData("format: 1\nAdMob: [1, 2", 2)]
+    [InlineData("AdMob: { Seed: 4 }", 1)]
+    [InlineData("format: 2\nAdMob: { Seed: 4 }", 1)]
+    public void A_damaged_file_gives_the_defaults_and_one_line_naming_it(string yaml, int line)
     {
         using var host = new HeadlessHost();
         var path = Path.Combine(Path.GetTempPath(), "ads-" + Guid.NewGuid().ToString("N") + ".yaml");
@@ -50,9 +52,9 @@ public class AdsSettingsTests
             var s = AdsSettings.LoadOrDefaults(path);
 
             Assert.Equal(new AdsSettings().AdMob.LoadDelay, s.AdMob.LoadDelay);
-            var line = Assert.Single(host.Log.Lines);
-            Assert.Contains(path, line, StringComparison.Ordinal);
-            Assert.Contains("line 1", line, StringComparison.Ordinal);
+            var logged = Assert.Single(host.Log.Lines);
+            Assert.Contains(path, logged, StringComparison.Ordinal);
+            Assert.Contains($"line {line}", logged, StringComparison.Ordinal);
         }
         finally
         {

@@ -86,6 +86,32 @@ public sealed class ContentOptionTests
     }
 
     [Fact]
+    public void A_task_triggers_camera_or_a_machines_joint_left_empty_is_refused_at_its_line()
+    {
+        using var run = new LaunchRun();
+        var copy = Copy(run);
+        int camera = Blank(Path.Combine(copy, "scenes", "gameplay.yaml"), "                CraneCam: /Vehicles/Crane/CraneCam");
+        int joint = Blank(Path.Combine(copy, "prefabs", "machines", "excavator.yaml"), "    lBow: Body/BoomMount/Boom");
+
+        int code = run.Run("--check-content", "--content", copy);
+
+        Assert.Equal(ExitCodes.BrokenContent, code);
+        Assert.Contains($"{copy}/scenes/gameplay.yaml:{camera}: /LevelManager/Level2/TaskPoint#CraneTrigger.CraneCam: must be set: CraneTrigger cannot work without its CraneCam", run.Out, StringComparison.Ordinal);
+        Assert.Contains($"{copy}/prefabs/machines/excavator.yaml:{joint}: /Excavator#ExcavatorControl.lBow: must be set: ExcavatorControl cannot work without its lBow", run.Out, StringComparison.Ordinal);
+    }
+
+    // Empties the reference on the line given; returns its line number.
+    private static int Blank(string file, string line)
+    {
+        var lines = File.ReadAllLines(file);
+        int at = Array.IndexOf(lines, line);
+        Assert.True(at >= 0, $"no line '{line}' in {file}");
+        lines[at] = line[..(line.IndexOf(':', StringComparison.Ordinal) + 1)] + " ~";
+        File.WriteAllLines(file, lines);
+        return at + 1;
+    }
+
+    [Fact]
     public void The_game_refuses_to_start_on_broken_content_with_the_report_and_exit_3()
     {
         using var run = new LaunchRun();

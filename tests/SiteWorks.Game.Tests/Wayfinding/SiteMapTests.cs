@@ -25,7 +25,8 @@ public sealed class SiteMapTests
         var map = run.Get<SiteMap>(MapPath);
         var projection = map.Projection;
         var truck = run.At("/Vehicles/Dumper").Transform;
-        var spot = run.At("/LevelManager/Level1/Route").Transform.GetChild(5).Position;
+        var levelRoute = run.At("/LevelManager/Level1/Route").Transform;
+        var spot = levelRoute.GetChild(levelRoute.ChildCount - 1).Position;
         Assert.True(map.Shown);
 
         // The yard, its roads, its fence and its buildings: a few dozen shapes, all inside the map.

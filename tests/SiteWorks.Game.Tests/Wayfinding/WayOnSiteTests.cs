@@ -64,7 +64,8 @@ public sealed class WayOnSiteTests
         var guide = run.Get<WayGuide>("/WayGuide");
         var pointer = run.Get<TargetPointer>("/Canvas/pnGamePlay/HUD/WayPointer");
         var truck = run.At("/Vehicles/Dumper").Transform;
-        var spot = run.At("/LevelManager/Level1/Route").Transform.GetChild(5).Position;
+        var route = run.At("/LevelManager/Level1/Route").Transform;
+        var spot = route.GetChild(route.ChildCount - 1).Position;
         // A camera of our own takes the view over the chase camera.
         var eye = new SceneObject(run.Engine, "TestEye");
         eye.AddComponent<Camera>().Depth = 50;

@@ -153,6 +153,80 @@ public sealed class LoaderTests
     }
 
     [Fact]
+    public void A_required_reference_left_empty_or_an_undeclared_input_name_is_refused_at_its_line()
+    {
+        using var f = new ContentFixture();
+        f.Add("input.yaml", "format: 1\naxes:\n  - { name: LeverAxis, positive: [I], negative: [K] }\n");
+        var errors = f.LoadBroken("""
+            format: 1
+            objects:
+              - name: Arm
+                components: [ { type: Gadget } ]
+              - name: Set
+                components:
+                  - { type: Lever, joint: /Arm, gauge: "/Arm#Gadget" }
+              - name: Empty
+                components:
+                  - type: Lever
+                    joint: ~
+                    axis: LeverAxsi
+            """);
+
+        Assert.Equal(
+            ["content/scenes/test.yaml:10: /Empty#Lever.gauge: must be set: Lever cannot work without its gauge",
+             "content/scenes/test.yaml:11: /Empty#Lever.joint: must be set: Lever cannot work without its joint",
+             "content/scenes/test.yaml:12: /Empty#Lever.axis: no axis or button 'LeverAxsi' in input.yaml"],
+            errors.Select(e => e.ToString()));
+    }
+
+    [Fact]
+    public void A_default_input_name_is_checked_too_and_content_without_input_yaml_is_not()
+    {
+        using var f = new ContentFixture();
+        const string Scene = """
+            format: 1
+            objects:
+              - name: Arm
+                components:
+                  - { type: Gadget }
+                  - { type: Lever, joint: /Arm, gauge: "/Arm#Gadget" }
+            """;
+        Assert.Single(f.Load(Scene));
+
+        using var g = new ContentFixture();
+        g.Add("input.yaml", "format: 1\naxes:\n  - { name: Other, positive: [I] }\n");
+        var errors = g.LoadBroken(Scene);
+        Assert.Equal(["content/scenes/test.yaml:6: /Arm#Lever.axis: no axis or button 'LeverAxis' in input.yaml"], errors.Select(e => e.ToString()));
+    }
+
+    [Fact]
+    public void An_animator_without_a_parameter_a_script_sets_is_refused_at_the_scripts_line()
+    {
+        using var f = new ContentFixture();
+        var errors = f.LoadBroken("""
+            format: 1
+            objects:
+              - name: Figure
+                components:
+                  - type: Animator
+                    Parameters: [ { Name: nod, Kind: Bool } ]
+                    Layers: [ { Name: Base, DefaultState: Idle, States: [ { Name: Idle, Scripts: [Shrugging] } ] } ]
+                  - { type: Greeter, other: /Figure }
+              - name: Waver
+                components:
+                  - type: Animator
+                    Parameters: [ { Name: wave, Kind: Bool }, { Name: shrug, Kind: Trigger } ]
+                  - { type: Greeter, other: /Waver }
+            """);
+
+        Assert.Equal(
+            ["content/scenes/test.yaml:7: /Figure#Animator.Layers: state 'Idle': its script Shrugging sets parameter 'shrug', which this animator lacks",
+             "content/scenes/test.yaml:8: /Figure#Greeter: the animator of /Figure has no parameter 'wave', which this component sets",
+             "content/scenes/test.yaml:13: /Waver#Greeter.other: the animator of /Waver has no parameter 'nod', which this component sets"],
+            errors.Select(e => e.ToString()));
+    }
+
+    [Fact]
     public void Assets_come_by_name_from_the_registry_and_full_names_tell_twin_types_apart()
     {
         using var f = new ContentFixture();

@@ -129,13 +129,18 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder, KeyValueStore.FileName + ".damaged-*"));
     }
 
-    [Fact]
-    public void A_pipe_in_place_of_the_file_is_never_opened_but_kept_aside()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pipe_in_place_of_the_file_is_never_opened_but_kept_aside(bool throughALink)
     {
         Directory.CreateDirectory(_folder);
-        NamedPipe.Make(StoreFile);
+        string pipe = throughALink ? Path.Combine(_folder, "elsewhere") : StoreFile;
+        NamedPipe.Make(pipe);
+        if (throughALink)
+            File.CreateSymbolicLink(StoreFile, pipe);
 
-        NamedPipe.AssertReturnsWithoutOpening(StoreFile, () =>
+        NamedPipe.AssertReturnsWithoutOpening(pipe, () =>
         {
             using var host = new HeadlessHost(dataFolder: _folder);
             Assert.Equal(1, host.Store.Read("level", 1));

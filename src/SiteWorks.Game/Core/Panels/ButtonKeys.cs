@@ -1,3 +1,4 @@
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.UI.Widgets;
 
@@ -14,6 +15,7 @@ namespace SiteWorks.Game.Core.Panels;
 public sealed class ButtonKeys : Behaviour
 {
     public Button? button;
+    [InputName]
     public string buttonName = "";
     public bool hold;
 

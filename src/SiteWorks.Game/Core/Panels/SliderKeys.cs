@@ -1,3 +1,4 @@
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.UI.Widgets;
 
@@ -14,6 +15,7 @@ public sealed class SliderKeys : Behaviour
     private const float HeldThreshold = 0.5f;
 
     public Slider? slider;
+    [InputName]
     public string axis = "";
 
     private bool _driving;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Tweening;
 using SiteWorks.Platform.UI.Widgets;
@@ -32,9 +33,13 @@ public sealed class Fader : Behaviour
     /// <summary>Seconds the uncovering half lasts; every <see cref="Fade"/> sets it.</summary>
     public float FadeOutsec;
 
+    [RequiredReference]
     public SceneObject? LeftGate;
+    [RequiredReference]
     public SceneObject? RightGate;
+    [RequiredReference]
     public Image? RadialImg;
+    [RequiredReference]
     public Image? FadeImg;
 
     protected override void OnWake() => Instance = this;

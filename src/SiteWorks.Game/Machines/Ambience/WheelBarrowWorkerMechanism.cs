@@ -14,6 +14,7 @@ public sealed class WheelBarrowWorkerMechanism : Behaviour
     private const float WalkSpeed = 2f;
 
     public WaypointMover? MySpline;
+    [SetsAnimatorParameters("Idle", "Walk", "Dump")]
     public Animator? Anim;
     public SceneObject? BarrowPile;
     public bool isRefiiling;

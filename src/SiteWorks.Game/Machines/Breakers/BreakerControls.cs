@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Game.Machines.Joints;
 using SiteWorks.Platform.Audio;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.UI.Widgets;
 
@@ -17,8 +18,11 @@ public sealed partial class BreakerControls : Behaviour
 
     public Type MachineType;
     public SceneObject? Driver;
+    [RequiredReference]
     public Transform? Body;
+    [RequiredReference]
     public Transform? LArm;
+    [RequiredReference]
     public Transform? ForeArm;
     public float minBody;
     public float maxBody;
@@ -29,7 +33,9 @@ public sealed partial class BreakerControls : Behaviour
     public float StateBody;
     public float StateLArm;
     public int StateForeArm;
+    [InputName]
     public string BodyAxis = "";
+    [InputName]
     public string LArmAxis = "";
     public AudioClip? bodyClip;
     public AudioSource? audBody;

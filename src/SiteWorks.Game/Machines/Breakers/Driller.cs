@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteWorks.Game.Machines.Joints;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Game.Machines.Breakers;
@@ -18,8 +19,10 @@ public sealed class Driller : Behaviour
     public float drill_min_limit;
     public float drill_max_limit;
     public float movement_speed = 2f;
+    [InputName]
     public string drill_hor = "";
     public string drill_ver = "";
+    [InputName]
     public string arm_ver = "";
     public int drill_input_hor;
     public int arm_input;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Game.Machines.Joints;
 using SiteWorks.Platform.Audio;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Game.Machines.Cranes;
@@ -31,8 +32,11 @@ public sealed class MobileCran : Behaviour
     public Transform? position;
     public AudioClip? bodyClip;
     public AudioSource? audBody;
+    [InputName]
     public string bodycontroll = "bodycontroll";
+    [InputName]
     public string RopeTrollycontroll = "RopeTrollycontroll";
+    [InputName]
     public string ropecontroll = "ropecontroll";
 
     // Kept for the scenes that set them; the rig itself does not read them.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Game.Machines.Joints;
 using SiteWorks.Platform.Audio;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Vehicles;
 
@@ -15,7 +16,9 @@ public sealed class MobileCrane : Behaviour
 {
     public SceneObject? Driver;
     public SceneObject? CraneCam;
+    [RequiredReference]
     public Transform? body;
+    [RequiredReference]
     public Transform? lBow;
     public Transform? arm2;
     public Transform? arm3;
@@ -31,8 +34,11 @@ public sealed class MobileCrane : Behaviour
     public AudioClip? bodyClip;
     public AudioSource? audBody;
     public float angle;
+    [InputName]
     public string bodycontroll = "bodycontroll";
+    [InputName]
     public string LBowRotation = "LBowRotation";
+    [InputName]
     public string ArmEx = "ArmEx";
     public Vector3 speedY = new(0f, 0.4f, 0f);
     public Vector3 speedX = new(0.4f, 0f, 0f);

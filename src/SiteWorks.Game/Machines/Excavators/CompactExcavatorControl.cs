@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Game.Machines.Joints;
 using SiteWorks.Platform.Audio;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Game.Machines.Excavators;
@@ -11,8 +12,11 @@ namespace SiteWorks.Game.Machines.Excavators;
 /// </summary>
 public sealed class CompactExcavatorControl : Behaviour
 {
+    [RequiredReference]
     public Transform? lBow;
+    [RequiredReference]
     public Transform? arm;
+    [RequiredReference]
     public Transform? hand;
     public float minLBow;
     public float maxLBow;

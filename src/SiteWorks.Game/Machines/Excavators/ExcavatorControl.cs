@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Game.Machines.Joints;
 using SiteWorks.Platform.Audio;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Game.Machines.Excavators;
@@ -13,8 +14,11 @@ namespace SiteWorks.Game.Machines.Excavators;
 public sealed class ExcavatorControl : Behaviour
 {
     public SceneObject? Driver;
+    [RequiredReference]
     public Transform? body;
+    [RequiredReference]
     public Transform? lBow;
+    [RequiredReference]
     public Transform? arm;
     public float minBody;
     public float maxBody;
@@ -25,8 +29,11 @@ public sealed class ExcavatorControl : Behaviour
     public float StateBody;
     public float StateLBow;
     public float StateArm;
+    [InputName]
     public string BodyAxis = "";
+    [InputName]
     public string LbowArmAxis = "";
+    [InputName]
     public string ForearmAxis = "";
     public AudioClip? bodyClip;
     public AudioSource? audBody;

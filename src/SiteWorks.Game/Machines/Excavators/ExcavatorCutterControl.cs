@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Game.Machines.Joints;
 using SiteWorks.Platform.Audio;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Game.Machines.Excavators;
@@ -11,8 +12,11 @@ namespace SiteWorks.Game.Machines.Excavators;
 /// </summary>
 public sealed class ExcavatorCutterControl : Behaviour
 {
+    [RequiredReference]
     public Transform? body;
+    [RequiredReference]
     public Transform? lBow;
+    [RequiredReference]
     public Transform? arm;
     public float minBody;
     public float maxBody;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Game.Machines.Joints;
 using SiteWorks.Platform.Audio;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.UI.Widgets;
 
@@ -15,8 +16,10 @@ namespace SiteWorks.Game.Machines.Lifting;
 public sealed class Lifter : Behaviour
 {
     public SceneObject? Driver;
+    [RequiredReference]
     public Transform? LowerArm;
     public Transform? ForeArm;
+    [RequiredReference]
     public Transform? Hand;
     public float minLowerArm;
     public float maxLowerArm;

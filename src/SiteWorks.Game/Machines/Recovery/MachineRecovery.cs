@@ -4,6 +4,7 @@ using SiteWorks.Game.Autoplay;
 using SiteWorks.Game.Core.Levels;
 using SiteWorks.Game.Core.Transitions;
 using SiteWorks.Game.Core.Vehicles;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
@@ -22,6 +23,7 @@ namespace SiteWorks.Game.Machines.Recovery;
 /// </summary>
 public sealed class MachineRecovery : Behaviour
 {
+    [InputName]
     public string RecoverButton = "Recover";
 
     /// <summary>How far above where it stood the machine is set down, metres.</summary>

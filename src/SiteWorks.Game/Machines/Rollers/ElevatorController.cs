@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Game.Machines.Joints;
 using SiteWorks.Platform.Audio;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Tweening;
 using SiteWorks.Platform.UI.Widgets;
@@ -21,6 +22,7 @@ public sealed class ElevatorController : Behaviour
     public Vector3 speedBody;
     public Slider? MoveSlider;
     public AudioClip? bodyClip;
+    [RequiredReference]
     public AudioSource? audBody;
 
     protected override void OnPhysicsTick()

@@ -1,10 +1,12 @@
 using SiteWorks.Game.Player.Motor;
+using SiteWorks.Platform.Animation;
 using SiteWorks.Platform.Scene;
 using PlatformAnimator = SiteWorks.Platform.Animation.Animator;
 
 namespace SiteWorks.Game.Player.Animation;
 
 /// <summary>Feeds the worker's measured motion into his animator every frame tick.</summary>
+[SetsAnimatorParameters("HorizontalSpeed", "VerticalSpeed", "IsGrounded")]
 public sealed class CharacterAnimator : Behaviour
 {
     public static readonly int HORIZONTAL_SPEED = PlatformAnimator.ParameterId("HorizontalSpeed");

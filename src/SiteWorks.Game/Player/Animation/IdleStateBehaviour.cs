@@ -6,6 +6,7 @@ namespace SiteWorks.Game.Player.Animation;
 /// On the worker's idle state: each entry picks one of the two idle variations at random, fires it once
 /// the idle clip has played through, and takes it back on leaving so it cannot fire later.
 /// </summary>
+[SetsAnimatorParameters("IdleThinking", "IdleRejected")]
 public sealed class IdleStateBehaviour : StateScript
 {
     public int nextIdleState;

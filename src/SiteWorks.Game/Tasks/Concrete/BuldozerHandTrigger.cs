@@ -1,3 +1,4 @@
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 
@@ -6,6 +7,7 @@ namespace SiteWorks.Game.Tasks.Concrete;
 /// <summary>On the bulldozer's blade: dust while the blade is over an unspread patch.</summary>
 public sealed class BuldozerHandTrigger : Behaviour
 {
+    [RequiredReference]
     public SceneObject? HandParticle;
 
     // The patch that raised the dust: spreading it takes its tag away while the blade is still over it,

@@ -1,3 +1,4 @@
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Rendering;
@@ -12,6 +13,7 @@ public sealed class ConcretePileTrigger : Behaviour
     public ConcreteProgressManager? CPM;
     public MeshRenderer? ParRend;
     public MeshRenderer? MyRend;
+    [RequiredReference]
     public SceneObject? ConcreteParticle;
 
     protected override void OnFirstFrame()

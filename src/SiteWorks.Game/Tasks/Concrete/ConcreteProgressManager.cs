@@ -1,6 +1,7 @@
 using System.Collections;
 using SiteWorks.Game.Levels;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Timing;
@@ -14,7 +15,9 @@ namespace SiteWorks.Game.Tasks.Concrete;
 /// </summary>
 public sealed class ConcreteProgressManager : Behaviour
 {
+    [RequiredReference]
     public Image? ProgressBar;
+    [RequiredReference]
     public Text? ProgressText;
     public float prog;
     public float ProgFactor;

@@ -1,5 +1,6 @@
 using SiteWorks.Game.Machines.Ambience;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 
@@ -8,6 +9,7 @@ namespace SiteWorks.Game.Tasks.Concrete;
 /// <summary>In front of a wheelbarrow worker: he stops while someone is in his way and walks on 5 s after they leave.</summary>
 public sealed class LabourSensor : Behaviour
 {
+    [RequiredReference]
     public WheelBarrowWorkerMechanism? MyMech;
 
     private static bool InTheWay(Collider other) => TaskZone.Is(other, "Labour") || TaskZone.Is(other, TaskZone.Player);

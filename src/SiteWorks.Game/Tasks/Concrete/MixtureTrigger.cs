@@ -1,5 +1,6 @@
 using SiteWorks.Game.Machines.Mixer;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 
@@ -9,15 +10,20 @@ namespace SiteWorks.Game.Tasks.Concrete;
 public sealed class MixtureTrigger : Behaviour
 {
     public SceneObject? Vehicle;
+    [RequiredReference]
     public SceneObject? SceneCam;
+    [RequiredReference]
     public Transform? TruckTrans;
     public SceneObject? Arrow;
+    [RequiredReference]
     public SceneObject? FemaleTrigger;
+    [RequiredReference]
     public SceneObject? MixturePourBtn;
     public Transform? PlaceMud;
     public float MaxVal;
     public float IncSpeed;
     public float ProgSpeed;
+    [RequiredReference]
     public SceneObject? ProgressBar;
     public SceneObject? NextTask;
 

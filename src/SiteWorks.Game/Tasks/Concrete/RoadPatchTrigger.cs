@@ -1,3 +1,4 @@
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Rendering;
 using SiteWorks.Platform.Scene;
@@ -7,9 +8,11 @@ namespace SiteWorks.Game.Tasks.Concrete;
 /// <summary>A road patch the roller presses: it takes the pressed look and counts once.</summary>
 public sealed class RoadPatchTrigger : Behaviour
 {
+    [RequiredReference]
     public MeshRenderer? MyRend;
     public Material? NewMat;
     public bool HasChanged;
+    [RequiredReference]
     public ConcreteProgressManager? CPM;
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Game.Machines.Ambience;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Tweening;
@@ -21,8 +22,11 @@ public sealed class StaticMixtureTrigger : Behaviour
     }
 
     public Type TriggerType;
+    [RequiredReference]
     public SceneObject? Labour;
+    [RequiredReference]
     public Transform? MixtureRoller;
+    [RequiredReference]
     public SceneObject? MixtureParticles;
 
     protected override void OnTriggerEnter(Collider other)

@@ -2,6 +2,7 @@ using System.Collections;
 using SiteWorks.Game.Machines.Breakers;
 using SiteWorks.Game.Tasks.Conventions;
 using SiteWorks.Platform.Animation;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Rendering;
 using SiteWorks.Platform.Scene;
@@ -15,13 +16,18 @@ namespace SiteWorks.Game.Tasks.Excavation;
 /// </summary>
 public sealed class DiggTrigger : Behaviour
 {
+    [RequiredReference]
     public MeshRenderer? MyRend;
+    [RequiredReference]
     public Transform? Mud;
     public float MinVal;
     public float decFactor;
     public bool isComplete;
+    [RequiredReference]
     public SceneObject? NextTask;
     public SceneObject? WinParticles;
+    [RequiredReference]
+    [SetsAnimatorParameters("win")]
     public Animator? TriggerFemaleAnim;
 
     private bool IsTip(Collider other) => !isComplete && TaskZone.Is(other, "Nail");

@@ -3,6 +3,7 @@ using System.Numerics;
 using SiteWorks.Game.Player.Cameras;
 using SiteWorks.Game.Tasks.Conventions;
 using SiteWorks.Platform.Animation;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Timing;
@@ -18,18 +19,32 @@ namespace SiteWorks.Game.Tasks.Excavation;
 /// </summary>
 public sealed class ExcPickDetector : Behaviour
 {
+    [RequiredReference]
     public SceneObject? Arm;
+    [RequiredReference]
     public SceneObject? pickedtree;
+    [RequiredReference]
     public SceneObject? tree1;
+    [RequiredReference]
     public SceneObject? tree2;
+    [RequiredReference]
+    [SetsAnimatorParameters("FadeIn", "FadeOut")]
     public SceneObject? Fader;
+    [RequiredReference]
     public SceneObject? truck;
+    [RequiredReference]
     public SceneObject? Excatavtor;
+    [RequiredReference]
     public SceneObject? ExcavatorCam;
+    [RequiredReference]
     public SceneObject? TruckCam;
+    [RequiredReference]
     public SceneObject? InternalTrees;
+    [RequiredReference]
     public SceneObject? Arrows;
+    [RequiredReference]
     public SceneObject? CompactControlls;
+    [RequiredReference]
     public SceneObject? RuntimeInst;
     public bool ispicked;
     public bool islast;

@@ -3,6 +3,7 @@ using System.Numerics;
 using SiteWorks.Game.Machines.Excavators;
 using SiteWorks.Game.Tasks.Conventions;
 using SiteWorks.Platform.Animation;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Timing;
@@ -16,16 +17,20 @@ namespace SiteWorks.Game.Tasks.Excavation;
 /// </summary>
 public sealed class ExcavatorHandTrigger : Behaviour
 {
+    [RequiredReference]
     public SceneObject? HandMud;
     public SceneObject? PickMud;
     public SceneObject? DropMud;
     public SceneObject? MudParticles;
+    [RequiredReference]
     public Transform? Hand;
     public bool picked;
     public SceneObject? PickPointer;
     public SceneObject? DropedPlace;
     public SceneObject? WinParticles;
+    [SetsAnimatorParameters("win")]
     public Animator? TriggerFemaleAnim;
+    [RequiredReference]
     public ExcavatorControl? EC;
     public int count;
 

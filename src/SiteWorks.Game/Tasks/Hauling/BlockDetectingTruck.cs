@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Rendering;
 using SiteWorks.Platform.Scene;
@@ -16,6 +17,7 @@ public sealed class BlockDetectingTruck : Behaviour
     public float Rx;
     public float Ry;
     public float Rz;
+    [RequiredReference]
     public SceneObject? next;
     public bool isLast;
 

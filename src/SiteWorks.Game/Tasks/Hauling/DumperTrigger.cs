@@ -1,5 +1,6 @@
 using SiteWorks.Game.Machines.Loaders;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 
@@ -9,10 +10,14 @@ namespace SiteWorks.Game.Tasks.Hauling;
 public sealed class DumperTrigger : Behaviour
 {
     public SceneObject? Vehicle;
+    [RequiredReference]
     public SceneObject? SceneCam;
+    [RequiredReference]
     public Transform? TruckTrans;
     public SceneObject? Arrow;
+    [RequiredReference]
     public SceneObject? TriggerFemale;
+    [RequiredReference]
     public SceneObject? DumpBtn;
     public SceneObject? MudToPlace;
     public SceneObject? NextTaskGenerator;

@@ -1,6 +1,7 @@
 using SiteWorks.Game.Machines.Rollers;
 using SiteWorks.Game.Player.Motor;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 
@@ -9,7 +10,9 @@ namespace SiteWorks.Game.Tasks.Hauling;
 /// <summary>The lifting platform: the worker steps on, the platform carries him and the player drives it up.</summary>
 public sealed class ElevatorStandTrigger : Behaviour
 {
+    [RequiredReference]
     public ElevatorController? EC;
+    [RequiredReference]
     public SceneObject? ElevatorCam;
     public SceneObject? PlayerCam;
 

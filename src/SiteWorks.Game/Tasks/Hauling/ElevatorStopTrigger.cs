@@ -2,6 +2,7 @@ using System.Collections;
 using SiteWorks.Game.Machines.Rollers;
 using SiteWorks.Game.Player.Motor;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Timing;
@@ -11,9 +12,13 @@ namespace SiteWorks.Game.Tasks.Hauling;
 /// <summary>The platform's top stop: the worker steps off and walks on 2 s later.</summary>
 public sealed class ElevatorStopTrigger : Behaviour
 {
+    [RequiredReference]
     public ElevatorController? EC;
+    [RequiredReference]
     public SceneObject? ElevatorCam;
+    [RequiredReference]
     public SceneObject? PlayerCam;
+    [RequiredReference]
     public SceneObject? DropPlace;
 
     protected override void OnTriggerEnter(Collider other)

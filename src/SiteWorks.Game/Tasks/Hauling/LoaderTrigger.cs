@@ -1,4 +1,5 @@
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 
@@ -8,13 +9,20 @@ namespace SiteWorks.Game.Tasks.Hauling;
 public sealed class LoaderTrigger : Behaviour
 {
     public SceneObject? Vehicle;
+    [RequiredReference]
     public Transform? TruckTrans;
     public SceneObject? Arrow;
+    [RequiredReference]
     public SceneObject? TriggerFemale;
+    [RequiredReference]
     public SceneObject? LoaderPlayer;
+    [RequiredReference]
     public SceneObject? Player;
+    [RequiredReference]
     public SceneObject? AttachablePipe;
+    [RequiredReference]
     public SceneObject? DummyPipe;
+    [RequiredReference]
     public SceneObject? CraneCam;
     public bool DisableCollider;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using SiteWorks.Game.Tasks.Conventions;
 using SiteWorks.Platform.Animation;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Timing;
@@ -17,8 +18,12 @@ public sealed class BoxPlaceTrigger : Behaviour
 {
     public Transform? BoxParent;
     public SceneObject? NextTrigger;
+    [RequiredReference]
     public SceneObject? LastSceneCam;
+    [RequiredReference]
     public SceneObject? WinParticles;
+    [RequiredReference]
+    [SetsAnimatorParameters("win")]
     public Animator? TriggerFemaleAnim;
 
     protected override void OnTriggerEnter(Collider other)

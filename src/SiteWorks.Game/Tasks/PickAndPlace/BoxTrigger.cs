@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Tweening;
@@ -10,6 +11,7 @@ namespace SiteWorks.Game.Tasks.PickAndPlace;
 public sealed class BoxTrigger : Behaviour
 {
     public SceneObject? Box;
+    [RequiredReference]
     public SceneObject? DestinationPlace;
 
     protected override void OnFirstFrame() => Box = Transform.Parent?.SceneObject;

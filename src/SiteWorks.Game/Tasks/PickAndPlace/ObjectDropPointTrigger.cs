@@ -2,6 +2,7 @@ using System.Collections;
 using SiteWorks.Game.Player.Motor;
 using SiteWorks.Game.Tasks.Conventions;
 using SiteWorks.Platform.Animation;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Timing;
@@ -11,12 +12,17 @@ namespace SiteWorks.Game.Tasks.PickAndPlace;
 /// <summary>Where the walking worker sets the carried object down; this ends the level, and the worker leaves the scene.</summary>
 public sealed class ObjectDropPointTrigger : Behaviour
 {
+    [SetsAnimatorParameters("Carry")]
     public SceneObject? Player;
+    [RequiredReference]
     public SceneObject? PlaceObj;
+    [RequiredReference]
     public SceneObject? PlayerHandObj;
     public SceneObject? Effect;
     public SceneObject? WinParticles;
+    [RequiredReference]
     public SceneObject? sceneCam;
+    [RequiredReference]
     public SceneObject? PlayerCam;
 
     protected override void OnTriggerEnter(Collider other)

@@ -2,6 +2,7 @@ using System.Collections;
 using SiteWorks.Game.Player.Motor;
 using SiteWorks.Game.Tasks.Conventions;
 using SiteWorks.Platform.Animation;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Timing;
@@ -11,9 +12,13 @@ namespace SiteWorks.Game.Tasks.PickAndPlace;
 /// <summary>Where the walking worker picks an object up: under cover of a fade it moves from the ground into his hands.</summary>
 public sealed class ObjectPickPointTrigger : Behaviour
 {
+    [RequiredReference]
     public SceneObject? PlaceObj;
+    [RequiredReference]
     public SceneObject? PlayerHandObj;
+    [SetsAnimatorParameters("Carry")]
     public SceneObject? Player;
+    [RequiredReference]
     public SceneObject? Destination;
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,4 +1,5 @@
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
@@ -8,8 +9,11 @@ namespace SiteWorks.Game.Tasks.PickAndPlace;
 /// <summary>The pipe's pick zone: the crane's hook takes the pipe along, and the place zone lights up.</summary>
 public sealed class PipeAttachOnCollision : Behaviour
 {
+    [RequiredReference]
     public SceneObject? AttachObject;
+    [RequiredReference]
     public SceneObject? PointedArrow;
+    [RequiredReference]
     public SceneObject? PlaceTrigger;
     public SceneObject? DummyObject;
     public SceneObject? DestPointingArrow;

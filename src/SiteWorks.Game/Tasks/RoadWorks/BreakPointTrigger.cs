@@ -2,6 +2,7 @@ using System.Collections;
 using SiteWorks.Game.Machines.Breakers;
 using SiteWorks.Game.Tasks.Conventions;
 using SiteWorks.Platform.Animation;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Timing;
@@ -15,15 +16,20 @@ namespace SiteWorks.Game.Tasks.RoadWorks;
 /// </summary>
 public sealed class BreakPointTrigger : Behaviour
 {
+    [RequiredReference]
     public Image? ProgressBar;
+    [RequiredReference]
     public Text? ProgressText;
     public float ProgressPercent;
     public float ProgressFactor;
     public float Prog;
+    [RequiredReference]
     public SceneObject? Crack;
     public RigidBody[] Pieces = [];
     public bool HasComplete;
     public SceneObject? WinParticles;
+    [RequiredReference]
+    [SetsAnimatorParameters("win")]
     public Animator? TriggerFemaleAnim;
 
     protected override void OnTriggerEnter(Collider other)

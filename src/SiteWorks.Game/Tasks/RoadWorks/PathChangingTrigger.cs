@@ -1,5 +1,6 @@
 using System.Collections;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Timing;
@@ -13,8 +14,11 @@ namespace SiteWorks.Game.Tasks.RoadWorks;
 public sealed class PathChangingTrigger : Behaviour
 {
     public SceneObject? Vehicle;
+    [RequiredReference]
     public Transform? NewPathTrans;
+    [RequiredReference]
     public SceneObject? OldPathPointer;
+    [RequiredReference]
     public SceneObject? NewPathPointer;
 
     protected override void OnTriggerEnter(Collider other)

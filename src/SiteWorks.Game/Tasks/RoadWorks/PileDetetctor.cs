@@ -1,4 +1,5 @@
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Tweening;
@@ -8,6 +9,7 @@ namespace SiteWorks.Game.Tasks.RoadWorks;
 /// <summary>An earth pile the roller flattens; it counts once.</summary>
 public sealed class PileDetetctor : Behaviour
 {
+    [RequiredReference]
     public PileProgress? PP;
 
     protected override void OnTriggerEnter(Collider other)

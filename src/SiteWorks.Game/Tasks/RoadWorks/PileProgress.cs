@@ -1,6 +1,7 @@
 using System.Collections;
 using SiteWorks.Game.Tasks.Conventions;
 using SiteWorks.Platform.Animation;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Timing;
 using SiteWorks.Platform.UI.Widgets;
@@ -13,12 +14,19 @@ public sealed class PileProgress : Behaviour
     public int progCount;
     public int ProgressToWin;
     public float progress;
+    [RequiredReference]
     public Image? ProgressBar;
+    [RequiredReference]
     public Text? ProgressText;
     public float ProgressPercent;
+    [RequiredReference]
     public RollerTrigger? RT;
+    [RequiredReference]
     public SceneObject? SceneCam;
+    [RequiredReference]
     public SceneObject? WinParticles;
+    [RequiredReference]
+    [SetsAnimatorParameters("win")]
     public Animator? TriggerFemaleAnim;
 
     /// <summary>One more pile is flat; only the exact count closes the task, later piles only move the bar.</summary>

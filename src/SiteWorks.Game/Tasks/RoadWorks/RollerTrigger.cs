@@ -1,5 +1,6 @@
 using System.Collections;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Timing;
@@ -10,10 +11,14 @@ namespace SiteWorks.Game.Tasks.RoadWorks;
 public sealed class RollerTrigger : Behaviour
 {
     public SceneObject? Vehicle;
+    [RequiredReference]
     public SceneObject? SceneCam;
+    [RequiredReference]
     public Transform? TruckTrans;
     public SceneObject? Arrow;
+    [RequiredReference]
     public SceneObject? TriggerFemale;
+    [RequiredReference]
     public SceneObject? ProgressBar;
 
     protected override void OnTriggerEnter(Collider other) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Tweening;
@@ -18,9 +19,12 @@ public sealed class BlockDetector : Behaviour
     public float Rx;
     public float Ry;
     public float Rz;
+    [RequiredReference]
     public SceneObject? Animat;
     public bool isLast;
+    [RequiredReference]
     public SceneObject? Next;
+    [RequiredReference]
     public SceneObject? NextBlock;
 
     protected override void OnTriggerEnter(Collider other)

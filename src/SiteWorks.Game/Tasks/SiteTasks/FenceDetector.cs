@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Timing;
@@ -16,11 +17,17 @@ namespace SiteWorks.Game.Tasks.SiteTasks;
 public sealed class FenceDetector : Behaviour
 {
     public bool islast;
+    [RequiredReference]
     public SceneObject? otherDetector;
+    [RequiredReference]
     public SceneObject? LAstCutScene;
+    [RequiredReference]
     public SceneObject? Crane;
+    [RequiredReference]
     public SceneObject? CraneCam;
+    [RequiredReference]
     public SceneObject? Controls;
+    [RequiredReference]
     public SceneObject? RuntimeInst;
 
     protected override void OnTriggerEnter(Collider other)

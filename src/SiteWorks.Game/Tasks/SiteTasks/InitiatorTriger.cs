@@ -1,4 +1,5 @@
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 
@@ -7,6 +8,7 @@ namespace SiteWorks.Game.Tasks.SiteTasks;
 /// <summary>Starts a particle effect when something tagged "Initiator" arrives.</summary>
 public sealed class InitiatorTriger : Behaviour
 {
+    [RequiredReference]
     public SceneObject? Particle;
 
     protected override void OnTriggerEnter(Collider other)

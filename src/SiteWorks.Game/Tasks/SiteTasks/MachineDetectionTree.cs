@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Tweening;
@@ -12,10 +13,15 @@ namespace SiteWorks.Game.Tasks.SiteTasks;
 /// </summary>
 public sealed class MachineDetectionTree : Behaviour
 {
+    [RequiredReference]
     public SceneObject? cutBtn;
+    [RequiredReference]
     public SceneObject? Lifter;
+    [RequiredReference]
     public SceneObject? LifterCam;
+    [RequiredReference]
     public SceneObject? AnimCam;
+    [RequiredReference]
     public SceneObject? LifterControlls;
 
     protected override void OnTriggerEnter(Collider other)

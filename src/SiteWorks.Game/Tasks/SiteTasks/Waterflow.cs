@@ -1,5 +1,6 @@
 using System.Collections;
 using SiteWorks.Game.Tasks.Conventions;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Particles;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
@@ -15,12 +16,19 @@ namespace SiteWorks.Game.Tasks.SiteTasks;
 /// </summary>
 public sealed class Waterflow : Behaviour
 {
+    [RequiredReference]
     public SceneObject? firettruck;
+    [RequiredReference]
     public Transform? water_thrower;
+    [RequiredReference]
     public Transform? fireLookAt;
+    [RequiredReference]
     public ParticleEmitter? water;
+    [RequiredReference]
     public SceneObject? fire;
+    [RequiredReference]
     public SceneObject? truckCamera;
+    [RequiredReference]
     public SceneObject? AnimationCamera;
 
     protected override void OnTriggerEnter(Collider other)

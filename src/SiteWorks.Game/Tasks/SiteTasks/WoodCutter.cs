@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Tweening;
 
@@ -10,15 +11,24 @@ namespace SiteWorks.Game.Tasks.SiteTasks;
 /// </summary>
 public sealed class WoodCutter : Behaviour
 {
+    [RequiredReference]
     public SceneObject? Cutter;
+    [RequiredReference]
     public SceneObject? Dust;
+    [RequiredReference]
     public SceneObject? cutButton;
     public SceneObject? tree;
+    [RequiredReference]
     public SceneObject? woodenBlock1;
+    [RequiredReference]
     public SceneObject? woodenBlock2;
+    [RequiredReference]
     public SceneObject? Lifter;
+    [RequiredReference]
     public SceneObject? LifterCam;
+    [RequiredReference]
     public SceneObject? AnimCam;
+    [RequiredReference]
     public SceneObject? LifterControlls;
     public int count;
 

@@ -101,6 +101,11 @@ public sealed class LayerCollisionMatrix
         }
         if (!root.Children.TryGetValue(new YamlScalarNode("format"), out var format) || format is not YamlScalarNode { Value: "1" })
             errors.Add($"{sourceName}:{root.Start.Line}: unsupported format (supported: 1 to 1)");
+        foreach (var key in root.Children.Keys)
+        {
+            if (key is not YamlScalarNode { Value: "format" or "layers" or "ignore" })
+                errors.Add($"{sourceName}:{key.Start.Line}: '{(key as YamlScalarNode)?.Value}' is not a key of the physics settings (format, layers, ignore)");
+        }
 
         if (root.Children.TryGetValue(new YamlScalarNode("layers"), out var layersNode))
         {

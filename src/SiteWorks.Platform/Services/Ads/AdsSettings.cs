@@ -42,16 +42,43 @@ public sealed class AdsSettings
             return _current;
         if (!content.Exists(FileName))
             return _current = new AdsSettings();
+        var errors = new List<string>();
+        _current = FromContent(content, errors) ?? new AdsSettings();
+        foreach (var e in errors)
+            Log.Warn($"{e}; the ad settings' defaults are used");
+        return _current;
+    }
+
+    /// <summary>
+    /// Reads the content's <see cref="FileName"/>: the settings, or null with "file:line: reason" added to
+    /// <paramref name="errors"/> when the file is damaged, has an unknown key or a value of the wrong kind.
+    /// A content folder without the file gives the defaults.
+    /// </summary>
+    public static AdsSettings? FromContent(Content.IContentSource content, List<string> errors)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(errors);
+        if (!content.Exists(FileName))
+            return new AdsSettings();
+        string file = content.DisplayRoot.Length > 0 ? $"{content.DisplayRoot}/{FileName}" : FileName;
         try
         {
-            return _current = Parse(content.ReadText(FileName));
+            return Parse(content.ReadText(FileName));
         }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        catch (AdsSettingsFormatException e)
         {
-            Log.Warn($"{FileName}: {e.Message}; the ad settings' defaults are used");
-            return _current = new AdsSettings();
+            errors.Add($"{file}:{e.Line}: {e.Reason}");
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add($"{file}: cannot read the file ({e.Message})");
+        }
+        return null;
     }
+
+    /// <summary>The version of the file's format (its <c>format</c> key, as in every content file); 0 when not read from one.</summary>
+    [YamlMember(Alias = "format")]
+    public int ContentFormat { get; set; }
 
     [YamlMember(Alias = "AdmobBanner_Id")]
     public string AdmobBannerId { get; set; } = "";
@@ -124,19 +151,30 @@ public sealed class AdsSettings
     public NetworkSimulation AdColony { get; set; } = new() { Seed = 14 };
     public NetworkSimulation Chartboost { get; set; } = new() { Seed = 15 };
 
-    /// <summary>Reads settings from YAML text; throws <see cref="FormatException"/> with the line on bad input.</summary>
+    /// <summary>
+    /// Reads settings from YAML text, which must say <c>format: 1</c>; throws
+    /// <see cref="AdsSettingsFormatException"/> with the line on bad input.
+    /// </summary>
     public static AdsSettings Parse(string yaml)
     {
         var deserializer = new DeserializerBuilder().Build();
+        AdsSettings settings;
         try
         {
-            return deserializer.Deserialize<AdsSettings?>(yaml) ?? new AdsSettings();
+            settings = deserializer.Deserialize<AdsSettings?>(yaml) ?? new AdsSettings();
         }
         catch (YamlException e)
         {
-            var cause = e.InnerException?.Message ?? e.Message;
-            throw new FormatException($"line {e.Start.Line}: {cause}", e);
+            throw new AdsSettingsFormatException(e.Start.Line, e.InnerException?.Message ?? e.Message, e);
         }
+        if (settings.ContentFormat is < Content.ContentFormat.Oldest or > Content.ContentFormat.Newest)
+        {
+            string range = $"this game reads format {Content.ContentFormat.Oldest} to {Content.ContentFormat.Newest}";
+            throw new AdsSettingsFormatException(1, settings.ContentFormat == 0
+                ? $"the file must say 'format: {Content.ContentFormat.Newest}' ({range})"
+                : $"format {settings.ContentFormat} is not supported ({range})", null);
+        }
+        return settings;
     }
 
     /// <summary>Reads the file, or gives the defaults when it is missing or damaged (with one log line saying why).</summary>
