@@ -69,6 +69,10 @@ public sealed class WindowHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         var pause = new FocusPause(IsWindowFocused());
+        var wanted = engine.GetSystem<WindowSettings>();
+        if (wanted is not null && _options.Fullscreen)
+            wanted.Fullscreen = true;
+        bool vsync = true;
         while (!engine.QuitRequested)
         {
             if (WindowShouldClose())
@@ -76,8 +80,12 @@ public sealed class WindowHost : IDisposable
                 engine.Quit();
                 break;
             }
-            if (IsKeyPressed(KeyboardKey.F11))
+            if (IsKeyPressed(KeyboardKey.F11) && wanted is null)
                 ToggleBorderlessWindowed();
+            else if (IsKeyPressed(KeyboardKey.F11))
+                wanted!.Fullscreen = !IsFullscreen;
+            if (wanted is not null)
+                Apply(wanted, ref vsync);
             pause.Update(engine, IsWindowFocused() && !IsWindowMinimized());
             engine.Input.ScreenWidth = GetScreenWidth();
             engine.Input.ScreenHeight = GetScreenHeight();
@@ -90,6 +98,19 @@ public sealed class WindowHost : IDisposable
         }
         if (_options.ExitScreenshotPath is { } exitShot)
             ExitScreenshotFailed = !Screenshot.Write(exitShot);
+    }
+
+    private static void Apply(WindowSettings wanted, ref bool vsync)
+    {
+        if (wanted.Fullscreen != IsFullscreen)
+            ToggleBorderlessWindowed();
+        if (wanted.VSync == vsync)
+            return;
+        vsync = wanted.VSync;
+        if (vsync)
+            SetWindowState(ConfigFlags.VSyncHint);
+        else
+            ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     /// <summary>True when <see cref="Run"/> ended without writing the exit screenshot it was asked for (the log says why).</summary>

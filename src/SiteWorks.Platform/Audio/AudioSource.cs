@@ -37,6 +37,9 @@ public sealed class AudioSource : Behaviour
 
     public bool Loop { get; set; }
 
+    /// <summary>True: this source is music, so the player's music volume sets it rather than the effects volume.</summary>
+    public bool Music { get; set; }
+
     /// <summary>Starts the clip whenever the source is enabled.</summary>
     public bool PlayWhileEnabled { get; set; }
 

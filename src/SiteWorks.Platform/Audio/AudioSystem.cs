@@ -40,14 +40,49 @@ public sealed class AudioSystem : IEngineSystem
     public float ListenerVolume
     {
         get => _listenerVolume;
-        set
+        set => SetLevel(ref _listenerVolume, value);
+    }
+
+    /// <summary>The player's master volume, 0 to 1: scales every source, on top of the listener volume.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => SetLevel(ref _masterVolume, value);
+    }
+
+    /// <summary>The player's music volume, 0 to 1: scales the sources marked <see cref="AudioSource.Music"/>.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => SetLevel(ref _musicVolume, value);
+    }
+
+    /// <summary>The player's effects volume, 0 to 1: scales every source that is not music.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => SetLevel(ref _effectsVolume, value);
+    }
+
+    private float _masterVolume = 1f, _musicVolume = 1f, _effectsVolume = 1f;
+
+    /// <summary>What a source sounds at now, 0 to 1: its volume through the listener's and the player's levels.</summary>
+    public float GainOf(AudioSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        return source.Volume * Level(source);
+    }
+
+    private float Level(AudioSource? s) =>
+        _listenerVolume * _masterVolume * (s is { Music: true } ? _musicVolume : _effectsVolume);
+
+    private void SetLevel(ref float level, float value)
+    {
+        level = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+        for (int i = 0; i < _voices.Length; i++)
         {
-            _listenerVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
-            for (int i = 0; i < _voices.Length; i++)
-            {
-                if (_voices[i].Active)
-                    Backend.SetGain(i, GainOf(in _voices[i]));
-            }
+            if (_voices[i].Active)
+                Backend.SetGain(i, GainOf(in _voices[i]));
         }
     }
 
@@ -170,5 +205,5 @@ public sealed class AudioSystem : IEngineSystem
         Backend.Stop(i);
     }
 
-    private float GainOf(in AudioVoice v) => (v.Source?.Volume ?? 0f) * v.VolumeScale * _listenerVolume;
+    private float GainOf(in AudioVoice v) => (v.Source?.Volume ?? 0f) * v.VolumeScale * Level(v.Source);
 }

@@ -39,6 +39,7 @@ public static class EngineSetup
         engine.AddSystem(Input.InputBindingSystem.FromContent(backends.Content));
         engine.AddSystem(Audio.AudioSystem.FromContent(backends.Audio, backends.Content));
         engine.AddSystem(new Services.Notifications.LocalNotifications(engine, backends.NotificationDisplay));
+        engine.AddSystem(new WindowSettings());
         foreach (var system in backends.ExtraSystems)
             engine.AddSystem(system);
     }

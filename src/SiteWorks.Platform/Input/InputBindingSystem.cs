@@ -18,9 +18,24 @@ public sealed class InputBindingSystem : IEngineSystem
     private readonly InputFeed _feed = new();
     private bool _scanned;
 
-    public InputBindingSystem(InputBindings? bindings = null) => Bindings = bindings ?? InputBindings.Empty;
+    public InputBindingSystem(InputBindings? bindings = null) => Bindings = ContentBindings = bindings ?? InputBindings.Empty;
+
+    /// <summary>The bindings as content declared them, before the player's own (which replace <see cref="Bindings"/>).</summary>
+    public InputBindings ContentBindings { get; }
 
     public InputBindings Bindings { get; set; }
+
+    /// <summary>The player's multiplier on every axis the mouse's movement drives (1: as bound); bad values give 1.</summary>
+    public float MouseSensitivity
+    {
+        get => _mouseSensitivity;
+        set => _mouseSensitivity = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
+
+    private float _mouseSensitivity = 1f;
+
+    /// <summary>True: moving the mouse up reads as down on the axes its vertical movement drives.</summary>
+    public bool InvertMouseY { get; set; }
 
     /// <summary>
     /// The bindings of a content folder's input.yaml (none when the file is missing); mistakes are logged
@@ -289,6 +304,8 @@ public sealed class InputBindingSystem : IEngineSystem
                 _ => input.ScrollDelta,
             };
             float v = raw * (a.Sensitivity >= 1000f ? 1f : a.Sensitivity);
+            if (ma != MouseAxis.Wheel)
+                v *= ma == MouseAxis.Y && InvertMouseY ? -MouseSensitivity : MouseSensitivity;
             if (MathF.Abs(v) > MathF.Abs(best))
                 best = v;
         }

@@ -112,12 +112,15 @@ public sealed class RenderSystem : IEngineSystem
     }
 
     /// <summary>The enabled camera on an active object with the highest depth; on a tie, the one enabled last.</summary>
-    public Camera? PickCamera()
+    public Camera? PickCamera() => PickCamera(null);
+
+    /// <summary>As <see cref="PickCamera()"/>, leaving <paramref name="except"/> out: the view it would take over.</summary>
+    public Camera? PickCamera(Camera? except)
     {
         Camera? best = null;
         foreach (var c in _cameras)
         {
-            if (!c.IsActiveAndEnabled)
+            if (!c.IsActiveAndEnabled || c == except)
                 continue;
             if (best is null || c.Depth > best.Depth || (c.Depth == best.Depth && c.EnabledOrder > best.EnabledOrder))
                 best = c;

@@ -48,11 +48,12 @@ public sealed class Canvas : Behaviour
         return MathF.Pow(2f, lw + (lh - lw) * m);
     }
 
-    internal void Resize(int width, int height)
+    internal void Resize(int width, int height, float uiScale = 1f)
     {
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
-        ScaleFactor = ScaleFor(ScreenWidth, ScreenHeight);
+        // A larger interface means fewer canvas units across the window: anchored things keep their corners.
+        ScaleFactor = ScaleFor(ScreenWidth, ScreenHeight) * uiScale;
         Rect = new CanvasRect(0f, 0f, ScreenWidth / ScaleFactor, ScreenHeight / ScaleFactor);
     }
 

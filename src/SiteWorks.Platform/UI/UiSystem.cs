@@ -61,6 +61,21 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>True when the pointer is over a widget that catches it, or a press on the UI is held.</summary>
     public bool IsPointerOverUi { get; private set; }
 
+    /// <summary>Smallest and largest <see cref="UiScale"/>.</summary>
+    public const float MinUiScale = 0.75f, MaxUiScale = 1.5f;
+
+    /// <summary>
+    /// The player's interface size, <see cref="MinUiScale"/> to <see cref="MaxUiScale"/> (1: the canvas
+    /// fits the window as designed); every canvas grows or shrinks about its anchors. Bad values give 1.
+    /// </summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set => _uiScale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
+    }
+
+    private float _uiScale = 1f;
+
     /// <summary>True when the last layout showed a panel over the whole window (a dialog's backdrop).</summary>
     public bool FullWindowPanelShown { get; private set; }
 
@@ -181,7 +196,7 @@ public sealed class UiSystem : IEngineSystem
                 continue;
             if (canvas.GivesWayToFullWindowPanels && FullWindowPanelShown)
                 continue;
-            canvas.Resize(w, h);
+            canvas.Resize(w, h, _uiScale);
             _clipStack.Clear();
             var rootRect = canvas.Rect;
             var own = canvas.GetComponent<UiRect>();

@@ -54,9 +54,6 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>Layers that block the camera.</summary>
     public int CollisionMask { get; set; } = PhysicsSystem.AllLayers;
 
-    /// <summary>Steps the camera rises by, in degrees, when something behind would push it into the machine itself.</summary>
-    public const float RiseStep = 12f;
-
     /// <summary>Follows a new target, snapping to it on the next frame.</summary>
     public void SetTarget(Transform? target)
     {
@@ -88,39 +85,12 @@ public sealed class VehicleCamera : Behaviour
         var back = Vector3.Transform(-Vector3.UnitZ, MathEx.FromEuler(_pitch, heading + _yawOffset, 0f));
         float distance = Distance;
         if (physics is not null)
-            distance = ClearPlace(physics, own, pivot, heading + _yawOffset, ref back);
+            distance = CameraClearance.Place(physics, own, pivot, heading + _yawOffset, _pitch, Distance, CollisionRadius, CollisionMask, out back);
         var desired = pivot + back * distance;
-        var current = Transform.Position;
-        Vector3 next;
-        if (!_placed || dt <= 0f)
-            next = desired;
-        else
-        {
-            next = Vector3.Lerp(current, desired, 1f - MathF.Exp(-Sharpness * dt));
-            // Never let the smoothing carry the camera behind a wall: closer than the clear distance is fine.
-            if (Vector3.Distance(pivot, next) > distance)
-                next = pivot + Vector3.Normalize(next - pivot) * distance;
-        }
+        var next = _placed ? CameraClearance.Approach(Transform.Position, desired, pivot, distance, Sharpness, dt) : desired;
         _placed = true;
         Transform.Position = next;
         if (Vector3.DistanceSquared(next, pivot) > 1e-8f)
             Transform.Rotation = MathEx.LookRotation(pivot - next);
-    }
-
-    /// <summary>
-    /// The clear distance along <paramref name="back"/>; where that would leave the lens inside the machine (a hut
-    /// close behind the truck), the view rises over the machine instead, <see cref="RiseStep"/> at a time.
-    /// </summary>
-    private float ClearPlace(PhysicsSystem physics, RigidBody? own, Vector3 pivot, float yaw, ref Vector3 back)
-    {
-        float pitch = _pitch;
-        float distance = CameraClearance.Distance(physics, pivot, back, Distance, CollisionRadius, CollisionMask, own);
-        while (own is not null && pitch < 85f && CameraClearance.IsInside(physics, own, pivot + back * distance, CollisionRadius, CollisionMask))
-        {
-            pitch = MathF.Min(85f, pitch + RiseStep);
-            back = Vector3.Transform(-Vector3.UnitZ, MathEx.FromEuler(pitch, yaw, 0f));
-            distance = CameraClearance.Distance(physics, pivot, back, Distance, CollisionRadius, CollisionMask, own);
-        }
-        return distance;
     }
 }

@@ -14,6 +14,9 @@ internal static class GameStart
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
+        // The player's settings hold from the first frame; --fullscreen wins over a stored window.
+        Game.Core.Settings.PlayerSettings.ApplyAll(engine, windowMode: !options.Fullscreen);
+        Game.Core.Controls.PlayerControls.Load(engine);
         ContentStart.LoadFirstScene(engine, options);
     }
 }

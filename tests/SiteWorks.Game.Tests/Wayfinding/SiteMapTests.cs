@@ -80,7 +80,7 @@ public sealed class SiteMapTests
             using (var run = Level(1, folder))
             {
                 Assert.True(run.At(MapPath + "/Frame").ActiveInHierarchy);
-                run.Host.TapKey(Key.V);
+                run.Host.TapKey(Key.F2);
                 Assert.False(run.At(MapPath + "/Frame").ActiveInHierarchy);
                 Assert.Equal(0, run.Host.Store.Read(SiteMap.StoreKey, -1));
                 // The key cap stays, to say how the map comes back.
@@ -90,7 +90,7 @@ public sealed class SiteMapTests
             {
                 Assert.False(again.Get<SiteMap>(MapPath).Shown);
                 Assert.False(again.At(MapPath + "/Frame").ActiveInHierarchy);
-                again.Host.TapKey(Key.V);
+                again.Host.TapKey(Key.F2);
                 Assert.True(again.At(MapPath + "/Frame").ActiveInHierarchy);
                 Assert.Equal(1, again.Host.Store.Read(SiteMap.StoreKey, -1));
             }

@@ -28,6 +28,18 @@ public sealed class CameraClearanceTests
     }
 
     [Fact]
+    public void What_holds_the_point_looked_at_is_looked_out_of_but_what_stands_beyond_still_counts()
+    {
+        using var host = NewHost();
+        // The task point sits inside the stack it marks; a wall stands 6 m behind.
+        Box(host.Engine, "BrickStack", new Vector3(0f, 1f, -0.5f), new Vector3(2f, 2f, 2f));
+        Box(host.Engine, "Wall", new Vector3(0f, 2f, -6.15f), new Vector3(6f, 4f, 0.3f));
+        host.StepFrames(1);
+        float clear = CameraClearance.Distance(PhysicsOf(host), new Vector3(0f, 1f, 0f), -Vector3.UnitZ, 10f, 0.3f, PhysicsSystem.AllLayers);
+        Assert.True(MathF.Abs(clear - 5.7f) < 0.06f, $"clear distance {clear}, expected 5.7 (in front of the wall)");
+    }
+
+    [Fact]
     public void A_thin_prop_where_the_camera_would_stop_stops_it_in_front()
     {
         using var host = NewHost();

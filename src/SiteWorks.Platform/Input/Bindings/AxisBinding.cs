@@ -43,4 +43,24 @@ public sealed class AxisBinding
 
     /// <summary>Panels the axis belongs to: it acts only while one of them is shown. Empty: always.</summary>
     public IReadOnlyList<string> Panels { get; init; } = [];
+
+    /// <summary>A copy with other keys and pad buttons on its two sides (the player's bindings).</summary>
+    public AxisBinding WithKeys(IReadOnlyList<Key> positive, IReadOnlyList<Key> negative,
+        IReadOnlyList<GamepadButton> positiveButtons, IReadOnlyList<GamepadButton> negativeButtons) => new()
+    {
+        Name = Name,
+        Positive = positive,
+        Negative = negative,
+        PositiveButtons = positiveButtons,
+        NegativeButtons = negativeButtons,
+        GamepadAxis = GamepadAxis,
+        MouseAxis = MouseAxis,
+        WhileHeld = WhileHeld,
+        Sensitivity = Sensitivity,
+        Gravity = Gravity,
+        DeadZone = DeadZone,
+        Snap = Snap,
+        Invert = Invert,
+        Panels = Panels,
+    };
 }

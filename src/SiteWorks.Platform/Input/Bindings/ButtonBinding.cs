@@ -13,4 +13,14 @@ public sealed class ButtonBinding
 
     /// <summary>Panels the button belongs to: it acts only while one of them is shown. Empty: always.</summary>
     public IReadOnlyList<string> Panels { get; init; } = [];
+
+    /// <summary>A copy with other keys and pad buttons (the player's bindings).</summary>
+    public ButtonBinding With(IReadOnlyList<Key> keys, IReadOnlyList<GamepadButton> gamepadButtons) => new()
+    {
+        Name = Name,
+        Keys = keys,
+        MouseButtons = MouseButtons,
+        GamepadButtons = gamepadButtons,
+        Panels = Panels,
+    };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Platform.Mathematics;
 
 namespace SiteWorks.Platform.Physics;
 
@@ -19,11 +20,18 @@ public static class CameraClearance
 
     public const float PanelHeight = 2.5f;
 
-    // Cached, so a sweep allocates nothing.
-    private static readonly Func<Collider, bool> Solid = c => !IsThin(c);
+    // Cached, so a sweep allocates nothing. What the lens touches where it starts, at the point looked at (the
+    // truck being loaded, a stack the task zone wraps, the load on the hook), is the subject, not an obstacle.
+    private static readonly Func<Collider, bool> Solid = c => !IsThin(c) && !Holds(c);
+    private static readonly Func<Collider, bool> AnyButHolder = c => !Holds(c);
 
     [ThreadStatic]
     private static List<Collider>? _overlaps;
+
+    [ThreadStatic]
+    private static List<Collider>? _holders;
+
+    private static bool Holds(Collider c) => _holders is { Count: > 0 } holders && holders.Contains(c);
 
     /// <summary>Whether the sweep passes through <paramref name="collider"/>, judged by its world bounds.</summary>
     public static bool IsThin(Collider collider)
@@ -41,7 +49,8 @@ public static class CameraClearance
     /// The distance in metres, from 0 to <paramref name="distance"/>, at which a camera of lens radius
     /// <paramref name="radius"/> may stand from <paramref name="from"/> along <paramref name="direction"/> (any length)
     /// with nothing solid on the layers of <paramref name="layerMask"/> in between and nothing solid around it. The
-    /// colliders of <paramref name="ignore"/> (the machine looked at) do not count. A zero direction gives 0.
+    /// colliders of <paramref name="ignore"/> (the machine looked at), and any collider the lens touches at
+    /// <paramref name="from"/>, do not count. A zero direction gives 0.
     /// </summary>
     public static float Distance(PhysicsSystem physics, Vector3 from, Vector3 direction, float distance, float radius, int layerMask, RigidBody? ignore = null)
     {
@@ -49,14 +58,66 @@ public static class CameraClearance
         if (!(distance > 0f) || direction.LengthSquared() < 1e-12f)
             return 0f;
         var dir = Vector3.Normalize(direction);
+        var holders = _holders ??= [];
+        holders.Clear();
+        physics.OverlapSphere(from, radius, layerMask, holders);
         float clear = distance;
         if (physics.SphereCast(from, radius, dir, distance, layerMask, ignore, Solid, out var hit))
             clear = MathF.Max(0f, hit.Distance);
         // A thin prop right where the camera would stop still must not end up around the lens.
         if (TouchesThin(physics, from + dir * clear, radius, layerMask, ignore)
-            && physics.SphereCast(from, radius, dir, clear, layerMask, ignore, null, out var thinHit))
+            && physics.SphereCast(from, radius, dir, clear, layerMask, ignore, AnyButHolder, out var thinHit))
             clear = MathF.Max(0f, thinHit.Distance);
+        holders.Clear();
         return clear;
+    }
+
+    /// <summary>Degrees the view rises by at a time when something close behind would push the lens into the machine.</summary>
+    public const float RiseStep = 12f;
+
+    /// <summary>The highest the view rises, in degrees above the horizontal.</summary>
+    public const float HighestRise = 85f;
+
+    /// <summary>
+    /// Places a view that looks at <paramref name="pivot"/> from <paramref name="pitch"/> degrees above the horizontal
+    /// and heading <paramref name="yaw"/> (degrees): the clear distance along it, as <see cref="Distance"/>. Where that
+    /// would leave the lens inside <paramref name="own"/> (a hut close behind the truck), the view rises over the
+    /// machine instead, <see cref="RiseStep"/> at a time. <paramref name="back"/> gets the direction from the pivot to
+    /// the lens.
+    /// </summary>
+    /// <remarks>
+    /// With <paramref name="keepShare"/> above 0 the view also rises while it would stand closer than that share of
+    /// <paramref name="distance"/>: a view that must keep its subject small enough to frame (a tool and its target)
+    /// looks over a mound rather than pressing its lens against it.
+    /// </remarks>
+    public static float Place(PhysicsSystem physics, RigidBody? own, Vector3 pivot, float yaw, float pitch, float distance, float radius, int layerMask, out Vector3 back, float keepShare = 0f)
+    {
+        back = Vector3.Transform(-Vector3.UnitZ, MathEx.FromEuler(pitch, yaw, 0f));
+        float clear = Distance(physics, pivot, back, distance, radius, layerMask, own);
+        while (pitch < HighestRise
+            && ((own is not null && IsInside(physics, own, pivot + back * clear, radius, layerMask)) || clear < distance * keepShare))
+        {
+            pitch = MathF.Min(HighestRise, pitch + RiseStep);
+            back = Vector3.Transform(-Vector3.UnitZ, MathEx.FromEuler(pitch, yaw, 0f));
+            clear = Distance(physics, pivot, back, distance, radius, layerMask, own);
+        }
+        return clear;
+    }
+
+    /// <summary>
+    /// One frame of a camera's easing from <paramref name="current"/> towards <paramref name="desired"/> at
+    /// <paramref name="sharpness"/> per second: out to a farther place softly, so a clear distance that flickers
+    /// does not shake the view, but never farther from <paramref name="pivot"/> than <paramref name="clear"/> metres,
+    /// so the easing never carries the lens behind a wall.
+    /// </summary>
+    public static Vector3 Approach(Vector3 current, Vector3 desired, Vector3 pivot, float clear, float sharpness, float dt)
+    {
+        if (!(dt > 0f))
+            return desired;
+        var next = Vector3.Lerp(current, desired, 1f - MathF.Exp(-sharpness * dt));
+        if (Vector3.Distance(pivot, next) > clear)
+            next = pivot + Vector3.Normalize(next - pivot) * clear;
+        return next;
     }
 
     /// <summary>Whether a lens of <paramref name="radius"/> at <paramref name="point"/> overlaps a solid collider of <paramref name="body"/>.</summary>
@@ -82,7 +143,7 @@ public static class CameraClearance
         physics.OverlapSphere(point, radius, layerMask, overlaps);
         foreach (var c in overlaps)
         {
-            if ((ignore is null || c.AttachedRigidBody != ignore) && IsThin(c))
+            if ((ignore is null || c.AttachedRigidBody != ignore) && IsThin(c) && !Holds(c))
                 return true;
         }
         return false;

@@ -1,0 +1,60 @@
+namespace SiteWorks.Game.Core.Controls;
+
+/// <summary>
+/// The actions the player can rebind, grouped by joint and shared across machines, each mapped onto the
+/// axes and buttons of content/input.yaml (whose names content and code keep using).
+/// </summary>
+public static class ControlActions
+{
+    private const string Sae = "ExcavatorSticksSAE", Iso = "ExcavatorSticksISO";
+
+    private static ControlAction A(string id, string group, string label, params ControlTarget[] targets) => new(id, group, label, targets);
+
+    private static ControlTarget T(string name, int sign, string? panel = null) => new(name, sign, panel);
+
+    public static IReadOnlyList<ControlAction> All { get; } =
+    [
+        // The driven machine and the worker on foot read the same two axes.
+        A("gas", "DRIVE", "Gas / walk forward", T("Vertical", 1)),
+        A("brake", "DRIVE", "Brake / walk back", T("Vertical", -1)),
+        A("steerLeft", "DRIVE", "Steer / walk left", T("Horizontal", -1)),
+        A("steerRight", "DRIVE", "Steer / walk right", T("Horizontal", 1)),
+        A("handbrake", "DRIVE", "Handbrake", T("Handbrake", 0)),
+        A("slewLeft", "SLEW", "Slew left", T("ExcvatorBody", -1), T("bodycontroll", -1), T("BreakerBody", -1), T("DrillHorizontal", -1)),
+        A("slewRight", "SLEW", "Slew right", T("ExcvatorBody", 1), T("bodycontroll", 1), T("BreakerBody", 1), T("DrillHorizontal", 1)),
+        // The excavator's ISO pattern puts the boom's keys on the stick, so they swap with it.
+        A("boomUp", "BOOM", "Boom up", T("ExcvatorArm", -1, Sae), T("ExcvatorForeArm", -1, Iso), T("LBowRotation", 1),
+            T("BreakerArm", -1), T("LifterBoomKeys", 1), T("BulldozerArm", 1), T("DrillArm", 1)),
+        A("boomDown", "BOOM", "Boom down", T("ExcvatorArm", 1, Sae), T("ExcvatorForeArm", 1, Iso), T("LBowRotation", -1),
+            T("BreakerArm", 1), T("LifterBoomKeys", -1), T("BulldozerArm", -1), T("DrillArm", -1)),
+        A("stickOut", "STICK", "Stick out", T("ExcvatorForeArm", 1, Sae), T("ExcvatorArm", 1, Iso), T("BreakerStickKeys", 1)),
+        A("stickIn", "STICK", "Stick in", T("ExcvatorForeArm", -1, Sae), T("ExcvatorArm", -1, Iso), T("BreakerStickKeys", -1)),
+        A("bucketCurl", "TOOL", "Bucket curl", T("ExcvatorHand", -1)),
+        A("bucketDump", "TOOL", "Bucket dump", T("ExcvatorHand", 1)),
+        A("hookUp", "HOIST", "Hook up", T("ropecontroll", -1)),
+        A("hookDown", "HOIST", "Hook down", T("ropecontroll", 1)),
+        A("trolleyIn", "HOIST", "Trolley in", T("RopeTrollycontroll", -1)),
+        A("trolleyOut", "HOIST", "Trolley out", T("RopeTrollycontroll", 1)),
+        A("telescopeIn", "TELESCOPE", "Telescope in", T("ArmEx", -1), T("LifterTelescopeKeys", -1)),
+        A("telescopeOut", "TELESCOPE", "Telescope out", T("ArmEx", 1), T("LifterTelescopeKeys", 1)),
+        A("forksUp", "FORKS", "Forks up", T("PalletHand", 1)),
+        A("forksDown", "FORKS", "Forks down", T("PalletHand", -1)),
+        A("liftUp", "LIFT", "Platform up", T("ElevatorKeys", 1)),
+        A("liftDown", "LIFT", "Platform down", T("ElevatorKeys", -1)),
+        A("run", "WALK", "Run", T("Sprint", 0)),
+        A("walkToggle", "WALK", "Walk / jog", T("Toggle Walk", 0)),
+        A("jump", "WALK", "Jump", T("Jump", 0)),
+        A("recover", "RECOVERY", "Set back on wheels", T("Recover", 0)),
+    ];
+
+    /// <summary>The action of that id, or null.</summary>
+    public static ControlAction? Find(string id)
+    {
+        foreach (var a in All)
+        {
+            if (string.Equals(a.Id, id, StringComparison.Ordinal))
+                return a;
+        }
+        return null;
+    }
+}
