@@ -82,13 +82,15 @@ public sealed partial class PhysicsSystem
             jb.ApplyImpulse(rb.PendingForce * dt);
             rb.PendingForce = Vector3.Zero;
         }
-        // Below a crawl drag is left alone: writing the velocity of a resting body every tick would keep it awake.
+        // Drag goes into the body's data, not through its velocity properties: those restart the sleep timer, and a
+        // machine creeping on its springs would never come to rest. Below a crawl it is left alone.
         if (jb.IsActive)
         {
-            if (rb.Drag > 0f && ((Vector3)jb.Velocity).LengthSquared() > CrawlSquared)
-                jb.Velocity *= 1f / (1f + rb.Drag * dt);
-            if (rb.AngularDrag > 0f && ((Vector3)jb.AngularVelocity).LengthSquared() > CrawlSquared)
-                jb.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
+            ref var data = ref jb.Data;
+            if (rb.Drag > 0f && ((Vector3)data.Velocity).LengthSquared() > CrawlSquared)
+                data.Velocity *= 1f / (1f + rb.Drag * dt);
+            if (rb.AngularDrag > 0f && ((Vector3)data.AngularVelocity).LengthSquared() > CrawlSquared)
+                data.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
         }
         if (rb.PendingTorque != Vector3.Zero)
         {
