@@ -78,20 +78,7 @@ public sealed class DrivingControllerTests
     public void Without_control_it_ignores_input_and_stays_on_its_wheels(Lockout how)
     {
         using var host = NewHost();
-        Ground(host.Engine, 400f);
-        var dc = TestMachine.Build(host.Engine, new Vector3(0f, 1f, 0f));
-        switch (how)
-        {
-            case Lockout.CannotControl:
-                dc.CanControl = false;
-                break;
-            case Lockout.EngineOff:
-                dc.EngineRunning = false;
-                break;
-            default:
-                dc.Enabled = false;
-                break;
-        }
+        var dc = ParkedMachine(host, how);
         host.StepSeconds(1);
         var start = dc.Transform.Position;
         host.SetAxis("Vertical", 1f);
@@ -110,9 +97,7 @@ public sealed class DrivingControllerTests
     public void Parked_it_comes_to_rest_and_sleeps_without_casting_its_wheels_until_it_is_handed_back(Lockout how)
     {
         using var host = NewHost();
-        Ground(host.Engine, 400f);
-        var dc = TestMachine.Build(host.Engine, new Vector3(0f, 1f, 0f));
-        Lock(dc, how, locked: true);
+        var dc = ParkedMachine(host, how);
         var rb = dc.GetComponent<RigidBody>()!;
         var physics = PhysicsOf(host);
         host.StepSeconds(3);
@@ -165,6 +150,14 @@ public sealed class DrivingControllerTests
         host.StepSeconds(1);
         Assert.False(dc.GetComponent<RigidBody>()!.IsSleeping);
         Assert.True(physics.RayCastCount - rays >= 4 * 50, "its four wheels are cast every tick");
+    }
+
+    private static DrivingController ParkedMachine(Hosting.HeadlessHost host, Lockout how)
+    {
+        Ground(host.Engine, 400f);
+        var dc = TestMachine.Build(host.Engine, new Vector3(0f, 1f, 0f));
+        Lock(dc, how, locked: true);
+        return dc;
     }
 
     private static void Lock(DrivingController dc, Lockout how, bool locked)
