@@ -20,7 +20,6 @@ public static class WholeGameCommand
         if (args.Length == 0)
             return false;
         string verb = args[0];
-        if (verb == "zzprobe") { ZzProbe.Run(int.Parse(args[1]), args.Length > 2, output); return true; }
         if (verb is not ("frames" or "render" or "startup" or "reloads" or "load-once" or "load-after-check" or "load-after-background-parse"))
             return false;
         try
