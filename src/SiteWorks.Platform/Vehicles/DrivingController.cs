@@ -168,6 +168,7 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
         bool easing = MathF.Abs(steerInput) < MathF.Abs(_steering) || steerInput * _steering < 0f;
         _steering = MathEx.MoveTowards(_steering, steerInput, (easing ? MathF.Max(SteerRate, ReturnRate) : SteerRate) * dt);
 
+        _body.Parked = !live;
         bool canMove = jb.MotionType == JMotion.Dynamic && (_body.Constraints & BodyConstraints.FreezeAll) != BodyConstraints.FreezeAll;
         // A parked machine that has come to rest sleeps: its wheels keep where they stood, and nothing is cast
         // until a push, a pose write or the player's hands wake it.
