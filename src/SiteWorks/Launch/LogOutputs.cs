@@ -36,7 +36,7 @@ internal sealed class LogOutputs : IDisposable
         {
             // Something else under the log's name (a pipe would hold the start until a reader came) is left
             // as it is, and this run keeps no log file there.
-            if (Directory.Exists(main) || SpecialFile.Is(main))
+            if (Directory.Exists(main) || FileKind.IsPipeOrDevice(main))
                 skipped = $"{main} is not a plain file (a folder, a pipe or a device); the game runs without that log";
             else
                 outputs._files.Add(OpenFile(main, standardError));

@@ -99,7 +99,7 @@ public sealed class HeadlessRunTests
         Assert.Contains("SiteWorks stopped after 3 frames", run.Out, StringComparison.Ordinal);
         // Left as it was, and the run's progress is saved.
         Assert.Equal(!pipe, Directory.Exists(log));
-        Assert.Equal(pipe, SpecialFile.Is(log));
+        Assert.Equal(pipe, FileKind.IsPipeOrDevice(log));
         Assert.Equal(3, KeyValueStore.Open(data).Read(QuitRecorder.Key, -1));
     }
 

@@ -6,9 +6,9 @@ namespace SiteWorks.Platform.Storage;
 /// Tells a path that names something other than a file or a folder: a pipe, a socket or a device. Opening a
 /// pipe to write waits for a reader that may never come, so such a path must be left alone. Links are
 /// followed: a link to a plain file is a plain file. The size cannot tell (a pipe and an empty file both show
-/// none), so the file system is asked; where it cannot be asked (off Linux), nothing counts as special.
+/// none), so the file system is asked; where it cannot be asked (off Linux), nothing counts as one.
 /// </summary>
-public static class SpecialFile
+public static class FileKind
 {
     private const int CurrentFolder = -100;
     private const uint WantType = 0x1;
@@ -20,7 +20,7 @@ public static class SpecialFile
     private const int ModeOffset = 28;
 
     /// <summary>True when <paramref name="path"/> exists and is neither a plain file nor a folder.</summary>
-    public static bool Is(string path)
+    public static bool IsPipeOrDevice(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         if (!OperatingSystem.IsLinux())

@@ -2,11 +2,11 @@ using SiteWorks.Platform.Storage;
 
 namespace SiteWorks.Platform.Tests.Storage;
 
-public sealed class SpecialFileTests : IDisposable
+public sealed class FileKindTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "siteworks-special-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "siteworks-kind-" + Guid.NewGuid().ToString("N"));
 
-    public SpecialFileTests() => Directory.CreateDirectory(_folder);
+    public FileKindTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -20,7 +20,7 @@ public sealed class SpecialFileTests : IDisposable
     [InlineData("a pipe", true)]
     [InlineData("a link to a pipe", true)]
     [InlineData("a device", true)]
-    public void Only_what_is_neither_a_file_nor_a_folder_is_special(string what, bool special)
+    public void Only_what_is_neither_a_file_nor_a_folder_is_a_pipe_or_device(string what, bool pipeOrDevice)
     {
         string path = Path.Combine(_folder, "siteworks.log");
         string elsewhere = Path.Combine(_folder, "elsewhere");
@@ -51,6 +51,6 @@ public sealed class SpecialFileTests : IDisposable
                 break;
         }
 
-        Assert.Equal(special, SpecialFile.Is(path));
+        Assert.Equal(pipeOrDevice, FileKind.IsPipeOrDevice(path));
     }
 }
