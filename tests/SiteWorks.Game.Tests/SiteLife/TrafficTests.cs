@@ -62,7 +62,7 @@ public sealed class TrafficTests
     {
         using var run = LevelRun.Open(1);
         run.LetsGo();
-        var manager = run.Get<TrafficManager>("/Traffic");
+        var manager = run.Get<TrafficManager>("/Environment/Traffic");
         var cars = manager.Cars.Select(c => c!).ToList();
         Assert.True(cars.Count >= 4, $"{cars.Count} cars");
         var loop = Loop(run);
@@ -107,7 +107,7 @@ public sealed class TrafficTests
 
     private static List<Vector3> Loop(GameRun run)
     {
-        var path = run.At("/Traffic/Path").Transform;
+        var path = run.At("/Environment/Traffic/Path").Transform;
         var loop = new List<Vector3>();
         for (int i = 0; i < path.ChildCount; i++)
             loop.Add(path.GetChild(i).Position);
