@@ -35,8 +35,11 @@ public sealed class GameplaySceneTests
         var levels = run.Get<LevelManager>("/LevelManager");
         Assert.Equal(15, levels.Levels.Length);
         Assert.Equal(played, levels.curLevel);
+        // Only the played level is made, from its own file; it is switched on.
         for (int n = 1; n <= 15; n++)
-            Assert.Equal(n == played, run.At("/LevelManager/Level" + n).ActiveSelf);
+            Assert.Equal(n == played, run.Engine.Scene.FindPath("/LevelManager/Level" + n) is not null);
+        Assert.True(run.At("/LevelManager/Level" + played).ActiveSelf);
+        Assert.Same(run.At("/LevelManager/Level" + played), levels.Levels[played - 1]);
         var spawn = run.At($"/LevelManager/Level{played}/Spawn{played}").Transform;
         var worker = run.At("/Player").Transform;
         // Standing on the spawn: his capsule keeps its skin's gap above the ground.

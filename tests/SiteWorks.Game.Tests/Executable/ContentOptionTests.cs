@@ -90,13 +90,13 @@ public sealed class ContentOptionTests
     {
         using var run = new LaunchRun();
         var copy = Copy(run);
-        int camera = Blank(Path.Combine(copy, "scenes", "gameplay.yaml"), "                CraneCam: /Vehicles/Crane/CraneCam");
+        int camera = Blank(Path.Combine(copy, "levels", "level2.yaml"), "            CraneCam: /Vehicles/Crane/CraneCam");
         int joint = Blank(Path.Combine(copy, "prefabs", "machines", "excavator.yaml"), "    lBow: Body/BoomMount/Boom");
 
         int code = run.Run("--check-content", "--content", copy);
 
         Assert.Equal(ExitCodes.BrokenContent, code);
-        Assert.Contains($"{copy}/scenes/gameplay.yaml:{camera}: /LevelManager/Level2/TaskPoint#CraneTrigger.CraneCam: must be set: CraneTrigger cannot work without its CraneCam", run.Out, StringComparison.Ordinal);
+        Assert.Contains($"{copy}/levels/level2.yaml:{camera}: /LevelManager/Level2/TaskPoint#CraneTrigger.CraneCam: must be set: CraneTrigger cannot work without its CraneCam", run.Out, StringComparison.Ordinal);
         Assert.Contains($"{copy}/prefabs/machines/excavator.yaml:{joint}: /Excavator#ExcavatorControl.lBow: must be set: ExcavatorControl cannot work without its lBow", run.Out, StringComparison.Ordinal);
     }
 
