@@ -59,6 +59,24 @@ public sealed class GameplaySceneTests
         Assert.False(run.At("/Canvas/Fader/FadeImg").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(18, 18)]
+    [InlineData(25, 20)]
+    public void Levels_added_after_the_fifteen_are_played_from_their_own_files(int stored, int played)
+    {
+        using var run = new GameRun(content: new MoreLevelsContent(20));
+        run.Host.Store.Write("level", stored);
+        run.Open("GamePlay");
+
+        var levels = run.Get<LevelManager>("/LevelManager");
+        Assert.Equal(20, levels.Levels.Length);
+        Assert.Equal(played, levels.curLevel);
+        Assert.Equal(played, Preferences.Instance.Level);
+        Assert.True(run.At("/LevelManager/Level" + played).ActiveSelf);
+        Assert.Single(run.At("/LevelManager").Transform.Children);
+        Assert.Contains("level " + played, run.Host.Log.Lines);
+    }
+
     [Fact]
     public void The_scene_wakes_its_singletons_slides_the_sets_out_and_starts_the_level()
     {
