@@ -14,33 +14,7 @@ public static class ContentLoader
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(library);
-        var errors = new ContentErrorList();
-        var builder = new ObjectBuilder(engine, library, errors);
-        engine.BeginBatch();
-        try
-        {
-            library.Preload(path);
-            var doc = library.Document(path, errors);
-            if (doc is not null)
-            {
-                builder.BuildScene(doc);
-                builder.Bind();
-            }
-            if (errors.HasErrors)
-                builder.DestroyAll();
-            else if (sceneName is not null)
-            {
-                foreach (var root in builder.Roots)
-                    MarkScene(root.Transform, sceneName);
-            }
-        }
-        finally
-        {
-            engine.EndBatch();
-        }
-        errors.SortByPlace();
-        errors.ThrowIfAny();
-        return builder.Roots;
+        return Load(engine, library, path, sceneName, static (b, doc) => b.BuildScene(doc));
     }
 
     /// <summary>
@@ -82,6 +56,12 @@ public static class ContentLoader
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(library);
         ArgumentNullException.ThrowIfNull(mount);
+        return Load(engine, library, path, sceneName, (b, doc) => b.BuildPart(doc, mount, engine.Scene.Roots));
+    }
+
+    // A file's objects made, bound and woken together; on any error nothing of it is left.
+    private static List<SceneObject> Load(Engine engine, ContentLibrary library, string path, string? sceneName, Action<ObjectBuilder, ContentDocument> build)
+    {
         var errors = new ContentErrorList();
         var builder = new ObjectBuilder(engine, library, errors);
         engine.BeginBatch();
@@ -91,7 +71,7 @@ public static class ContentLoader
             var doc = library.Document(path, errors);
             if (doc is not null)
             {
-                builder.BuildPart(doc, mount, engine.Scene.Roots);
+                build(builder, doc);
                 builder.Bind();
             }
             if (errors.HasErrors)
