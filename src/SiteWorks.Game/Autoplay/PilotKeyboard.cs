@@ -74,9 +74,6 @@ public sealed class PilotKeyboard : IPilotFingers
         return false;
     }
 
-    /// <summary>Presses the key of a named button once, down and up again a moment later.</summary>
-    public bool Tap(string name) => ((IPilotFingers)this).Tap(name);
-
     private Platform.Input.Bindings.InputBindings? Bindings => _engine.GetSystem<InputBindingSystem>()?.Bindings;
 
     private bool Acts(IReadOnlyList<string> panels) => _engine.GetSystem<InputBindingSystem>()?.Acts(panels) ?? false;
