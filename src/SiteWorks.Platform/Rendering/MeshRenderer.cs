@@ -89,13 +89,13 @@ public sealed class MeshRenderer : Behaviour
     protected internal override void OnDisable() => RenderSystem.Of(SceneObject.Engine)?.RemoveRenderer(this);
 
     /// <summary>Joins the grid: from now on its transform tells it when it moves.</summary>
-    internal void Watch(RenderGrid grid)
+    internal void Watch(RenderGrid grid, int capacity)
     {
         _grid = grid;
         var t = Transform;
         NextOnTransform = t.RenderWatcher;
         t.RenderWatcher = this;
-        grid.Add(this);
+        grid.Add(this, capacity);
     }
 
     internal void Unwatch()

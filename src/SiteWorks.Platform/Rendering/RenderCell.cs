@@ -20,6 +20,13 @@ internal sealed class RenderCell
 
     public float Radius { get; private set; }
 
+    /// <summary>Makes room for <paramref name="capacity"/> members, so adding up to that many allocates nothing.</summary>
+    public void Reserve(int capacity)
+    {
+        if (_members.Length < capacity)
+            Array.Resize(ref _members, Math.Max(capacity, _members.Length * 2));
+    }
+
     public void Add(MeshRenderer r)
     {
         if (Count == _members.Length)

@@ -5,9 +5,10 @@ namespace SiteWorks.Platform.Rendering;
 /// <summary>
 /// Where the renderers stand, in squares of the ground (<see cref="CellSize"/> metres a side), so a frame
 /// looks only at the squares the camera or the sun's shadows can reach. A renderer's world matrix and
-/// bounds are worked out when it joins and again only after its transform says it moved, so the props that
-/// never move cost nothing until a square of them comes into view. Renderers bigger than a square (the
-/// ground, long walls) stand on a list of their own and are looked at one by one.
+/// bounds are worked out when it joins and again only after its transform says it moved. Renderers bigger
+/// than a square (the ground, long walls) stand on a list of their own, and so does every renderer once it
+/// has moved (machines, workers, loads): those are looked at one by one, each frame. The squares are made
+/// and filled only as renderers join, so steady play allocates nothing here.
 /// </summary>
 internal sealed class RenderGrid
 {
@@ -16,6 +17,7 @@ internal sealed class RenderGrid
     private readonly Dictionary<long, RenderCell> _byKey = [];
     private readonly List<RenderCell> _cells = [];
     private readonly RenderCell _large = new();
+    private readonly RenderCell _moving = new();
     private MeshRenderer[] _moved = new MeshRenderer[64];
     private int _movedCount;
 
@@ -23,12 +25,19 @@ internal sealed class RenderGrid
 
     public RenderCell Large => _large;
 
+    /// <summary>The renderers that have moved since they joined.</summary>
+    public RenderCell Moving => _moving;
+
     public RenderCell CellAt(int i) => _cells[i];
 
-    public void Add(MeshRenderer r)
+    /// <param name="capacity">How many renderers there are now: the lists a move may fill are made this big here.</param>
+    public void Add(MeshRenderer r, int capacity)
     {
+        if (_moved.Length < capacity)
+            Array.Resize(ref _moved, Math.Max(capacity, _moved.Length * 2));
+        _moving.Reserve(capacity);
         r.RefreshBounds();
-        Place(r);
+        CellFor(r).Add(r);
     }
 
     public void Remove(MeshRenderer r) => r.Cell?.Remove(r);
@@ -39,12 +48,10 @@ internal sealed class RenderGrid
         if (r.Queued || r.Cell is null)
             return;
         r.Queued = true;
-        if (_movedCount == _moved.Length)
-            Array.Resize(ref _moved, _moved.Length * 2);
         _moved[_movedCount++] = r;
     }
 
-    /// <summary>Brings the moved renderers' bounds and squares up to date; once per frame, before the squares are looked at.</summary>
+    /// <summary>Brings the moved renderers' bounds up to date; once per frame, before the squares are looked at.</summary>
     public void ApplyMoves()
     {
         for (int i = 0; i < _movedCount; i++)
@@ -55,14 +62,11 @@ internal sealed class RenderGrid
             if (r.Cell is not { } cell)
                 continue;
             r.RefreshBounds();
-            var fits = CellFor(r, create: false);
-            if (fits == cell)
-            {
-                cell.MemberMoved();
+            if (cell == _moving)
                 continue;
-            }
+            // Out of its square for good: what moved once will most likely move again.
             cell.Remove(r);
-            Place(r);
+            _moving.Add(r);
         }
         _movedCount = 0;
     }
@@ -78,6 +82,7 @@ internal sealed class RenderGrid
         foreach (var cell in _cells)
             ClearCell(cell);
         ClearCell(_large);
+        ClearCell(_moving);
         _cells.Clear();
         _byKey.Clear();
     }
@@ -88,16 +93,14 @@ internal sealed class RenderGrid
             cell.Remove(cell[cell.Count - 1]);
     }
 
-    private void Place(MeshRenderer r) => CellFor(r, create: true)!.Add(r);
-
-    private RenderCell? CellFor(MeshRenderer r, bool create)
+    private RenderCell CellFor(MeshRenderer r)
     {
         if (!(r.BoundsRadius <= CellSize) || !float.IsFinite(r.BoundsCentre.X) || !float.IsFinite(r.BoundsCentre.Z))
             return _large;
         long x = (long)MathF.Floor(r.BoundsCentre.X / CellSize);
         long z = (long)MathF.Floor(r.BoundsCentre.Z / CellSize);
         long key = (x << 32) ^ (z & 0xFFFFFFFFL);
-        if (_byKey.TryGetValue(key, out var cell) || !create)
+        if (_byKey.TryGetValue(key, out var cell))
             return cell;
         cell = new RenderCell();
         _byKey.Add(key, cell);

@@ -99,7 +99,8 @@ public sealed class RenderSystem : IEngineSystem
             Array.Resize(ref _renderers, _renderers.Length * 2);
         renderer.Slot = _rendererCount;
         _renderers[_rendererCount++] = renderer;
-        renderer.Watch(_grid);
+        renderer.Watch(_grid, _renderers.Length);
+        Frame.Draws.Reserve(_renderers.Length);
     }
 
     internal void RemoveRenderer(MeshRenderer renderer)
@@ -187,6 +188,7 @@ public sealed class RenderSystem : IEngineSystem
                 AddMembers(cell, cull, frame.Draws);
         }
         AddMembers(_grid.Large, cull, frame.Draws);
+        AddMembers(_grid.Moving, cull, frame.Draws);
         frame.Draws.Sort();
         _particles?.AppendQuads(frame.Draws);
     }
