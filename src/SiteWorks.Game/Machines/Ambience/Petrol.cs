@@ -22,6 +22,9 @@ public sealed class Petrol : Behaviour
     private const float PulseFrom = 60f;
     private const float EmptyAt = 80f;
 
+    // One wait, yielded at every step: the clock allocates nothing while it runs.
+    private static readonly Wait ClockStep = Wait.Seconds(0.25f);
+
     public Transform? FuelNeedle;
     public Text? time;
 
@@ -58,7 +61,7 @@ public sealed class Petrol : Behaviour
         {
             timer++;
             ShowClock();
-            yield return Wait.Seconds(0.25f);
+            yield return ClockStep;
         }
     }
 
