@@ -26,10 +26,10 @@ public sealed class LayoutCheckTests
         "BulldozerControls+Touchpad+VehicleControls",
         "BulldozerControls+VehicleControls",
         "CraneControls",
-        "DumpBtn",
-        "ElevatorControls",
         "DrillControls+ExcavatorControls+Touchpad+VehicleControls",
         "DrillControls+ExcavatorControls+VehicleControls",
+        "DumpBtn",
+        "ElevatorControls",
         "ExcavatorControls",
         "LifterControls+PalletJackControls+Touchpad+VehicleControls",
         "LifterControls+PalletJackControls+VehicleControls",
@@ -122,6 +122,8 @@ public sealed class LayoutCheckTests
         run.Click(Play + "Briefing/Dialog/Start");
         run.Host.StepSeconds(0.6);
         problems.AddRange(Check(run, "play"));
+        ShowReadouts(run);
+        problems.AddRange(Check(run, "play with the fuel gauge and a timed run's countdown"));
         foreach (var panel in new[] { "pnPause", "pnSettings", "pnLevelComplete", "pnGameOver" })
         {
             run.At("/Canvas/" + panel).SetActive(true);
@@ -140,6 +142,8 @@ public sealed class LayoutCheckTests
         run.Host.StepSeconds(0.6);
         foreach (var set in sets.Split('+', StringSplitOptions.RemoveEmptyEntries))
             Show(run, set);
+        // A driving level shows its fuel gauge and job clock the whole level, whatever its machine offers.
+        ShowReadouts(run);
         run.Host.StepSeconds(1.2);
         Assert.Equal(sets, ShownSets.Of(run.Engine.Scene).Now());
         AssertClean(Check(run, sets));
@@ -149,6 +153,13 @@ public sealed class LayoutCheckTests
     {
         run.At(Play + off).SetActive(false);
         run.At(Play + on).SetActive(true);
+    }
+
+    private static void ShowReadouts(GameRun run)
+    {
+        foreach (var path in LayoutCheck.Readouts)
+            run.At(path).SetActive(true);
+        run.At(Play + "HUD/TopBar/Countdown/Label").GetComponent<SiteWorks.Platform.UI.Widgets.Text>()!.Content = "9:59";
     }
 
     private static void Show(GameRun run, string set)
