@@ -20,6 +20,13 @@ internal static class LevelSteps
     public static void StandardTransition() =>
         Fader.Instance?.Fade(1, 1, 1, Fader.transition.fadeInOut);
 
+    /// <summary>Switches each of the objects on or off; the unset ones are skipped.</summary>
+    public static void ShowAll(SceneObject?[] objects, bool on)
+    {
+        foreach (var o in objects)
+            o?.SetActive(on);
+    }
+
     public static void CompleteAfter(int seconds) => GameManager.Instance?.LevelComplete(seconds);
 
     /// <summary>The female figure at the task cheers, then the win particles go off.</summary>

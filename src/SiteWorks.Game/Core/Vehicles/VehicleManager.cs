@@ -45,6 +45,12 @@ public sealed class VehicleManager : Behaviour
 
     public void EnableLoader() => Hand(Loader, Loader?.GetComponent<LoaderController>());
 
+    /// <summary>
+    /// Hands over a machine the site does not park in its row (one a level brings along): its driving controller,
+    /// its own control when it has one, and the vehicle camera's target.
+    /// </summary>
+    public void EnableMachine(SceneObject? machine, Behaviour? control) => Hand(machine, control);
+
     public void EnableVeicleCam() => VehicleCam?.SceneObject.SetActive(true);
 
     public void DisableVeicleCam() => VehicleCam?.SceneObject.SetActive(false);
