@@ -31,7 +31,7 @@ public sealed class LabourerTests
 
         // The level's own objects at ground level (its views stand high over the site), and each stretch of its route.
         var theirs = new List<(string What, Vector3 At)>();
-        foreach (var t in Descendants(root).Where(t => !t.IsChildOf(round) && t != round && t.Position.Y < 3f))
+        foreach (var t in Descendants.Of(root).Where(t => !t.IsChildOf(round) && t != round && t.Position.Y < 3f))
             theirs.Add((t.SceneObject.Path, t.Position));
         var route = root.Find("Route")!;
         for (int i = 1; i < route.ChildCount; i++)
@@ -81,16 +81,5 @@ public sealed class LabourerTests
             Assert.True(round.All(seen[i].Contains), $"labourer {i} only got as far as: {string.Join(", ", seen[i])}");
         Assert.InRange(drumMost, 60f, 71f);
         Assert.True(closest > 1.5f, $"the labourers came {closest:0.00} m apart");
-    }
-
-    private static IEnumerable<Transform> Descendants(Transform root)
-    {
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i);
-            yield return child;
-            foreach (var d in Descendants(child))
-                yield return d;
-        }
     }
 }
