@@ -23,11 +23,11 @@ public static class LevelPlans
         14 => new DriveToSitePlan("/LevelManager/Level14", "/Vehicles/Buldozer", "spreading of the heaps"),
         8 => new ExcavatorDigPlan("/LevelManager/Level8", "/LevelManager/Level8/Excavator"),
         15 => new RoadLinesPlan("/LevelManager/Level15", "/Vehicles/Roller", "/Vehicles/Painter", 3),
-        16 => new DriveToSitePlan("/LevelManager/Level16", "/LevelManager/Level16/FireTruck", "fire to be put out"),
-        17 => new GroundworksPlan(
-            new DrillJobPlan("/LevelManager/Level17/DrillingRig", "/LevelManager/Level17/Hole1", "/LevelManager/Level17/Hole2"),
-            new LogLoadingPlan("/LevelManager/Level17/Excavator"),
-            new PalletRunPlan("/LevelManager/Level17", "/LevelManager/Level17/PalletJack",
+        18 => new DriveToSitePlan("/LevelManager/Level18", "/LevelManager/Level18/FireTruck", "fire to be put out"),
+        19 => new GroundworksPlan(
+            new DrillJobPlan("/LevelManager/Level19/DrillingRig", "/LevelManager/Level19/Hole1", "/LevelManager/Level19/Hole2"),
+            new LogLoadingPlan("/LevelManager/Level19/Excavator"),
+            new PalletRunPlan("/LevelManager/Level19", "/LevelManager/Level19/PalletJack",
                 ("PalletRoute1", "Pallet1/PickZone"), ("BayRoute1", "Bay1"), ("PalletRoute2", "Pallet2/PickZone"), ("BayRoute2", "Bay2"))),
         _ => null,
     };

@@ -27,8 +27,8 @@ public sealed class FullLevelTests
     [InlineData(13, new[] { "Drive the mixer truck along the marked path", "Task complete" })]
     [InlineData(14, new[] { "Drive the bulldozer along the marked path", "Task complete" })]
     [InlineData(8, new[] { "Dig this highlighted surface with the excavator", "Well done! Task complete" })]
-    [InlineData(16, new[] { "Fire on site! Sparks from the cutting work have set the skip alight", "Drive the fire truck to the burning skip and put the fire out", "Well done! The fire is out" })]
-    [InlineData(17, new[] { "Groundworks today: bore the marked holes, clear the logs and stock the loading bay", "Drive the drilling rig up to the marked hole and lower the drill into it", "Good! Now bore the next marked hole", "Holes done! Now load the felled logs onto the truck with the excavator", "Take the pallets to the loading bay with the pallet jack", "Pick up the other box", "Well done! Task complete" })]
+    [InlineData(18, new[] { "Fire on site! Sparks from the cutting work have set the skip alight", "Drive the fire truck to the burning skip and put the fire out", "Well done! The fire is out" })]
+    [InlineData(19, new[] { "Groundworks today: bore the marked holes, clear the logs and stock the loading bay", "Drive the drilling rig up to the marked hole and lower the drill into it", "Good! Now bore the next marked hole", "Holes done! Now load the felled logs onto the truck with the excavator", "Take the pallets to the loading bay with the pallet jack", "Pick up the other box", "Well done! Task complete" })]
     [InlineData(15, new[] { "Drive the roller along the marked path", "Task complete", "Drive the painter along the marked path to paint the road", "Drive along the marked path", "Task complete", "Well done, you have finished the road" })]
     public void The_pilot_plays_the_level_to_its_result_panel_and_the_next_level_opens(int level, string[] lines)
     {
