@@ -23,6 +23,7 @@ public static class LevelPlans
         14 => new DriveToSitePlan("/LevelManager/Level14", "/Vehicles/Buldozer", "spreading of the heaps"),
         8 => new ExcavatorDigPlan("/LevelManager/Level8", "/LevelManager/Level8/Excavator"),
         15 => new RoadLinesPlan("/LevelManager/Level15", "/Vehicles/Roller", "/Vehicles/Painter", 3),
+        16 => new TreeGrabPlan("/LevelManager/Level16", "Tree1/FelledTree", "Tree2/FelledTree"),
         _ => null,
     };
 }
