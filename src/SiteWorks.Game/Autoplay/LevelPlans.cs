@@ -16,7 +16,8 @@ public static class LevelPlans
             new BreakerJobPlan("/LevelManager/Level9/BreakerMachine", "/LevelManager/Level9/Hole", 0.3f, "digging the hole"),
             "/LevelManager/Level9/Hole",
             new CraneJobPlan("/LevelManager/Level9", "/LevelManager/Level9/Crane")),
-        6 => new LifterJobPlan("/LevelManager/Level6", "/Vehicles/Lifter", ("Box1", null, "PlaceRoute1", "Slot1"), ("Box2", "PickRoute2", "PlaceRoute2", "Slot2")),
+        6 => new LifterJobPlan("/LevelManager/Level6", "/Vehicles/Lifter", "TaskPoint", "Crate",
+            new ForkJob("Box1", null, "PlaceRoute1", "Slot1"), new ForkJob("Box2", "PickRoute2", "PlaceRoute2", "Slot2")),
         10 => new DriveToSitePlan("/LevelManager/Level10", "/Vehicles/Mixture", "pour button", "/Canvas/pnGamePlay/PourBtn", holdButton: true),
         11 => new CraneJobPlan("/LevelManager/Level11", "/Vehicles/Crane", "/Vehicles/Loader"),
         13 => new DriveToSitePlan("/LevelManager/Level13", "/Vehicles/Mixture", "pour along the path"),
@@ -24,6 +25,11 @@ public static class LevelPlans
         8 => new ExcavatorDigPlan("/LevelManager/Level8", "/LevelManager/Level8/Excavator"),
         15 => new RoadLinesPlan("/LevelManager/Level15", "/Vehicles/Roller", "/Vehicles/Painter", 3),
         16 => new TreeGrabPlan("/LevelManager/Level16", "Tree1/FelledTree", "Tree2/FelledTree"),
+        17 => new LifterJobPlan("/LevelManager/Level17", "/Vehicles/Lifter", null, "Body",
+            new ForkJob("Tree1/tree", null, "SawRoute1", "SawMill", "SawPanel/CutBtn"),
+            new ForkJob("Tree2/tree", "TreeRoute2", "SawRoute2", "SawMill", "SawPanel/CutBtn"),
+            new ForkJob("BlockA/WoodBlock", "BlockRoute1", "TruckRoute1", "Truck"),
+            new ForkJob("BlockB/WoodBlock", "BlockRoute2", "TruckRoute2", "Truck")),
         _ => null,
     };
 }

@@ -30,6 +30,7 @@ public sealed class BriefingTests
         (["mixer"], ["forms"]),
         (["bulldozer"], ["heaps"]),
         (["roller", "painter"], ["lines"]),
+        (["excavator"], ["trees", "truck", "gate"]),
     ];
 
     [Fact]
