@@ -29,7 +29,7 @@ public static class LevelPlans
             new ForkJob("Tree1/tree", null, "SawRoute1", "SawMill", "SawPanel/CutBtn"),
             new ForkJob("Tree2/tree", "TreeRoute2", "SawRoute2", "SawMill", "SawPanel/CutBtn"),
             new ForkJob("BlockA/WoodBlock", "BlockRoute1", "TruckRoute1", "Truck"),
-            new ForkJob("BlockB/WoodBlock", "BlockRoute2", "TruckRoute2", "Truck")),
+            new ForkJob("BlockB/WoodBlock", null, "TruckRoute2", "Truck")),
         _ => null,
     };
 }

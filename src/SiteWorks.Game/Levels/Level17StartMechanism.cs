@@ -29,7 +29,8 @@ public sealed class Level17StartMechanism : Behaviour
         LevelSteps.Print(Line, 3);
     }
 
-    protected override void OnFrame()
+    // Late in the frame, after the saw's own switching, so both sets go and come back in the same frame.
+    protected override void OnLateFrame()
     {
         // Only a change is passed on, so what the level's end puts away stays away.
         if (LifterControls is null || LifterControls.ActiveSelf == _lifterOn)

@@ -31,6 +31,7 @@ public sealed class BriefingTests
         (["bulldozer"], ["heaps"]),
         (["roller", "painter"], ["lines"]),
         (["excavator"], ["trees", "truck", "gate"]),
+        (["forklift"], ["logs", "saw", "blocks", "truck"]),
     ];
 
     [Fact]

@@ -55,7 +55,7 @@ public sealed class ComponentUseTests
     private static readonly string[] WiredByTheBonusJobs =
     [
         "Magnet", "PalletJack", "Driller",
-        "ExcavationTrigger", "PickObjects", "LifterDetector", "BlockDetectingTruck", "MachineDetectionTree", "WoodCutter",
+        "ExcavationTrigger", "PickObjects",
         "BlockDetector", "FenceDetector", "Waterflow", "InitiatorTriger",
         "OtherReference", "CommonOnScreenControl",
     ];

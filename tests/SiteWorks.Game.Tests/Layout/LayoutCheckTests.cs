@@ -25,6 +25,7 @@ public sealed class LayoutCheckTests
         "BreakerControls",
         "BulldozerControls+Touchpad+VehicleControls",
         "BulldozerControls+VehicleControls",
+        "CutBtn",
         "CraneControls",
         "DumpBtn",
         "ElevatorControls",
@@ -131,7 +132,8 @@ public sealed class LayoutCheckTests
     [MemberData(nameof(EachCombination))]
     public void Each_set_of_controls_a_level_shows_at_once_fits_every_window(string sets)
     {
-        using var run = Open("GamePlay");
+        // The saw's button belongs to the saw's level.
+        using var run = Open("GamePlay", sets.Contains("CutBtn", StringComparison.Ordinal) ? 17 : 5);
         run.Click(Play + "Briefing/Dialog/Start");
         run.Host.StepSeconds(0.6);
         foreach (var set in sets.Split('+', StringSplitOptions.RemoveEmptyEntries))
@@ -149,6 +151,11 @@ public sealed class LayoutCheckTests
             case "MixerControls": VehicleManager.Instance!.EnableMixture(); break;
             case "BulldozerControls": VehicleManager.Instance!.EnableBuldozer(); break;
             case "DumpBtn" or "PourBtn" or "DumpButton": run.At(Play + set).SetActive(true); break;
+            case "CutBtn":
+                // As the saw does when a log reaches it: the forklift's panels go and CUT comes.
+                run.At(Play + "LifterControls").SetActive(false);
+                run.At("/LevelManager/Level17/SawPanel/CutBtn").SetActive(true);
+                break;
             default: ControlSets.Show(set); break;
         }
     }
