@@ -1,7 +1,6 @@
 using SiteWorks.Game.Autoplay;
 using SiteWorks.Game.Tests.Layout;
 using SiteWorks.Game.Tests.Support;
-using SiteWorks.Platform.Input;
 
 namespace SiteWorks.Game.Tests.Levels;
 
@@ -9,9 +8,6 @@ namespace SiteWorks.Game.Tests.Levels;
 public sealed class SawLevelTests
 {
     private const string Root = "/LevelManager/Level17";
-
-    private static bool OnScreen(GameRun run, string panel) =>
-        run.Get<ControlPanel>("/Canvas/pnGamePlay/" + panel).IsOnScreen;
 
     [Fact]
     public void The_saw_takes_the_forklift_out_of_the_picture_and_a_cut_gives_it_back_with_the_block_22_s_later()
@@ -51,7 +47,7 @@ public sealed class SawLevelTests
         Assert.False(lifter.ActiveSelf);
         run.Host.StepSeconds(1.2);
         Assert.True(lifter.ActiveSelf);
-        Assert.True(OnScreen(run, "LifterControls") && OnScreen(run, "VehicleControls"));
+        Assert.True(run.OnScreen("LifterControls") && run.OnScreen("VehicleControls"));
         Assert.False(run.At(Root + "/SawCam").ActiveSelf);
     }
 }

@@ -1,5 +1,4 @@
 using SiteWorks.Game.Autoplay;
-using SiteWorks.Platform.Input;
 using SiteWorks.Game.Tests.Support;
 using SiteWorks.Platform.UI.Widgets;
 using SiteWorks.Platform.Vehicles;
@@ -10,9 +9,6 @@ namespace SiteWorks.Game.Tests.Levels;
 public sealed class TreeClearingLevelTests
 {
     private const string Root = "/LevelManager/Level16";
-
-    private static bool OnScreen(GameRun run, string panel) =>
-        run.Get<ControlPanel>("/Canvas/pnGamePlay/" + panel).IsOnScreen;
 
     [Fact]
     public void The_truck_waits_until_both_trees_are_aboard_and_then_is_the_player_s_in_place_of_the_arm()
@@ -30,7 +26,7 @@ public sealed class TreeClearingLevelTests
         var marker2 = run.At(Root + "/Tree2/FelledTree/Marker");
         bool FirstLaid() => tree1.Transform.Parent == slot && marker2.ActiveSelf;
 
-        Assert.True(run.Host.RunUntil(() => OnScreen(run, "ExcavatorControls"), 30), pilot.Step());
+        Assert.True(run.Host.RunUntil(() => run.OnScreen("ExcavatorControls"), 30), pilot.Step());
         // The compact's panel: its grab, and no stick of its own (its boom runs on into the stick).
         Assert.True(run.At("/Canvas/pnGamePlay/ExcavatorControls/Tool/Bucket").ActiveSelf);
         Assert.False(run.At("/Canvas/pnGamePlay/ExcavatorControls/Arm/Stick").ActiveSelf);
@@ -39,13 +35,13 @@ public sealed class TreeClearingLevelTests
         run.Host.StepSeconds(3);
         Assert.False(truck.IsUnderControl);
         Assert.False(run.At(Root + "/TruckRoute").ActiveSelf);
-        Assert.False(OnScreen(run, "VehicleControls"));
+        Assert.False(run.OnScreen("VehicleControls"));
         Assert.Equal(1, run.Get<SiteWorks.Game.Tasks.SiteTasks.LoadingObjects>(Root + "/Bed").no);
 
-        bool HandedOver() => OnScreen(run, "VehicleControls") && truck.IsUnderControl;
+        bool HandedOver() => run.OnScreen("VehicleControls") && truck.IsUnderControl;
         Assert.True(run.Host.RunUntil(HandedOver, 60), pilot.Step());
         stop = true;
-        Assert.False(OnScreen(run, "ExcavatorControls"));
+        Assert.False(run.OnScreen("ExcavatorControls"));
         Assert.False(run.Get<DrivingController>(Root + "/CompactExcavator").CanControl);
         Assert.Equal("Go to the Factory now", run.Get<Text>(Root + "/FactoryNote/Panel/Label").Content);
         Assert.True(run.At(Root + "/Truck/Logs").ActiveSelf);
