@@ -22,9 +22,12 @@ public sealed class GameplaySceneTests
     [InlineData(7, 7)]
     [InlineData(15, 15)]
     [InlineData(0, 1)]
-    [InlineData(99, 15)]
+    [InlineData(99, 99)]
     public void The_stored_level_is_played_from_its_spawn_point_with_the_opening_fade(int stored, int played)
     {
+        // A level past the last one plays the last one.
+        int count = LevelCountContent.Shipped;
+        played = Math.Min(played, count);
         using var run = new GameRun();
         run.Host.Store.Write("level", stored);
         run.Open("GamePlay");
@@ -33,10 +36,10 @@ public sealed class GameplaySceneTests
         Assert.Contains("level " + played, run.Host.Log.Lines);
         Assert.Equal(played, Preferences.Instance.Level);
         var levels = run.Get<LevelManager>("/LevelManager");
-        Assert.Equal(15, levels.Levels.Length);
+        Assert.Equal(count, levels.Levels.Length);
         Assert.Equal(played, levels.curLevel);
         // Only the played level is made, from its own file; it is switched on.
-        for (int n = 1; n <= 15; n++)
+        for (int n = 1; n <= count; n++)
             Assert.Equal(n == played, run.Engine.Scene.FindPath("/LevelManager/Level" + n) is not null);
         Assert.True(run.At("/LevelManager/Level" + played).ActiveSelf);
         Assert.Same(run.At("/LevelManager/Level" + played), levels.Levels[played - 1]);
@@ -64,7 +67,7 @@ public sealed class GameplaySceneTests
     [InlineData(25, 20)]
     public void Levels_added_after_the_fifteen_are_played_from_their_own_files(int stored, int played)
     {
-        using var run = new GameRun(content: new MoreLevelsContent(20));
+        using var run = new GameRun(content: new LevelCountContent(20));
         run.Host.Store.Write("level", stored);
         run.Open("GamePlay");
 
@@ -145,10 +148,15 @@ public sealed class GameplaySceneTests
     }
 
     [Theory]
-    [InlineData(3, 4)]
-    [InlineData(15, 15)]
-    public void Next_stores_the_following_level_and_reloads_the_scene(int level, int next)
+    // the level played (0: the last one)
+    [InlineData(3)]
+    [InlineData(0)]
+    public void Next_stores_the_following_level_and_reloads_the_scene(int level)
     {
+        int count = LevelCountContent.Shipped;
+        if (level == 0)
+            level = count;
+        int next = Math.Min(level + 1, count);
         using var run = new GameRun();
         run.Host.Store.Write("level", level);
         run.Host.Store.Write("levelUnlock", level);
@@ -156,7 +164,7 @@ public sealed class GameplaySceneTests
         GameManager.Instance!.LevelComplete(0);
         run.Host.StepFrames(3);
         run.Host.StepSeconds(0.5);
-        Assert.Equal(level < 15, run.At("/Canvas/pnLevelComplete/Dialog/Next").ActiveSelf);
+        Assert.Equal(level < count, run.At("/Canvas/pnLevelComplete/Dialog/Next").ActiveSelf);
         GameManager.Instance.btn_Next();
         run.Host.StepFrames(2);
         Assert.Equal("GamePlay", run.ActiveScene);
