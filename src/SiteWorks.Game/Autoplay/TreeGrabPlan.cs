@@ -118,26 +118,19 @@ public sealed class TreeGrabPlan : ILevelPlan
     {
         var arm = _arm!;
         var deck = _deck!;
-        var pick = new Pick { Best = Vector3.Distance(grab, goal) - Worthwhile };
-        Consider(ref pick, grab, goal, deck.body, EulerAxis.Y, deck.bodyvalue, deck.minBody, deck.maxBody, Slew);
+        var pick = new LeverChoice(grab, goal, Worthwhile);
+        Consider(ref pick, deck.body, EulerAxis.Y, deck.bodyvalue, deck.minBody, deck.maxBody, Slew);
         // One lever works the boom and, once the boom is at its limit, the stick.
-        Consider(ref pick, grab, goal, arm.lBow, EulerAxis.X, arm.value, arm.minLBow, arm.maxLBow, Boom, arm.arm, arm.minArm, arm.maxArm);
-        Consider(ref pick, grab, goal, arm.hand, EulerAxis.X, arm.value, arm.minHand, arm.maxHand, Hand);
+        Consider(ref pick, arm.lBow, EulerAxis.X, arm.value, arm.minLBow, arm.maxLBow, Boom, arm.arm, arm.minArm, arm.maxArm);
+        Consider(ref pick, arm.hand, EulerAxis.X, arm.value, arm.minHand, arm.maxHand, Hand);
         return (pick.Axis, pick.Value);
-    }
-
-    private struct Pick
-    {
-        public float Best;
-        public string? Axis;
-        public float Value;
     }
 
     /// <summary>
     /// Both directions of one lever (+1 toward the joint's maximum); a lever that runs on into a second joint
     /// moves that one where the first is at its limit.
     /// </summary>
-    private static void Consider(ref Pick pick, Vector3 grab, Vector3 goal, Transform? joint, int eulerAxis, Vector3 step,
+    private static void Consider(ref LeverChoice pick, Transform? joint, int eulerAxis, Vector3 step,
         float min, float max, string axis, Transform? next = null, float nextMin = 0f, float nextMax = 0f)
     {
         if (joint is null)
@@ -147,15 +140,8 @@ public sealed class TreeGrabPlan : ILevelPlan
             bool towardMax = i == 1;
             var moved = Inside(joint, eulerAxis, min, max, towardMax) ? joint
                 : next is not null && Inside(next, eulerAxis, nextMin, nextMax, towardMax) ? next : null;
-            if (moved is null)
-                continue;
-            float d = Vector3.Distance(ExcavatorDigPlan.AfterTick(moved, towardMax ? step : -step, grab), goal);
-            if (d < pick.Best)
-            {
-                pick.Best = d;
-                pick.Axis = axis;
-                pick.Value = towardMax ? 1f : -1f;
-            }
+            if (moved is not null)
+                pick.Offer(moved, towardMax ? step : -step, axis, towardMax ? 1f : -1f);
         }
     }
 
