@@ -20,7 +20,7 @@ internal struct LeverChoice(Vector3 tool, Vector3 goal, float worthwhile)
     /// <summary>Offers the axis pushed to <paramref name="value"/>, which turns <paramref name="joint"/> by <paramref name="step"/> a tick.</summary>
     public void Offer(Transform joint, Vector3 step, string axis, float value)
     {
-        float d = Vector3.Distance(ExcavatorDigPlan.AfterTick(joint, step, _tool), _goal);
+        float d = Vector3.Distance(ExcavatorArmHand.AfterTick(joint, step, _tool), _goal);
         if (d >= _best)
             return;
         _best = d;

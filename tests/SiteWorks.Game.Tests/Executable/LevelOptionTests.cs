@@ -37,12 +37,12 @@ public sealed class LevelOptionTests
     }
 
     [Theory]
-    // how far past the last shipped level
+    // Levels past the last one the game ships.
     [InlineData(1)]
     [InlineData(25)]
     public void A_level_past_the_last_one_is_one_line_naming_the_range_and_exit_2(int past)
     {
-        int last = LevelCountContent.Shipped;
+        int last = ListedLevelsContent.Shipped;
         string given = (last + past).ToString(System.Globalization.CultureInfo.InvariantCulture);
         using var run = new LaunchRun();
         string data = Path.Combine(run.Folder, "data");

@@ -25,11 +25,15 @@ public sealed class LayoutCheckTests
         "BreakerControls",
         "BulldozerControls+Touchpad+VehicleControls",
         "BulldozerControls+VehicleControls",
-        "CutBtn",
         "CraneControls",
+        "CutBtn",
+        "DrillControls+ExcavatorControls+Touchpad+VehicleControls",
+        "DrillControls+ExcavatorControls+VehicleControls",
         "DumpBtn",
         "ElevatorControls",
         "ExcavatorControls",
+        "LifterControls+PalletJackControls+Touchpad+VehicleControls",
+        "LifterControls+PalletJackControls+VehicleControls",
         "LifterControls+Touchpad+VehicleControls",
         "MixerControls+Touchpad+VehicleControls",
         "MixerControls+VehicleControls",
@@ -147,6 +151,12 @@ public sealed class LayoutCheckTests
         AssertClean(Check(run, sets));
     }
 
+    private static void SwapFace(GameRun run, string off, string on)
+    {
+        run.At(Play + off).SetActive(false);
+        run.At(Play + on).SetActive(true);
+    }
+
     private static void ShowReadouts(GameRun run)
     {
         foreach (var path in LayoutCheck.Readouts)
@@ -167,6 +177,12 @@ public sealed class LayoutCheckTests
                 run.At(Play + "LifterControls").SetActive(false);
                 run.At("/LevelManager/Level17/SawPanel/CutBtn").SetActive(true);
                 break;
+            // The rig's and the jack's levers stand in for the excavator's and the forklift's, as their job shows them.
+            case "DrillControls":
+                run.At(Play + "ExcavatorControls/Sticks").SetActive(false);
+                SwapFace(run, "ExcavatorControls/Arm", "ExcavatorControls/Drill");
+                break;
+            case "PalletJackControls": SwapFace(run, "LifterControls/Mast", "LifterControls/Forks"); break;
             default: ControlSets.Show(set); break;
         }
     }

@@ -4,25 +4,25 @@ using SiteWorks.Platform.Content;
 namespace SiteWorks.Game.Tests.Support;
 
 /// <summary>
-/// The shipped content with its gameplay scene listing exactly as many levels as a test asks for: the
-/// shipped level files as far as they go, then bare level roots, so the screens that count the levels can
-/// be seen with a known number of them however many the game ships.
+/// The shipped content with the gameplay scene listing exactly so many levels: the shipped level files first,
+/// then bare level roots after the last shipped one, so the screens that count the levels can be seen with
+/// fewer or more of them than the game ships, whatever it ships now.
 /// </summary>
-internal sealed partial class LevelCountContent : IContentSource
+internal sealed partial class ListedLevelsContent : IContentSource
 {
     private readonly DirectoryContentSource _shipped = new(RepoContent.Root, "content");
     private readonly MemoryContentSource _added = new("content");
 
-    public LevelCountContent(int levels)
+    public ListedLevelsContent(int levels)
     {
         var scene = _shipped.ReadText("scenes/gameplay.yaml");
         var listed = LevelLine().Matches(scene);
         Assert.NotEmpty(listed);
-        string list = "";
+        var list = "";
         for (int n = 1; n <= levels; n++)
         {
             list += $"    - levels/level{n}.yaml\n";
-            if (!_shipped.Exists($"levels/level{n}.yaml"))
+            if (n > listed.Count)
                 _added.Add($"levels/level{n}.yaml", $"format: 1\nobjects:\n  - {{ name: Level{n}, active: false }}\n");
         }
         int from = listed[0].Index;
