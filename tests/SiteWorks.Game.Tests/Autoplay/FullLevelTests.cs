@@ -30,6 +30,8 @@ public sealed class FullLevelTests
     [InlineData(18, new[] { "Fire on site! Sparks from the cutting work have set the skip alight", "Drive the fire truck to the burning skip and put the fire out", "Well done! The fire is out" })]
     [InlineData(19, new[] { "Groundworks today: bore the marked holes, clear the logs and stock the loading bay", "Drive the drilling rig up to the marked hole and lower the drill into it", "Good! Now bore the next marked hole", "Holes done! Now load the felled logs onto the truck with the excavator", "Take the pallets to the loading bay with the pallet jack", "Pick up the other box", "Well done! Task complete" })]
     [InlineData(15, new[] { "Drive the roller along the marked path", "Task complete", "Drive the painter along the marked path to paint the road", "Drive along the marked path", "Task complete", "Well done, you have finished the road" })]
+    [InlineData(16, new[] { "Load the felled trees onto the truck with the grab", "1 of 2 trees on the truck: now the next one", "Well done! The trees are on their way" })]
+    [InlineData(17, new[] { "Fork a tree and bring it to the saw", "Well done! The blocks are on the truck" })]
     public void The_pilot_plays_the_level_to_its_result_panel_and_the_next_level_opens(int level, string[] lines)
     {
         using var run = new GameRun(consentKnown: false);

@@ -31,6 +31,8 @@ public sealed class BriefingTests
         (["mixer"], ["forms"]),
         (["bulldozer"], ["heaps"]),
         (["roller", "painter"], ["lines"]),
+        (["excavator"], ["trees", "truck", "gate"]),
+        (["forklift"], ["logs", "saw", "blocks", "truck"]),
         (["fire truck"], ["skip", "fire"]),
         (["drilling rig", "excavator", "pallet jack"], ["holes", "logs", "truck", "pallets", "loading bay"]),
     ];

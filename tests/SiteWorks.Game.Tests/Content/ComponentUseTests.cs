@@ -54,9 +54,8 @@ public sealed class ComponentUseTests
     /// </summary>
     private static readonly string[] WiredByTheBonusJobs =
     [
-        "ExcavatorCutterControl", "Magnet", "CompactExcavatorControl",
-        "LifterDetector", "BlockDetectingTruck", "MachineDetectionTree", "WoodCutter",
-        "BlockDetector", "FenceDetector", "LoadingObjects", "OnTriggerAndCollision",
+        "Magnet",
+        "BlockDetector", "FenceDetector",
         "OtherReference", "CommonOnScreenControl",
     ];
 
