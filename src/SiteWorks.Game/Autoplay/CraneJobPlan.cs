@@ -21,6 +21,11 @@ public sealed class CraneJobPlan : ILevelPlan
     private const float Clearance = 2f;
     private const float HookAbovePipe = 0.9f;
     private const float PipeAboveSpot = 0.4f;
+    // A swing or reach that has not moved the hook for this long is held up by something in its way (a heap):
+    // the hook is then carried higher by a step, up to the most.
+    private const float BlockedSeconds = 0.5f;
+    private const float LiftStep = 1f;
+    private const float MostLift = 4f;
 
     // The longest an instruction line takes to type out.
     private const float ReadingSeconds = 14f;
@@ -43,6 +48,9 @@ public sealed class CraneJobPlan : ILevelPlan
     private bool _lineRead = true;
     private float _lineSince;
     private string _step = "";
+    private float _lift;
+    private Vector3 _lastMoving;
+    private float _movedAt;
 
     /// <param name="drivenPath">The machine driven to the site before the crane work, when it is not the crane itself.</param>
     public CraneJobPlan(string levelPath, string cranePath, string? drivenPath = null)
@@ -82,26 +90,55 @@ public sealed class CraneJobPlan : ILevelPlan
         Vector3 target = carrying ? _place.Transform.Position : _pipe!.Position;
         float finalHeight = target.Y + (carrying ? PipeAboveSpot : HookAbovePipe);
         _step = carrying ? "carrying the pipe to its spot" : "bringing the hook down onto the pipe";
-        Work(hands, moving, target, finalHeight);
+        Work(hands, moving, target, finalHeight, gameTime);
     }
 
-    private void Work(PilotHands hands, Vector3 moving, Vector3 target, float finalHeight)
+    private void Work(PilotHands hands, Vector3 moving, Vector3 target, float finalHeight, float gameTime)
     {
         var (turn, sideways, reach) = SlewOffset.Of(_slewCentre!.Position, moving, target);
         float off = MathF.Max(sideways, MathF.Abs(reach));
         _over = _over ? off < Unsettled : off < Settled;
-        float height = (_over ? finalHeight : target.Y + Clearance) - moving.Y;
+        float height = (_over ? finalHeight : target.Y + Clearance + _lift) - moving.Y;
 
         Still(hands);
-        if (MathF.Abs(height) > HeightBand && (_over || height > 0f))
+        bool across = false;
+        // Luffing the boom down also swings the hook out: over the target, a drift is taken in before the
+        // load goes on down, so a long way down does not carry it off the target.
+        bool drifted = _over && off > Settled;
+        if (MathF.Abs(height) > HeightBand && (_over || height > 0f) && !drifted)
             hands.Axis(Luff, height > 0f ? 1f : -1f);
         else if (sideways > Settled)
+        {
             // Slewing one way turns the boom clockwise seen from above.
             hands.Axis(Slew, turn < 0f ? 1f : -1f);
+            across = true;
+        }
         else if (MathF.Abs(reach) > Settled)
+        {
             hands.Axis(Telescope, reach > 0f ? 1f : -1f);
+            across = true;
+        }
         else if (MathF.Abs(height) > HeightBand)
             hands.Axis(Luff, height > 0f ? 1f : -1f);
+        WatchForBlocking(moving, across, gameTime);
+    }
+
+    /// <summary>
+    /// The hook rests on what it meets, so a swing low over a heap stops against it: an operator then lifts
+    /// the hook higher and swings again.
+    /// </summary>
+    private void WatchForBlocking(Vector3 moving, bool across, float gameTime)
+    {
+        if (!across || Vector3.DistanceSquared(moving, _lastMoving) > 1e-4f)
+        {
+            _lastMoving = moving;
+            _movedAt = gameTime;
+            return;
+        }
+        if (gameTime - _movedAt < BlockedSeconds)
+            return;
+        _lift = MathF.Min(_lift + LiftStep, MostLift);
+        _movedAt = gameTime;
     }
 
     /// <summary>

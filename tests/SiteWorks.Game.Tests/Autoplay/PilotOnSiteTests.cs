@@ -2,6 +2,7 @@ using System.Numerics;
 using SiteWorks.Game.Autoplay;
 using SiteWorks.Game.Core.Instructions;
 using SiteWorks.Game.Tests.Support;
+using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Game.Tests.Autoplay;
@@ -143,5 +144,37 @@ public sealed class PilotOnSiteTests
         Assert.True(Vector3.Distance(place, pipe.Position) < 0.01f, $"pipe at {pipe.Position}");
         Assert.True(run.At("/LevelManager/Level2/Level2End").ActiveSelf);
         Assert.Equal(PilotOutcome.Playing, pilot.Outcome);
+    }
+
+    [Fact]
+    public void On_level_11_the_hook_swung_low_against_the_earth_heap_stops_at_it_and_is_lifted_over_to_the_pipe()
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", 11);
+        var pilot = new AutoplayPilot(11, 300);
+        run.Engine.AddSystem(pilot);
+        run.Open("GamePlay");
+        var heap = run.Get<BoxCollider>("/Environment/EarthHeap3");
+        var tip = run.At("/Vehicles/Crane/Rope/HookTip").Transform;
+        var hook = run.At("/Vehicles/Crane/Rope/HookBlock").Transform;
+        var pipe = run.At("/LevelManager/Level11/Pipe").Transform;
+        float nearest = float.MaxValue;
+        float deepest = 0f;
+        bool Hooked()
+        {
+            var into = Vector3.Min(tip.Position - heap.BoundsMin, heap.BoundsMax - tip.Position);
+            float depth = MathF.Min(into.X, MathF.Min(into.Y, into.Z));
+            if (depth > 0f)
+                deepest = MathF.Max(deepest, depth);
+            else
+                nearest = MathF.Min(nearest, Vector3.Distance(tip.Position, Vector3.Clamp(tip.Position, heap.BoundsMin, heap.BoundsMax)));
+            return pipe.Parent == hook;
+        }
+
+        Assert.True(run.Host.RunUntil(Hooked, 120), $"hook at {hook.Position}: {pilot.Step()}");
+        // The swing from the crane's stand to the pipe passes over the heap: the hook met its side, stopped
+        // there rather than going into it, and went over it.
+        Assert.True(nearest < 0.2f, $"the hook never came near the heap ({nearest} m)");
+        Assert.True(deepest < 0.05f, $"the hook's tip went {deepest} m into the heap");
     }
 }

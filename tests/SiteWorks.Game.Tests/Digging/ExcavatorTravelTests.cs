@@ -169,6 +169,8 @@ public sealed class ExcavatorTravelTests
         using var run = Yard(5);
         var c = run.Get<BreakerControls>("/Yard/BreakerMachine");
         Assert.True(c.Enabled, "the breaker machine is not handed over");
+        // The joints' own limits: the chisel resting on the yard's ground is set aside here.
+        run.Get<ToolContact>("/Yard/BreakerMachine").Enabled = false;
         var (t, limit, step) = joint == "boom"
             ? (c.LArm!, towardMin ? c.minLArm : c.maxLArm, c.LArmvalue.X)
             : (c.ForeArm!, towardMin ? c.minForeArm : c.maxForeArm, c.ForeArmvalue.X);

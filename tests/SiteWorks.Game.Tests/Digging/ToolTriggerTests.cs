@@ -31,11 +31,12 @@ public sealed class ToolTriggerTests
     }
 
     [Theory]
-    // machine, key that moves the tool, the tool's trigger, what the zone must see come in
+    // machine, key that moves the tool, the tool's trigger, what the zone must see come in (the breaker's chisel
+    // rests on the ground from the start, so it is raised into the zone)
     [InlineData(1, Key.K, "/Yard/Excavator/Body/BoomMount/Boom/Stick/Bucket/BucketTrigger", "BucketTrigger:Untagged")]
     [InlineData(2, Key.K, "/Yard/CompactExcavator/Body/Boom/Stick/Grab/GrabTrigger", "GrabTrigger:Untagged")]
     [InlineData(3, Key.G, "/Yard/Forklift/LowerArm/ForeArm/Hand/Fork", "Fork:LifterHand")]
-    [InlineData(5, Key.K, "/Yard/BreakerMachine/Body/LArmMount/LArm/ForeArm/Attachment/At_Breaker/ChiselTip", "ChiselTip:Nail")]
+    [InlineData(5, Key.I, "/Yard/BreakerMachine/Body/LArmMount/LArm/ForeArm/Attachment/At_Breaker/ChiselTip", "ChiselTip:Nail")]
     [InlineData(6, Key.K, "/Yard/DiggerMachine/Body/LArmMount/LArm/ForeArm/Attachment/At_Digger/BucketTip", "BucketTip:Nail")]
     public void A_tool_moved_by_its_joints_enters_a_task_zone_with_its_own_tag(int machine, Key key, string tool, string expected)
     {

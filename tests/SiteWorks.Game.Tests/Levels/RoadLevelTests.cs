@@ -65,14 +65,14 @@ public sealed class RoadLevelTests
     {
         using var run = Start(13);
         var script = run.Get<Level13StartMechanism>("/LevelManager/Level13");
-        var stream = run.Get<ParticleEmitter>("/Vehicles/Mixture/PourPart/Chute/PathStream");
+        var stream = run.Get<ParticleEmitter>("/Vehicles/Mixture/PourPart/ChuteMount/Chute/PathStream");
         var drum = run.Get<TweenAnimation>("/Vehicles/Mixture/Drum");
         var body = run.Get<RigidBody>("/Vehicles/Mixture");
         Assert.Equal(Level13StartMechanism.StreamParticles, stream.MaxParticles);
         Assert.Equal(script.ConcreteMaterial!.Color, stream.StartColor);
         Assert.True(drum.IsPlaying);
         Assert.True(run.Get<MixtureController>("/Vehicles/Mixture").Enabled);
-        var tray = run.At("/Vehicles/Mixture/PourPart/Chute").Transform;
+        var tray = run.At("/Vehicles/Mixture/PourPart/ChuteMount/Chute").Transform;
         Assert.True(Vector3.Dot(tray.Forward, -Vector3.UnitZ) > 0.999f, $"the chute points {tray.Forward}");
         run.Host.StepSeconds(1);
         Assert.True(stream.LiveCount > 0, "no concrete runs from the chute");
@@ -98,7 +98,7 @@ public sealed class RoadLevelTests
             run.Host.StepSeconds(1.1);
         }
         Assert.Equal(BodyConstraints.FreezeAll, body.Constraints);
-        Assert.Equal(0, run.Get<ParticleEmitter>("/Vehicles/Mixture/PourPart/Chute/PathStream").MaxParticles);
+        Assert.Equal(0, run.Get<ParticleEmitter>("/Vehicles/Mixture/PourPart/ChuteMount/Chute/PathStream").MaxParticles);
         Assert.Equal("Task complete", RuntimeInstruction.Instance!.message);
     }
 

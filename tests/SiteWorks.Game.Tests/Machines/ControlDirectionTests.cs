@@ -1,11 +1,6 @@
 using System.Numerics;
-using SiteWorks.Game.Core.Panels;
-using SiteWorks.Game.Core.Vehicles;
-using SiteWorks.Game.Machines.Breakers;
-using SiteWorks.Game.Machines.Excavators;
 using SiteWorks.Game.Tests.Support;
 using SiteWorks.Platform.Input;
-using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Game.Tests.Machines;
 
@@ -15,18 +10,13 @@ namespace SiteWorks.Game.Tests.Machines;
 /// </summary>
 public sealed class ControlDirectionTests
 {
-    private const string Crane = "/Vehicles/Crane";
-    private const string CraneHead = Crane + "/Superstructure/LBow/Arm2/Arm3/RopePoint";
-    private const string Excavator = "/LevelManager/Level5/Excavator";
-    private const string ExcavatorTeeth = Excavator + "/Body/BoomMount/Boom/Stick/Bucket/Shell/Tooth2";
-    private const string Breaker = "/LevelManager/Level7/BreakerMachine";
-    private const string Chisel = Breaker + "/Body/LArmMount/LArm/ForeArm/Attachment/At_Breaker/ChiselTip";
-    private const string Forklift = "/Vehicles/Lifter";
-    private const string Forks = Forklift + "/LowerArm/ForeArm/Hand";
-    private const string Platform = "/LevelManager/Level12/LiftingPlatform";
-    private const string Dozer = "/Vehicles/Buldozer";
-    private const string BladeEdge = Dozer + "/BladeArm/Blade/CuttingEdge";
-    private const string BladeTop = Dozer + "/BladeArm/Blade/BladePlate";
+    private const string CraneHead = GameplayMachines.Crane + "/Superstructure/LBow/Arm2/Arm3/RopePoint";
+    private const string ExcavatorTeeth = GameplayMachines.Excavator + "/Body/BoomMount/Boom/Stick/Bucket/Shell/Tooth2";
+    private const string Chisel = GameplayMachines.Breaker + "/Body/LArmMount/LArm/ForeArm/Attachment/At_Breaker/ChiselTip";
+    private const string Forks = GameplayMachines.Forklift + "/LowerArm/ForeArm/Hand";
+    private const string Cage = GameplayMachines.Platform + "/Cage";
+    private const string BladeEdge = GameplayMachines.Dozer + "/BladeArm/Blade/CuttingEdge";
+    private const string BladeTop = GameplayMachines.Dozer + "/BladeArm/Blade/BladePlate";
 
     /// <summary>How a point is seen to move, measured against the machine it belongs to.</summary>
     public enum Motion { Up, Down, Left, Right, Out, In, TipsForward, TipsBack }
@@ -55,16 +45,16 @@ public sealed class ControlDirectionTests
     [InlineData("forklift", Key.B, Forks, Key.G, Motion.Down)]
     [InlineData("forklift", Key.Y, Forks, Key.H, Motion.Out)]
     [InlineData("forklift", Key.H, Forks, Key.Y, Motion.In)]
-    [InlineData("platform", Key.I, Platform + "/Cage", Key.K, Motion.Up)]
-    [InlineData("platform", Key.K, Platform + "/Cage", Key.I, Motion.Down)]
+    [InlineData("platform", Key.I, Cage, Key.K, Motion.Up)]
+    [InlineData("platform", Key.K, Cage, Key.I, Motion.Down)]
     [InlineData("bulldozer", Key.I, BladeEdge, Key.K, Motion.Up)]
     [InlineData("bulldozer", Key.K, BladeEdge, Key.I, Motion.Down)]
     [InlineData("bulldozer", Key.U, BladeTop, Key.O, Motion.TipsForward)]
     [InlineData("bulldozer", Key.O, BladeTop, Key.U, Motion.TipsBack)]
     public void Each_key_moves_its_joint_the_way_its_label_says(string machine, Key key, string point, Key other, Motion expected)
     {
-        using var run = HandOver(machine);
-        var root = run.At(MachineRoot(machine)).Transform;
+        using var run = GameplayMachines.HandOver(machine);
+        var root = run.At(GameplayMachines.Root(machine)).Transform;
         var pivot = run.At(Pivot(machine)).Transform;
         var probe = run.At(point).Transform;
 
@@ -99,63 +89,12 @@ public sealed class ControlDirectionTests
         run.Host.StepSeconds(0.2);
     }
 
-    private static string MachineRoot(string machine) => machine switch
-    {
-        "crane" => Crane,
-        "excavator" => Excavator,
-        "breaker" => Breaker,
-        "forklift" => Forklift,
-        "platform" => Platform,
-        _ => Dozer,
-    };
-
     /// <summary>The centre the arm slews and reaches round: the slewing body, or the machine itself.</summary>
     private static string Pivot(string machine) => machine switch
     {
-        "crane" => Crane + "/Superstructure",
-        "excavator" => Excavator + "/Body",
-        "breaker" => Breaker + "/Body",
-        _ => MachineRoot(machine),
+        "crane" => GameplayMachines.Crane + "/Superstructure",
+        "excavator" => GameplayMachines.Excavator + "/Body",
+        "breaker" => GameplayMachines.Breaker + "/Body",
+        _ => GameplayMachines.Root(machine),
     };
-
-    /// <summary>Opens the level that has the machine and hands it over with its control set on screen.</summary>
-    private static GameRun HandOver(string machine)
-    {
-        int level = machine switch { "excavator" => 5, "breaker" => 7, "platform" => 12, _ => 5 };
-        var run = new GameRun();
-        run.Host.Store.Write("level", level);
-        run.Open("GamePlay");
-        run.Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");
-        run.Host.StepSeconds(0.6);
-        var vehicles = VehicleManager.Instance!;
-        var panels = UIController.Instance!;
-        switch (machine)
-        {
-            case "crane":
-                vehicles.EnableCrane();
-                panels.EnableCraneControls();
-                break;
-            case "excavator":
-                run.Get<ExcavatorControl>(Excavator).Enabled = true;
-                panels.EnableExcavatorControls();
-                break;
-            case "breaker":
-                run.Get<BreakerControls>(Breaker).Enabled = true;
-                panels.EnableBreakerControls();
-                break;
-            case "forklift":
-                vehicles.EnableLifter();
-                panels.EnableLifterControls();
-                break;
-            case "platform":
-                panels.EnableElevatorControls();
-                break;
-            default:
-                vehicles.EnableBuldozer();
-                panels.EnableVehicleControls();
-                break;
-        }
-        run.Host.StepSeconds(0.7);
-        return run;
-    }
 }

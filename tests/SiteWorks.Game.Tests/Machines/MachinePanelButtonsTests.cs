@@ -194,9 +194,10 @@ public sealed class SharedArmKeysTests
         var (moving, still) = (run.At(moves).Transform, run.At(stays).Transform);
         var (movingBefore, stillBefore) = (moving.LocalRotation, still.LocalRotation);
 
-        run.Host.Input.PressKey(Key.K);
+        // I raises both (K lowers them; the crane's hook already rests on the ground, so its boom goes no lower).
+        run.Host.Input.PressKey(Key.I);
         run.Host.StepSeconds(0.5);
-        run.Host.Input.ReleaseKey(Key.K);
+        run.Host.Input.ReleaseKey(Key.I);
         run.Host.StepFrame();
 
         Assert.NotEqual(movingBefore, moving.LocalRotation);

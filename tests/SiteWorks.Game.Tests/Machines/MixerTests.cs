@@ -1,7 +1,9 @@
 using System.Numerics;
 using SiteWorks.Game.Core.Levels;
 using SiteWorks.Game.Machines.Mixer;
+using SiteWorks.Game.Tests.Support;
 using SiteWorks.Platform.Hosting;
+using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Particles;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.UI.Widgets;
@@ -176,5 +178,32 @@ public sealed class MixerTests
         Assert.True(mix.onbtn.SceneObject.ActiveSelf);
         host.StepSeconds(1.1);
         Assert.True(Vector3.Distance(new Vector3(0.05f, 0.8f, -1.2f), mix.body3.LocalPosition) < 1e-3f);
+    }
+
+    [Fact]
+    public void The_shipped_truck_s_chute_stays_hinged_on_the_truck_stowed_and_swung_out()
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", 5);
+        run.Open("GamePlay");
+        run.Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");
+        run.Host.StepSeconds(0.6);
+        var truck = run.At("/Vehicles/Mixture").Transform;
+        var mix = run.Get<Mixture>("/Vehicles/Mixture");
+        var body = run.Get<BoxCollider>("/Vehicles/Mixture");
+        // The truck's body box, and a hand's breadth round it.
+        var half = body.Size / 2f + new Vector3(0.2f);
+        void OnTheTruck(string pose)
+        {
+            var hinge = truck.InverseTransformPoint(mix.body3!.Position) - body.Center;
+            Assert.True(MathF.Abs(hinge.X) < half.X && MathF.Abs(hinge.Y) < half.Y && MathF.Abs(hinge.Z) < half.Z,
+                $"{pose}: the chute's hinge stands at {hinge} from the middle of the truck's body");
+        }
+
+        OnTheTruck("stowed");
+        mix.On();
+        run.Host.StepSeconds(1.5);
+        Assert.True(mix.on);
+        OnTheTruck("swung out");
     }
 }

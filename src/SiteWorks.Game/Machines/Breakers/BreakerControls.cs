@@ -51,9 +51,12 @@ public sealed partial class BreakerControls : Behaviour
 
     protected override void OnWake() => Instance = this;
 
+    private ToolContact? _tool;
+
     protected override void OnFirstFrame()
     {
         Driver?.SetActive(true);
+        _tool = GetComponent<ToolContact>();
         // Any other value leaves both attachments as the scene has them.
         if (MachineType == Type.Digger)
         {
@@ -76,17 +79,17 @@ public sealed partial class BreakerControls : Behaviour
 
         bool moved;
         if (StateBody < -MachineJoint.AnalogThreshold)
-            moved = JointStep.TowardMin(Body, EulerAxis.Y, minBody, Bodyvalue, ref angle);
+            moved = JointStep.TowardMin(Body, EulerAxis.Y, minBody, Bodyvalue, ref angle, _tool);
         else if (StateBody > MachineJoint.AnalogThreshold)
-            moved = JointStep.TowardMax(Body, EulerAxis.Y, maxBody, Bodyvalue, ref angle);
+            moved = JointStep.TowardMax(Body, EulerAxis.Y, maxBody, Bodyvalue, ref angle, _tool);
         else if (StateLArm > MachineJoint.AnalogThreshold)
-            moved = JointStep.TowardMin(LArm, EulerAxis.X, minLArm, LArmvalue, ref angle);
+            moved = JointStep.TowardMin(LArm, EulerAxis.X, minLArm, LArmvalue, ref angle, _tool);
         else if (StateLArm < -MachineJoint.AnalogThreshold)
-            moved = JointStep.TowardMax(LArm, EulerAxis.X, maxLArm, LArmvalue, ref angle);
+            moved = JointStep.TowardMax(LArm, EulerAxis.X, maxLArm, LArmvalue, ref angle, _tool);
         else if (StateForeArm == 1)
-            moved = JointStep.TowardMin(ForeArm, EulerAxis.X, minForeArm, ForeArmvalue, ref angle);
+            moved = JointStep.TowardMin(ForeArm, EulerAxis.X, minForeArm, ForeArmvalue, ref angle, _tool);
         else if (StateForeArm == -1)
-            moved = JointStep.TowardMax(ForeArm, EulerAxis.X, maxForeArm, ForeArmvalue, ref angle);
+            moved = JointStep.TowardMax(ForeArm, EulerAxis.X, maxForeArm, ForeArmvalue, ref angle, _tool);
         else
             moved = false;
 

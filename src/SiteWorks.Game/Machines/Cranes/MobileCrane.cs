@@ -45,10 +45,13 @@ public sealed class MobileCrane : Behaviour
     public Vector3 armspeed = new(0f, 0f, 0.01f);
     public DrivingController? control;
 
+    private ToolContact? _tool;
+
     protected override void OnFirstFrame()
     {
         Driver?.SetActive(true);
         control = GetComponent<DrivingController>();
+        _tool = GetComponent<ToolContact>();
     }
 
     protected override void OnPhysicsTick()
@@ -98,7 +101,10 @@ public sealed class MobileCrane : Behaviour
 
     public bool HasAudio() => audBody is not null && bodyClip is not null;
 
-    /// <summary>Steps a joint about one axis if it is strictly inside the limit it is heading for.</summary>
+    /// <summary>
+    /// Steps a joint about one axis if it is strictly inside the limit it is heading for and the hook would not
+    /// be driven into the ground.
+    /// </summary>
     private bool Turn(Transform? joint, int axis, Vector3 step, bool up)
     {
         if (joint is null)
@@ -108,9 +114,8 @@ public sealed class MobileCrane : Behaviour
         bool inside = axis == 1
             ? (up ? angle < maxBody : angle > minBody)
             : (up ? angle < maxLBow : angle > minLBow);
-        if (!inside)
+        if (!inside || !JointStep.Turn(joint, step, _tool))
             return false;
-        joint.LocalEulerAngles = euler + step;
         PlaySound();
         return true;
     }
@@ -122,7 +127,8 @@ public sealed class MobileCrane : Behaviour
         float z = section.LocalPosition.Z;
         if (direction > 0f ? z >= maxArmEx : z <= minArmEx)
             return false;
-        section.LocalPosition += armspeed * direction;
+        if (!JointStep.Slide(section, armspeed * direction, _tool))
+            return false;
         PlaySound();
         return true;
     }

@@ -41,7 +41,13 @@ public sealed class ExcavatorControl : Behaviour
     public Vector3 bodyvalue;
     public Vector3 Armvalue;
 
-    protected override void OnFirstFrame() => Driver?.SetActive(true);
+    private ToolContact? _tool;
+
+    protected override void OnFirstFrame()
+    {
+        Driver?.SetActive(true);
+        _tool = GetComponent<ToolContact>();
+    }
 
     protected override void OnPhysicsTick()
     {
@@ -52,18 +58,18 @@ public sealed class ExcavatorControl : Behaviour
 
         bool moved;
         if (StateBody < -MachineJoint.AnalogThreshold)
-            moved = JointStep.TowardMin(body, EulerAxis.Y, minBody, bodyvalue, ref angle);
+            moved = JointStep.TowardMin(body, EulerAxis.Y, minBody, bodyvalue, ref angle, _tool);
         else if (StateBody > MachineJoint.AnalogThreshold)
-            moved = JointStep.TowardMax(body, EulerAxis.Y, maxBody, bodyvalue, ref angle);
+            moved = JointStep.TowardMax(body, EulerAxis.Y, maxBody, bodyvalue, ref angle, _tool);
         // Pushing the boom control forward lowers the boom: positive goes toward the minimum.
         else if (StateLBow > MachineJoint.AnalogThreshold)
-            moved = JointStep.TowardMin(lBow, EulerAxis.X, minLBow, Armvalue, ref angle);
+            moved = JointStep.TowardMin(lBow, EulerAxis.X, minLBow, Armvalue, ref angle, _tool);
         else if (StateLBow < -MachineJoint.AnalogThreshold)
-            moved = JointStep.TowardMax(lBow, EulerAxis.X, maxLBow, Armvalue, ref angle);
+            moved = JointStep.TowardMax(lBow, EulerAxis.X, maxLBow, Armvalue, ref angle, _tool);
         else if (StateArm > 0f)
-            moved = JointStep.TowardMin(arm, EulerAxis.X, minArm, Armvalue, ref angle);
+            moved = JointStep.TowardMin(arm, EulerAxis.X, minArm, Armvalue, ref angle, _tool);
         else if (StateArm < 0f)
-            moved = JointStep.TowardMax(arm, EulerAxis.X, maxArm, Armvalue, ref angle);
+            moved = JointStep.TowardMax(arm, EulerAxis.X, maxArm, Armvalue, ref angle, _tool);
         else
             moved = false;
 
