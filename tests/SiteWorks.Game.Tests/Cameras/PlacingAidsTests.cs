@@ -14,11 +14,7 @@ public sealed class PlacingAidsTests
     /// <summary>Plays <paramref name="level"/> until the aid marks the target under a load that is still up.</summary>
     private static (DropMarker Marker, MachineCameras Cameras, bool Outlined) CarryToTarget(GameRun run, int level)
     {
-        run.Host.Store.Write("level", level);
-        run.Host.Store.Write("levelUnlock", level);
-        var pilot = new AutoplayPilot(level, 300);
-        run.Engine.AddSystem(pilot);
-        run.Open("GamePlay");
+        var pilot = run.OpenWithPilot(level);
         var marker = run.Get<DropMarker>("/PlacingAids");
         var cameras = run.Get<MachineCameras>("/Vehicles/WorkCamera");
         // Over the target with the load still up: the tool stands well above the ring.
@@ -50,11 +46,7 @@ public sealed class PlacingAidsTests
     {
         using var run = new GameRun();
         run.Host.Store.Write(key, 0);
-        run.Host.Store.Write("level", 11);
-        run.Host.Store.Write("levelUnlock", 11);
-        var pilot = new AutoplayPilot(11, 300);
-        run.Engine.AddSystem(pilot);
-        run.Open("GamePlay");
+        var pilot = run.OpenWithPilot(11);
         var ring = run.At("/PlacingAids/Ring");
         var hook = run.Get<HookView>("/PlacingAids/HookView");
         bool everShown = false;
@@ -74,11 +66,7 @@ public sealed class PlacingAidsTests
     public void While_the_crane_carries_its_load_a_view_from_the_hook_looks_straight_down_at_the_ground_under_it(int level)
     {
         using var run = new GameRun();
-        run.Host.Store.Write("level", level);
-        run.Host.Store.Write("levelUnlock", level);
-        var pilot = new AutoplayPilot(level, 300);
-        run.Engine.AddSystem(pilot);
-        run.Open("GamePlay");
+        var pilot = run.OpenWithPilot(level);
         var hook = run.Get<HookView>("/PlacingAids/HookView");
         var marker = run.Get<DropMarker>("/PlacingAids");
         var render = RenderSystem.Of(run.Engine)!;

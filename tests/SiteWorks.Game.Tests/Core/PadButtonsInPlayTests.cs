@@ -25,11 +25,7 @@ public sealed class PadButtonsInPlayTests
     public void No_pad_button_works_two_things_at_once_while_the_pilot_plays_the_level(int level)
     {
         using var run = new GameRun();
-        run.Host.Store.Write("level", level);
-        run.Host.Store.Write("levelUnlock", level);
-        var pilot = new AutoplayPilot(level, 300);
-        run.Engine.AddSystem(pilot);
-        run.Open("GamePlay");
+        var pilot = run.OpenWithPilot(level);
         var input = run.Engine.GetSystem<InputBindingSystem>()!;
         var clashes = new SortedSet<string>(StringComparer.Ordinal);
         int frame = 0;

@@ -20,18 +20,21 @@ public sealed class Level12SceneTests
         Assert.Equal(0f, slider.Value);
     }
 
+    /// <summary>The pilot plays the level until the platform has brought Bob up, then lets go of the stick.</summary>
+    private static void RideToTheTop(GameRun run)
+    {
+        bool AtTop() => run.Engine.Scene.FindPath("/LevelManager/Level12/DropPlace") is { ActiveInHierarchy: true };
+        var pilot = run.OpenWithPilot(12, level => new PlanUntil(LevelPlans.For(level)!, AtTop));
+        Assert.True(run.Host.RunUntil(AtTop, 120), pilot.Step());
+        run.Host.SetAxis("Horizontal", 0f);
+        run.Host.SetAxis("Vertical", 0f);
+    }
+
     [Fact]
     public void Stepping_off_at_the_top_the_camera_comes_back_looking_across_the_floor_at_the_drop_place()
     {
         using var run = new GameRun();
-        run.Host.Store.Write("level", 12);
-        bool AtTop() => run.Engine.Scene.FindPath("/LevelManager/Level12/DropPlace") is { ActiveInHierarchy: true };
-        var pilot = new AutoplayPilot(12, 200, level => new PlanUntil(LevelPlans.For(level)!, AtTop));
-        run.Engine.AddSystem(pilot);
-        run.Open("GamePlay");
-        Assert.True(run.Host.RunUntil(AtTop, 120), pilot.Step());
-        run.Host.SetAxis("Horizontal", 0f);
-        run.Host.SetAxis("Vertical", 0f);
+        RideToTheTop(run);
         // The view swings round within a moment.
         run.Host.StepSeconds(0.6);
 
@@ -54,14 +57,7 @@ public sealed class Level12SceneTests
     public void Walking_on_along_the_top_floor_ends_at_its_guard_rail_not_over_the_edge(float h, float v)
     {
         using var run = new GameRun();
-        run.Host.Store.Write("level", 12);
-        bool AtTop() => run.Engine.Scene.FindPath("/LevelManager/Level12/DropPlace") is { ActiveInHierarchy: true };
-        var pilot = new AutoplayPilot(12, 200, level => new PlanUntil(LevelPlans.For(level)!, AtTop));
-        run.Engine.AddSystem(pilot);
-        run.Open("GamePlay");
-        Assert.True(run.Host.RunUntil(AtTop, 120), pilot.Step());
-        run.Host.SetAxis("Horizontal", 0f);
-        run.Host.SetAxis("Vertical", 0f);
+        RideToTheTop(run);
         run.Host.StepSeconds(0.6);
 
         // Out of the cage onto the floor, then straight on for longer than the floor is wide.
