@@ -55,9 +55,13 @@ public sealed partial class PhysicsSystem
         return RayCastInternal(origin, dir, maxDistance, layerMask, ignore?.Body, out hit);
     }
 
+    /// <summary>Rays cast into the world so far: what the machines' wheels and the game's queries cost.</summary>
+    public long RayCastCount { get; private set; }
+
     internal bool RayCastInternal(Vector3 origin, Vector3 dir, float maxDistance, int layerMask, PhysicsBody? ignore, out RayHit hit)
     {
         hit = default;
+        RayCastCount++;
         _queryMask = layerMask;
         _queryIgnore = ignore;
         bool found = _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, null,

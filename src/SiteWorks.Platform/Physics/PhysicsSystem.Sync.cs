@@ -83,12 +83,29 @@ public sealed partial class PhysicsSystem
             rb.PendingForce = Vector3.Zero;
         }
         // Below a crawl drag is left alone: writing the velocity of a resting body every tick would keep it awake.
+        // A parked machine creeps on its springs above that crawl, so its drag goes into the body's data, which
+        // leaves the sleep timer running; everything else keeps the wake its velocity write gives (a hung load
+        // swinging slowly must not fall asleep off centre).
         if (jb.IsActive)
         {
-            if (rb.Drag > 0f && ((Vector3)jb.Velocity).LengthSquared() > CrawlSquared)
-                jb.Velocity *= 1f / (1f + rb.Drag * dt);
-            if (rb.AngularDrag > 0f && ((Vector3)jb.AngularVelocity).LengthSquared() > CrawlSquared)
-                jb.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
+            ref var data = ref jb.Data;
+            Vector3 v = data.Velocity, w = data.AngularVelocity;
+            if (rb.Drag > 0f && v.LengthSquared() > CrawlSquared)
+                v *= 1f / (1f + rb.Drag * dt);
+            if (rb.AngularDrag > 0f && w.LengthSquared() > CrawlSquared)
+                w *= 1f / (1f + rb.AngularDrag * dt);
+            if (rb.Parked)
+            {
+                data.Velocity = v;
+                data.AngularVelocity = w;
+            }
+            else
+            {
+                if (v != (Vector3)data.Velocity)
+                    jb.Velocity = v;
+                if (w != (Vector3)data.AngularVelocity)
+                    jb.AngularVelocity = w;
+            }
         }
         if (rb.PendingTorque != Vector3.Zero)
         {

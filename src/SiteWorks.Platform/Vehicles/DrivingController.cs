@@ -3,7 +3,9 @@ using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
+using JBody = Jitter2.Dynamics.RigidBody;
 using JMotion = Jitter2.Dynamics.MotionType;
+using JVector = Jitter2.LinearMath.JVector;
 
 namespace SiteWorks.Platform.Vehicles;
 
@@ -166,7 +168,12 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
         bool easing = MathF.Abs(steerInput) < MathF.Abs(_steering) || steerInput * _steering < 0f;
         _steering = MathEx.MoveTowards(_steering, steerInput, (easing ? MathF.Max(SteerRate, ReturnRate) : SteerRate) * dt);
 
+        _body.Parked = !live;
         bool canMove = jb.MotionType == JMotion.Dynamic && (_body.Constraints & BodyConstraints.FreezeAll) != BodyConstraints.FreezeAll;
+        // A parked machine that has come to rest sleeps: its wheels keep where they stood, and nothing is cast
+        // until a push, a pose write or the player's hands wake it.
+        if (!live && !jb.IsActive && _steering == 0f)
+            return;
 
         int grounded = 0, driven = 0;
         foreach (var wheel in Wheels)
@@ -262,8 +269,8 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
 
                 // Grip acts at the height of the centre of mass: tyres that pull at ground level tip tall machines over.
                 var gripPoint = contact + up * Vector3.Dot(com - contact, up);
-                jb.ApplyImpulse(up * (load * dt), contact);
-                jb.ApplyImpulse(wheelSide * side + wheelForward * longitudinal, gripPoint);
+                Push(jb, up * (load * dt), contact, live);
+                Push(jb, wheelSide * side + wheelForward * longitudinal, gripPoint, live);
                 wheel.SpinDegrees = MathEx.Repeat(wheel.SpinDegrees + along / wheel.Radius * dt * MathEx.Rad2Deg, 360f);
             }
             PlaceVisual(wheel, rot, up, wheel.Steers ? steerDegrees : 0f);
@@ -279,11 +286,29 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
                     continue;
                 float f = (left.Compression - right.Compression) * AntiRoll * dt;
                 if (left.Grounded)
-                    jb.ApplyImpulse(up * f, left.Mount.Position);
+                    Push(jb, up * f, left.Mount.Position, live);
                 if (right.Grounded)
-                    jb.ApplyImpulse(up * -f, right.Mount.Position);
+                    Push(jb, up * -f, right.Mount.Position, live);
             }
         }
+    }
+
+    /// <summary>
+    /// An impulse at a world point. The physics library's own call restarts the body's sleep timer every time, so a
+    /// parked machine held on its springs would never sleep; one nobody drives gets the same impulse written into
+    /// the body's velocities instead, and comes to rest once it has settled.
+    /// </summary>
+    private static void Push(JBody jb, Vector3 impulse, Vector3 at, bool live)
+    {
+        if (live)
+        {
+            jb.ApplyImpulse(impulse, at);
+            return;
+        }
+        ref var data = ref jb.Data;
+        Vector3 arm = at - (Vector3)data.Position;
+        data.Velocity += JVector.Multiply(impulse, data.InverseMassVector);
+        data.AngularVelocity += JVector.Transform(Vector3.Cross(arm, impulse), data.InverseInertiaWorld);
     }
 
     private float TorqueAt(float fraction)

@@ -78,20 +78,7 @@ public sealed class DrivingControllerTests
     public void Without_control_it_ignores_input_and_stays_on_its_wheels(Lockout how)
     {
         using var host = NewHost();
-        Ground(host.Engine, 400f);
-        var dc = TestMachine.Build(host.Engine, new Vector3(0f, 1f, 0f));
-        switch (how)
-        {
-            case Lockout.CannotControl:
-                dc.CanControl = false;
-                break;
-            case Lockout.EngineOff:
-                dc.EngineRunning = false;
-                break;
-            default:
-                dc.Enabled = false;
-                break;
-        }
+        var dc = ParkedMachine(host, how);
         host.StepSeconds(1);
         var start = dc.Transform.Position;
         host.SetAxis("Vertical", 1f);
@@ -101,6 +88,92 @@ public sealed class DrivingControllerTests
         Assert.Equal(0f, dc.SteeringValue);
         Assert.True(Vector3.Distance(start, dc.Transform.Position) < 0.05f, $"moved from {start} to {dc.Transform.Position}");
         Assert.InRange(dc.Transform.Position.Y, 1.0f, 1.1f);
+    }
+
+    [Theory]
+    [InlineData(Lockout.CannotControl)]
+    [InlineData(Lockout.EngineOff)]
+    [InlineData(Lockout.Disabled)]
+    public void Parked_it_comes_to_rest_and_sleeps_without_casting_its_wheels_until_it_is_handed_back(Lockout how)
+    {
+        using var host = NewHost();
+        var dc = ParkedMachine(host, how);
+        var rb = dc.GetComponent<RigidBody>()!;
+        var physics = PhysicsOf(host);
+        host.StepSeconds(3);
+        Assert.True(rb.IsSleeping, $"still awake at {rb.Velocity} m/s");
+        var parked = dc.Transform.Position;
+        long rays = physics.RayCastCount;
+        host.StepSeconds(2);
+        Assert.Equal(rays, physics.RayCastCount);
+        Assert.Equal(parked, dc.Transform.Position);
+        Assert.InRange(parked.Y, 1.0f, 1.1f);
+
+        Lock(dc, how, locked: false);
+        host.SetAxis("Vertical", 1f);
+        host.StepSeconds(3);
+        Assert.False(rb.IsSleeping);
+        Assert.True(dc.Transform.Position.Z > parked.Z + 5f, $"handed back it should drive off, at {dc.Transform.Position}");
+        Assert.True(Vector3.Dot(dc.Transform.Up, Vector3.UnitY) > 0.98f, "it should stay upright");
+    }
+
+    [Fact]
+    public void A_sleeping_parked_machine_moved_by_code_stands_on_its_wheels_again_and_goes_back_to_sleep()
+    {
+        using var host = NewHost();
+        Ground(host.Engine, 400f);
+        var dc = TestMachine.Build(host.Engine, new Vector3(0f, 1f, 0f));
+        dc.CanControl = false;
+        var rb = dc.GetComponent<RigidBody>()!;
+        host.StepSeconds(3);
+        Assert.True(rb.IsSleeping);
+
+        // Set down a metre up and to the side, as a recovery or a level's start does.
+        dc.Transform.Position = new Vector3(6f, 2f, 0f);
+        host.StepSeconds(0.5);
+        Assert.False(rb.IsSleeping, "a pose write should wake it");
+        host.StepSeconds(3.5);
+        Assert.InRange(dc.Transform.Position.Y, 1.0f, 1.1f);
+        Assert.InRange(dc.Transform.Position.X, 5.9f, 6.1f);
+        Assert.True(rb.IsSleeping, "settled again, it should sleep again");
+    }
+
+    [Fact]
+    public void A_machine_under_control_stays_awake_standing_still()
+    {
+        using var host = NewHost();
+        Ground(host.Engine, 400f);
+        var dc = TestMachine.Build(host.Engine, new Vector3(0f, 1f, 0f));
+        var physics = PhysicsOf(host);
+        host.StepSeconds(3);
+        long rays = physics.RayCastCount;
+        host.StepSeconds(1);
+        Assert.False(dc.GetComponent<RigidBody>()!.IsSleeping);
+        Assert.True(physics.RayCastCount - rays >= 4 * 50, "its four wheels are cast every tick");
+    }
+
+    private static DrivingController ParkedMachine(Hosting.HeadlessHost host, Lockout how)
+    {
+        Ground(host.Engine, 400f);
+        var dc = TestMachine.Build(host.Engine, new Vector3(0f, 1f, 0f));
+        Lock(dc, how, locked: true);
+        return dc;
+    }
+
+    private static void Lock(DrivingController dc, Lockout how, bool locked)
+    {
+        switch (how)
+        {
+            case Lockout.CannotControl:
+                dc.CanControl = !locked;
+                break;
+            case Lockout.EngineOff:
+                dc.EngineRunning = !locked;
+                break;
+            default:
+                dc.Enabled = !locked;
+                break;
+        }
     }
 
     [Theory]

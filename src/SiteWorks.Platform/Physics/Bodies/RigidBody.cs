@@ -28,6 +28,9 @@ public sealed class RigidBody : Behaviour, IContentValidatable
     internal Vector3 PendingTorque;
     internal bool MassReported;
 
+    /// <summary>Set by a driving controller while nobody drives its machine, so that the machine may come to rest.</summary>
+    internal bool Parked;
+
     /// <summary>Kilograms. Zero, negative or not a number is a content error; the body then weighs 1 kg.</summary>
     public float Mass
     {
