@@ -52,6 +52,7 @@ public sealed class FullLevelTests
 
         Assert.Equal(PilotOutcome.Complete, pilot.Outcome);
         Assert.True(run.At("/Canvas/pnLevelComplete").ActiveInHierarchy);
+        Assert.True(run.At("/Fireworks").ActiveInHierarchy, "the level ended without its fireworks");
         // The last level has no next one to open.
         Assert.Equal(Math.Min(level + 1, run.Get<SiteWorks.Game.Core.Levels.LevelManager>("/LevelManager").Levels.Length), Preferences.Instance.LevelUnlock);
         Assert.Equal(lines, shown);

@@ -64,8 +64,8 @@ public sealed class ComponentUseTests
     /// <summary>The site's life (traffic, labourers, fuel gauge, fireworks, props), being put into the levels.</summary>
     private static readonly string[] WiredBySiteLife =
     [
-        "EffectController", "FireWork", "LabourSensor", "Petrol", "PositionRandomizer", "RotationHelper",
-        "StaticMixtureTrigger", "TrafficManager", "VehicleSensor", "WheelBarrowWorkerMechanism", "WheelRotationManager",
+        "LabourSensor", "Petrol", "PositionRandomizer", "RotationHelper",
+        "StaticMixtureTrigger", "WheelBarrowWorkerMechanism",
     ];
 
     private static IEnumerable<string> Listed() =>

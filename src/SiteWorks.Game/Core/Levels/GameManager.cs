@@ -36,6 +36,9 @@ public sealed class GameManager : Behaviour
     public SceneObject? Environment;
     public AudioListener? MyListener;
 
+    /// <summary>The fireworks over the site, set off the moment the level is complete.</summary>
+    public SceneObject? Fireworks;
+
     public bool isCompleted;
     public bool isOver;
 
@@ -61,8 +64,10 @@ public sealed class GameManager : Behaviour
             return;
         isCompleted = true;
         Log.Info("Level Complete Fun");
-        if (!isOver)
-            StartSequence(waitlevelComplete(delaytime));
+        if (isOver)
+            return;
+        Fireworks?.SetActive(true);
+        StartSequence(waitlevelComplete(delaytime));
     }
 
     /// <summary>Declares the level failed; after a completion it only sets the flag.</summary>
