@@ -1,5 +1,6 @@
 using System.Text;
 using SiteWorks.Platform.Diagnostics;
+using SiteWorks.Platform.Storage;
 
 namespace SiteWorks.Launch;
 
@@ -7,6 +8,7 @@ namespace SiteWorks.Launch;
 /// Where the log goes while the game runs: standard output, <c>siteworks.log</c> in the data folder (started
 /// afresh each run) and the file of <c>--log-file</c>. One that stops taking lines (a full disk) is
 /// dropped with one line on standard error and a warning in the others, and the game goes on without it.
+/// Where a folder, a pipe or a device has the log's name in the data folder, the run keeps no log file there.
 /// Disposing stops the logging and closes the files.
 /// </summary>
 internal sealed class LogOutputs : IDisposable
@@ -28,10 +30,16 @@ internal sealed class LogOutputs : IDisposable
     public static LogOutputs Open(string dataFolder, string? extraFile, TextWriter standardOutput, TextWriter standardError)
     {
         var outputs = new LogOutputs();
+        string main = Path.Combine(dataFolder, FileName);
+        string? skipped = null;
         try
         {
-            string main = Path.Combine(dataFolder, FileName);
-            outputs._files.Add(OpenFile(main, standardError));
+            // Something else under the log's name (a pipe would hold the start until a reader came) is left
+            // as it is, and this run keeps no log file there.
+            if (Directory.Exists(main) || FileKind.IsPipeOrDevice(main))
+                skipped = $"{main} is not a plain file (a folder, a pipe or a device); the game runs without that log";
+            else
+                outputs._files.Add(OpenFile(main, standardError));
             // The same file named twice would get every line twice, from two writers.
             if (extraFile is not null && !string.Equals(Path.GetFullPath(extraFile), main, StringComparison.Ordinal))
                 outputs._files.Add(OpenFile(extraFile, standardError));
@@ -45,6 +53,11 @@ internal sealed class LogOutputs : IDisposable
         outputs._sinks.AddRange(outputs._files);
         foreach (var sink in outputs._sinks)
             Log.AddSink(sink);
+        if (skipped is not null)
+        {
+            standardError.WriteLine($"siteworks: {skipped}");
+            Log.Warn(skipped);
+        }
         return outputs;
     }
 

@@ -1,6 +1,7 @@
 using SiteWorks.Launch;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Storage;
+using SiteWorks.Platform.Tests.Storage;
 
 namespace SiteWorks.Game.Tests.Executable;
 
@@ -73,6 +74,33 @@ public sealed class HeadlessRunTests
         Assert.Equal(written, File.ReadAllLines(extra));
         Assert.Equal(written, run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.Equal("", run.Error);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pipe_or_a_folder_under_the_logs_name_is_left_alone_and_the_game_runs_without_that_log(bool pipe)
+    {
+        using var run = new LaunchRun();
+        string data = Path.Combine(run.Folder, "data");
+        string log = Path.Combine(data, LogOutputs.FileName);
+        Directory.CreateDirectory(data);
+        if (pipe)
+            NamedPipe.Make(log);
+        else
+            Directory.CreateDirectory(log);
+        run.Start = (engine, _) => AddRecorder(engine);
+        int code = -1;
+
+        NamedPipe.AssertReturnsWithoutOpening(log, () => code = run.Run("--headless", "--frames", "3", "--data-dir", data));
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal($"siteworks: {log} is not a plain file (a folder, a pipe or a device); the game runs without that log", Assert.Single(run.ErrorLines));
+        Assert.Contains("SiteWorks stopped after 3 frames", run.Out, StringComparison.Ordinal);
+        // Left as it was, and the run's progress is saved.
+        Assert.Equal(!pipe, Directory.Exists(log));
+        Assert.Equal(pipe, FileKind.IsPipeOrDevice(log));
+        Assert.Equal(3, KeyValueStore.Open(data).Read(QuitRecorder.Key, -1));
     }
 
     [Fact]

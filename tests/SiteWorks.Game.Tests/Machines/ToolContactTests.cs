@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Game.Autoplay;
 using SiteWorks.Game.Tasks.Excavation;
 using SiteWorks.Game.Tasks.RoadWorks;
 using SiteWorks.Game.Tests.Support;
@@ -16,6 +17,8 @@ public sealed class ToolContactTests
     private const string Bucket = GameplayMachines.Excavator + "/Body/BoomMount/Boom/Stick/Bucket/Shell/";
     private const string Level7Breaker = GameplayMachines.Breaker;
     private const string Level9Breaker = GameplayMachines.Digger;
+    private const string Level8Excavator = "/LevelManager/Level8/Excavator";
+    private const string Level8Bucket = Level8Excavator + "/Body/BoomMount/Boom/Stick/Bucket/Shell/";
     private const string Attachment = "/Body/LArmMount/LArm/ForeArm/Attachment/";
     private const string Crane = GameplayMachines.Crane;
     private const string Dozer = GameplayMachines.Dozer;
@@ -47,6 +50,44 @@ public sealed class ToolContactTests
         // The ground's top is at 0; a point stops as it meets it.
         Assert.True(lowest > -0.02f, $"{machine}: a point of the tool went down to {lowest}");
         Assert.True(lowest < 0.6f, $"{machine}: the tool never came down to the ground ({lowest})");
+    }
+
+    [Theory]
+    // level, machine, the tool's points (the first is set over the middle of the object), the site object under
+    // it, how far it is raised first (the spoil heap grows 0.45 a load: here after two), the height of its top
+    // under the tool (the heap's crown is round: 1.1 in the middle, 0.95 under the bucket's outer teeth)
+    [InlineData(7, Level7Breaker, new[] { Level7Breaker + Attachment + "At_Breaker/ChiselTip" }, "/LevelManager/Level7/Road/BedNorth", 0f, 0.5f)]
+    [InlineData(8, Level8Excavator, new[] { Level8Bucket + "Tooth2", Level8Bucket + "Tooth0", Level8Bucket + "Tooth4", Level8Bucket + "Floor" }, "/LevelManager/Level8/SpoilHeap", 0.9f, 0.95f)]
+    public void A_tool_lowered_over_a_raised_site_object_rests_on_its_top(int level, string machine, string[] points, string under, float raised, float top)
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", level);
+        var controls = level == 7 ? "/Canvas/pnGamePlay/BreakerControls" : "/Canvas/pnGamePlay/ExcavatorControls";
+        SceneObject? panel = null;
+        bool HandedOver() => (panel ??= run.Engine.Scene.FindPath(controls)) is { } p && PanelOnScreen.Check(p);
+        // The level's own pilot plays its opening up to the hand-over; from there the test's hands work the tool.
+        run.Engine.AddSystem(new AutoplayPilot(level, 300, l => new PlanUntil(LevelPlans.For(l)!, HandedOver)));
+        run.Open("GamePlay");
+        Assert.True(run.Host.RunUntil(HandedOver, 60), $"the controls of level {level} never came on screen");
+        Hold(run, Key.I, 2);
+        var tool = points.Select(p => run.At(p).Transform).ToArray();
+        var surface = run.At(under).Transform;
+        surface.LocalPosition += new Vector3(0f, raised, 0f);
+        PutOver(run, machine, tool[0], surface.Position);
+
+        // The boom goes down.
+        run.Host.Input.PressKey(Key.K);
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 360; i++)
+        {
+            run.Host.StepFrame();
+            foreach (var t in tool)
+                lowest = MathF.Min(lowest, t.Position.Y);
+        }
+        run.Host.Input.ReleaseKey(Key.K);
+
+        Assert.True(lowest > top - 0.02f, $"level {level}: the tool went down to {lowest} into {under}, whose top is at {top}");
+        Assert.True(lowest < top + 0.6f, $"level {level}: the tool never came down to {under} ({lowest})");
     }
 
     [Fact]
