@@ -4,8 +4,8 @@ namespace SiteWorks.Platform.Content;
 
 /// <summary>
 /// Checks all of the game's content without running any of it: the build order, every scene it lists
-/// and every other scene file, and every prefab on its own. Objects are made and bound, never woken,
-/// and removed again.
+/// and every other scene file, each with every part it lists in place, and every prefab on its own.
+/// Objects are made and bound, never woken, and removed again.
 /// </summary>
 public static class ContentCheck
 {
@@ -21,6 +21,7 @@ public static class ContentCheck
         var prefabs = library.PrefabNames();
         // Every file is parsed up front, side by side; the checks below then find them parsed.
         library.ParseAll(AllFiles(files, prefabs));
+        library.ParseAll(PartFiles(library, files));
         // A broken prefab shows up in every scene that uses it; the report names each fault once.
         var seen = new HashSet<ContentError>(errors.Errors);
         foreach (var f in files)
@@ -40,7 +41,25 @@ public static class ContentCheck
     {
         ArgumentNullException.ThrowIfNull(library);
         var files = SceneFiles(library, new ContentErrorList());
-        return library.ParseInBackground(AllFiles(files, library.PrefabNames()));
+        return library.ParseInBackground(AllFiles(files, library.PrefabNames()),
+            doc => SceneParts.Read(doc, library, new ContentErrorList()).Files);
+    }
+
+    // The parts the scenes list; their own faults are reported when each scene is checked.
+    private static List<string> PartFiles(ContentLibrary library, List<string> scenes)
+    {
+        var parts = new List<string>();
+        foreach (var f in scenes)
+        {
+            if (library.Document(f, new ContentErrorList()) is not { } doc)
+                continue;
+            foreach (var p in SceneParts.Read(doc, library, new ContentErrorList()).Files)
+            {
+                if (!parts.Contains(p))
+                    parts.Add(p);
+            }
+        }
+        return parts;
     }
 
     // The scenes of the build order, then every other scene file.

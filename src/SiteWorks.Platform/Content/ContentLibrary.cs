@@ -51,6 +51,17 @@ public sealed class ContentLibrary(IContentSource source)
     }
 
     /// <summary>
+    /// The parts a scene file lists, read without building anything; none when it lists none or cannot be
+    /// read (its faults are the content check's to report). The file is parsed with its prefabs, as a load does.
+    /// </summary>
+    public SceneParts Parts(string scenePath)
+    {
+        Preload(scenePath);
+        var ignored = new ContentErrorList();
+        return Document(scenePath, ignored) is { } doc ? SceneParts.Read(doc, this, ignored) : SceneParts.None;
+    }
+
+    /// <summary>
     /// Parses a file and every prefab it names, directly or through other prefabs, ahead of the build,
     /// spread over the machine's cores: a cold load spends most of its time in the YAML parser, and the
     /// files do not depend on each other until they are built. The prefabs are found by a quick look at
@@ -146,7 +157,8 @@ public sealed class ContentLibrary(IContentSource source)
     /// parsed here as usual, and its own result is the one kept. Only the parse runs off this thread (it
     /// touches nothing but the file's text), so the game never waits for the files it does not need yet.
     /// </summary>
-    internal Task ParseInBackground(IReadOnlyList<string> paths)
+    /// <param name="follow">Further files a parsed one names (a scene's parts), parsed once the first round is done; it runs on a worker thread.</param>
+    internal Task ParseInBackground(IReadOnlyList<string> paths, Func<ContentDocument, IEnumerable<string>>? follow = null)
     {
         var files = new List<string>();
         foreach (var p in paths)
@@ -156,19 +168,40 @@ public sealed class ContentLibrary(IContentSource source)
         }
         _background = Task.Run(() =>
         {
-            var readable = new List<string>(files.Count);
-            var texts = new List<string>(files.Count);
-            foreach (var path in files)
+            var parsed = ParseFiles(files);
+            if (follow is null)
+                return parsed;
+            var more = new List<string>();
+            foreach (var (_, doc, _) in parsed)
             {
-                if (TryRead(path) is { } text)
+                if (doc is null)
+                    continue;
+                foreach (var f in follow(doc))
                 {
-                    readable.Add(path);
-                    texts.Add(text);
+                    if (!files.Contains(f) && !more.Contains(f))
+                        more.Add(f);
                 }
             }
-            return ParseSideBySide(readable, texts);
+            parsed.AddRange(ParseFiles(more));
+            return parsed;
         });
         return _background;
+    }
+
+    // Reads the files and parses them side by side; one that cannot be read is left out.
+    private List<(string Path, ContentDocument? Doc, ContentError[] Errors)> ParseFiles(List<string> files)
+    {
+        var readable = new List<string>(files.Count);
+        var texts = new List<string>(files.Count);
+        foreach (var path in files)
+        {
+            if (TryRead(path) is { } text)
+            {
+                readable.Add(path);
+                texts.Add(text);
+            }
+        }
+        return ParseSideBySide(readable, texts);
     }
 
     private void JoinBackground()

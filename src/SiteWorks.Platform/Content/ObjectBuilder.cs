@@ -30,9 +30,18 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
     public ContentErrorList Errors => errors;
 
     /// <summary>First pass over a scene file: its roots and everything below them.</summary>
-    public void BuildScene(ContentDocument doc)
+    public void BuildScene(ContentDocument doc) => BuildObjects(doc, null, Roots);
+
+    /// <summary>
+    /// First pass over a part of a scene: its roots are made under <paramref name="mount"/>, and its paths
+    /// are read against <paramref name="sceneRoots"/>, the roots of the scene it belongs to.
+    /// </summary>
+    public void BuildPart(ContentDocument doc, SceneObject mount, IReadOnlyList<SceneObject> sceneRoots) =>
+        BuildObjects(doc, mount, sceneRoots);
+
+    private void BuildObjects(ContentDocument doc, SceneObject? mount, IReadOnlyList<SceneObject> scopeRoots)
     {
-        var site = new BindSite(doc, PathScope.Absolute(Roots));
+        var site = new BindSite(doc, PathScope.Absolute(scopeRoots));
         YamlNode? objects = null;
         foreach (var (k, v) in doc.Root.Children)
         {
@@ -43,8 +52,13 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
                 case "objects":
                     objects = v;
                     break;
+                // A scene's parts are read by SceneParts; a part has none of its own.
+                case SceneParts.Key when mount is null:
+                    break;
                 default:
-                    FileError(doc, k, $"unknown key '{(k as YamlScalarNode)?.Value}' (a scene file has format and objects)");
+                    FileError(doc, k, mount is null
+                        ? $"unknown key '{(k as YamlScalarNode)?.Value}' (a scene file has format, objects and parts)"
+                        : $"unknown key '{(k as YamlScalarNode)?.Value}' (a part of a scene has format and objects)");
                     break;
             }
         }
@@ -55,9 +69,10 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
             FileError(doc, objects, "'objects' must be a list of objects");
             return;
         }
+        var parentPath = mount?.Path ?? "";
         foreach (var node in list.Children)
         {
-            var obj = BuildObject(node, null, site, null, "");
+            var obj = BuildObject(node, mount?.Transform, site, null, parentPath);
             if (obj is not null)
                 Roots.Add(obj);
         }

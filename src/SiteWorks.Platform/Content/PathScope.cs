@@ -9,16 +9,16 @@ namespace SiteWorks.Platform.Content;
 /// </summary>
 internal sealed class PathScope
 {
-    private readonly List<SceneObject>? _roots;
+    private readonly IReadOnlyList<SceneObject>? _roots;
 
-    private PathScope(List<SceneObject>? roots) => _roots = roots;
+    private PathScope(IReadOnlyList<SceneObject>? roots) => _roots = roots;
 
     /// <summary>The root of the prefab instance the paths are relative to; set once it exists.</summary>
     public SceneObject? Root { get; set; }
 
     public bool IsRelative => _roots is null;
 
-    public static PathScope Absolute(List<SceneObject> roots) => new(roots);
+    public static PathScope Absolute(IReadOnlyList<SceneObject> roots) => new(roots);
 
     public static PathScope Relative() => new(null);
 
@@ -76,7 +76,7 @@ internal sealed class PathScope
         return part;
     }
 
-    private static SceneObject? Single(List<SceneObject> roots, ReadOnlySpan<char> name, string path, out string? problem)
+    private static SceneObject? Single(IReadOnlyList<SceneObject> roots, ReadOnlySpan<char> name, string path, out string? problem)
     {
         problem = null;
         SceneObject? found = null;

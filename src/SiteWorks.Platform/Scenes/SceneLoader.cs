@@ -38,6 +38,9 @@ public sealed class SceneLoader : IEngineSystem
     /// <summary>Name of the active scene; empty before the first load.</summary>
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>The parts the active scene lists (none before the first load).</summary>
+    public SceneParts ActiveParts { get; private set; } = SceneParts.None;
+
     /// <summary>The scene that will load at the end of this frame, if any.</summary>
     public SceneEntry? PendingLoad => _pending;
 
@@ -80,7 +83,51 @@ public sealed class SceneLoader : IEngineSystem
         }
         ActiveSceneIndex = entry.Index;
         ActiveSceneName = entry.Name;
+        // Known before the scene wakes: its objects may ask for a part while they wake.
+        ActiveParts = PartsOf(entry);
         ContentLoader.LoadScene(_engine, Library, entry.File, entry.Name);
+    }
+
+    /// <summary>
+    /// The parts a scene of the build order lists, read from its file without making anything (none when
+    /// the file lists none or cannot be read; the content check reports why).
+    /// </summary>
+    public SceneParts PartsOf(SceneEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        return Library.Parts(entry.File);
+    }
+
+    /// <summary>
+    /// Makes the active scene's part at <paramref name="index"/> (counted from 0) under the object the
+    /// parts go under, and returns its first root; it wakes, as far as it is active, before this returns.
+    /// Null, with one log line, when there is no such part or its file is broken (the start-up check
+    /// refuses broken content, so that is a file changed under a running game).
+    /// </summary>
+    public SceneObject? LoadPart(int index)
+    {
+        var parts = ActiveParts;
+        if ((uint)index >= (uint)parts.Count)
+        {
+            Log.Warn($"Scene '{ActiveSceneName}' has no part {index + 1} (it lists {parts.Count})");
+            return null;
+        }
+        var mount = _engine.Scene.FindPath(parts.Under);
+        if (mount is null)
+        {
+            Log.Error($"Scene '{ActiveSceneName}': no object at '{parts.Under}' to make its parts under");
+            return null;
+        }
+        try
+        {
+            var roots = ContentLoader.LoadPart(_engine, Library, parts.Files[index], mount, ActiveSceneName);
+            return roots.Count > 0 ? roots[0] : null;
+        }
+        catch (ContentException e)
+        {
+            Log.Error($"Part {parts.Files[index]} of scene '{ActiveSceneName}' could not be loaded: {e.Message}");
+            return null;
+        }
     }
 
     void IEngineSystem.EndOfFrame(Engine engine)

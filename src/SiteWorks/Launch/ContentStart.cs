@@ -18,7 +18,7 @@ namespace SiteWorks.Launch;
 internal static class ContentStart
 {
     /// <summary>The scene <c>--level</c> starts at.</summary>
-    public const string GameplaySceneName = "GamePlay";
+    public const string GameplaySceneName = LevelList.GameplayScene;
 
     /// <summary>The content folder that ships beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -97,16 +97,17 @@ internal static class ContentStart
         }
         if (entry is null)
             throw new ContentException("The build order lists no scene.");
-        loader.LoadNow(entry);
         if (options.Level is int level)
         {
-            // The levels are those the loaded scene holds, so the range grows with the content.
-            int count = engine.Scene.FindFirst<LevelManager>(includeInactive: true)?.Levels.Length ?? 0;
+            // The levels are those the scene lists, so the range grows with the content.
+            int count = loader.PartsOf(entry).Count;
             if (level > count)
                 throw new CommandLineException(count > 0 ? $"--level {level}: no such level, the levels are 1 to {count}" : $"--level {level}: the scene {entry.Name} holds no levels");
-            // Chosen on the command line as the level selection would choose it: stored before the first frame.
+            // Chosen on the command line as the level selection would choose it: stored before the scene
+            // loads, which makes that level.
             Preferences.Instance.Level = level;
         }
+        loader.LoadNow(entry);
         Log.Info($"Scene '{entry.Name}' loaded (build index {entry.Index})");
         PushNotifier.KeepForRun();
     }

@@ -12,21 +12,21 @@ namespace SiteWorks.Game.Tests.Core;
 
 public sealed class GameManagerTests
 {
-    /// <summary>A gameplay scene cut down to the level controller, its panels and fifteen level roots.</summary>
+    /// <summary>A gameplay scene cut down to the level controller, its panels and its level roots (fifteen unless asked otherwise).</summary>
     private sealed class Play
     {
         public required GameManager Game;
         public required LevelManager Levels;
         public required SceneObject GamePlay, Pause, Complete, Over, Next, Settings;
 
-        public static Play Start(GameRun run, int level, int unlocked)
+        public static Play Start(GameRun run, int level, int unlocked, int levelCount = 15)
         {
             Preferences.Instance.Level = level;
             Preferences.Instance.LevelUnlock = unlocked;
             var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
-            var roots = new SceneObject?[15];
-            var spawns = new SceneObject?[15];
-            for (int i = 0; i < 15; i++)
+            var roots = new SceneObject?[levelCount];
+            var spawns = new SceneObject?[levelCount];
+            for (int i = 0; i < levelCount; i++)
             {
                 roots[i] = new SceneObject("Level" + (i + 1));
                 roots[i]!.Transform.SetParent(levels.Transform);
@@ -139,15 +139,18 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    [InlineData(3, 3, 4, true)]
-    [InlineData(2, 4, 4, true)]
-    [InlineData(15, 15, 15, false)]
-    [InlineData(14, 14, 15, true)]
-    public void The_unlock_rule(int level, int unlocked, int expectedUnlock, bool nextShown)
+    [InlineData(3, 3, 4, true, 15)]
+    [InlineData(2, 4, 4, true, 15)]
+    [InlineData(15, 15, 15, false, 15)]
+    [InlineData(14, 14, 15, true, 15)]
+    // With bonus levels after the fifteen, finishing the fifteenth opens the sixteenth.
+    [InlineData(15, 15, 16, true, 20)]
+    [InlineData(20, 20, 20, false, 20)]
+    public void The_unlock_rule(int level, int unlocked, int expectedUnlock, bool nextShown, int levelCount)
     {
         using var run = new GameRun();
         var host = run.Host;
-        var p = Play.Start(run, level, unlocked);
+        var p = Play.Start(run, level, unlocked, levelCount);
         p.Game.LevelComplete(0);
         host.StepFrames(3);
         Assert.Equal(expectedUnlock, Preferences.Instance.LevelUnlock);

@@ -35,8 +35,11 @@ public sealed class GameplaySceneTests
         var levels = run.Get<LevelManager>("/LevelManager");
         Assert.Equal(15, levels.Levels.Length);
         Assert.Equal(played, levels.curLevel);
+        // Only the played level is made, from its own file; it is switched on.
         for (int n = 1; n <= 15; n++)
-            Assert.Equal(n == played, run.At("/LevelManager/Level" + n).ActiveSelf);
+            Assert.Equal(n == played, run.Engine.Scene.FindPath("/LevelManager/Level" + n) is not null);
+        Assert.True(run.At("/LevelManager/Level" + played).ActiveSelf);
+        Assert.Same(run.At("/LevelManager/Level" + played), levels.Levels[played - 1]);
         var spawn = run.At($"/LevelManager/Level{played}/Spawn{played}").Transform;
         var worker = run.At("/Player").Transform;
         // Standing on the spawn: his capsule keeps its skin's gap above the ground.
@@ -54,6 +57,24 @@ public sealed class GameplaySceneTests
         Assert.Equal(1f, run.Get<Image>("/Canvas/Fader/FadeImg").Alpha);
         run.Host.StepSeconds(2.5);
         Assert.False(run.At("/Canvas/Fader/FadeImg").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(18, 18)]
+    [InlineData(25, 20)]
+    public void Levels_added_after_the_fifteen_are_played_from_their_own_files(int stored, int played)
+    {
+        using var run = new GameRun(content: new MoreLevelsContent(20));
+        run.Host.Store.Write("level", stored);
+        run.Open("GamePlay");
+
+        var levels = run.Get<LevelManager>("/LevelManager");
+        Assert.Equal(20, levels.Levels.Length);
+        Assert.Equal(played, levels.curLevel);
+        Assert.Equal(played, Preferences.Instance.Level);
+        Assert.True(run.At("/LevelManager/Level" + played).ActiveSelf);
+        Assert.Single(run.At("/LevelManager").Transform.Children);
+        Assert.Contains("level " + played, run.Host.Log.Lines);
     }
 
     [Fact]

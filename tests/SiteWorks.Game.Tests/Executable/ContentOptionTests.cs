@@ -90,13 +90,13 @@ public sealed class ContentOptionTests
     {
         using var run = new LaunchRun();
         var copy = Copy(run);
-        int camera = Blank(Path.Combine(copy, "scenes", "gameplay.yaml"), "                CraneCam: /Vehicles/Crane/CraneCam");
+        int camera = Blank(Path.Combine(copy, "levels", "level2.yaml"), "            CraneCam: /Vehicles/Crane/CraneCam");
         int joint = Blank(Path.Combine(copy, "prefabs", "machines", "excavator.yaml"), "    lBow: Body/BoomMount/Boom");
 
         int code = run.Run("--check-content", "--content", copy);
 
         Assert.Equal(ExitCodes.BrokenContent, code);
-        Assert.Contains($"{copy}/scenes/gameplay.yaml:{camera}: /LevelManager/Level2/TaskPoint#CraneTrigger.CraneCam: must be set: CraneTrigger cannot work without its CraneCam", run.Out, StringComparison.Ordinal);
+        Assert.Contains($"{copy}/levels/level2.yaml:{camera}: /LevelManager/Level2/TaskPoint#CraneTrigger.CraneCam: must be set: CraneTrigger cannot work without its CraneCam", run.Out, StringComparison.Ordinal);
         Assert.Contains($"{copy}/prefabs/machines/excavator.yaml:{joint}: /Excavator#ExcavatorControl.lBow: must be set: ExcavatorControl cannot work without its lBow", run.Out, StringComparison.Ordinal);
     }
 
@@ -109,6 +109,53 @@ public sealed class ContentOptionTests
         lines[at] = line[..(line.IndexOf(':', StringComparison.Ordinal) + 1)] + " ~";
         File.WriteAllLines(file, lines);
         return at + 1;
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("not YAML")]
+    [InlineData("reaching into another level")]
+    public void A_level_file_that_is_missing_or_broken_is_named_with_its_line_and_the_game_does_not_start(string fault)
+    {
+        using var run = new LaunchRun();
+        var copy = Copy(run);
+        var file = Path.Combine(copy, "levels", "level7.yaml");
+        string expected;
+        string reason = "";
+        switch (fault)
+        {
+            case "missing":
+                File.Delete(file);
+                int listed = Array.IndexOf(File.ReadAllLines(Path.Combine(copy, "scenes", "gameplay.yaml")), "    - levels/level7.yaml") + 1;
+                Assert.True(listed > 0);
+                expected = $"{copy}/scenes/gameplay.yaml:{listed}: part 7: no file {copy}/levels/level7.yaml";
+                break;
+            case "not YAML":
+                File.AppendAllText(file, "  - name: [unclosed\n");
+                expected = $"{copy}/levels/level7.yaml:{File.ReadAllLines(file).Length + 1}: not valid YAML";
+                break;
+            default:
+                // Only the played level is made, so one level cannot use another's objects.
+                var lines = File.ReadAllLines(file);
+                int at = Array.IndexOf(lines, "            WinParticles: /LevelManager/Level7/WinParticles");
+                Assert.True(at >= 0);
+                lines[at] = "            WinParticles: /LevelManager/Level1/WinParticles";
+                File.WriteAllLines(file, lines);
+                expected = $"{copy}/levels/level7.yaml:{at + 1}: /LevelManager/Level7/";
+                reason = "#BreakPointTrigger.WinParticles: no object at '/LevelManager/Level1/WinParticles'";
+                break;
+        }
+
+        int check = run.Run("--check-content", "--content", copy);
+        using var start = new LaunchRun();
+        int played = start.Run("--headless", "--frames", "1", "--data-dir", Path.Combine(run.Folder, "data"), "--content", copy, "--level", "7");
+
+        Assert.Equal(ExitCodes.BrokenContent, check);
+        Assert.Contains(expected, run.Out, StringComparison.Ordinal);
+        Assert.Contains(reason, run.Out, StringComparison.Ordinal);
+        Assert.Equal(ExitCodes.BrokenContent, played);
+        Assert.Contains(expected, start.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain(" at SiteWorks", run.Out + start.Error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -64,12 +64,13 @@ public sealed class LevelOptionTests
               - name: LevelManager
                 components:
                   - type: LevelManager
-                    Levels: [/LevelManager/Level1, /LevelManager/Level2, /LevelManager/Level3]
-                children:
-                  - { name: Level1, active: false }
-                  - { name: Level2, active: false }
-                  - { name: Level3, active: false }
+            parts:
+              under: /LevelManager
+              files: [levels/one.yaml, levels/two.yaml, levels/three.yaml]
             """);
+        Directory.CreateDirectory(Path.Combine(content, "levels"));
+        foreach (var (file, name) in new[] { ("one", "Level1"), ("two", "Level2"), ("three", "Level3") })
+            File.WriteAllText(Path.Combine(content, "levels", file + ".yaml"), $"format: 1\nobjects:\n  - {{ name: {name}, active: false }}\n");
         string data = Path.Combine(run.Folder, "data");
 
         Assert.Equal(ExitCodes.Ok, run.Run("--headless", "--frames", "2", "--data-dir", data, "--content", content, "--level", "3"));

@@ -10,9 +10,9 @@ public sealed class LevelSelectionTests
 {
     private static string LevelPath(int n) => $"/Canvas/Strip/Content/Level{n}";
 
-    private static GameRun OpenWith(int unlocked, int level = 1)
+    private static GameRun OpenWith(int unlocked, int level = 1, int levels = 15)
     {
-        var run = new GameRun();
+        var run = new GameRun(content: levels > 15 ? new MoreLevelsContent(levels) : null);
         run.Host.Store.Write("levelUnlock", unlocked);
         run.Host.Store.Write("level", level);
         run.Open("LevelSelection");
@@ -38,6 +38,40 @@ public sealed class LevelSelectionTests
         Assert.Equal(unlocked, selection.previd);
         Assert.Equal(unlocked, Preferences.Instance.Level);
         Assert.Equal(scroll, run.Get<ScrollView>("/Canvas/Strip").HorizontalNormalizedPosition);
+    }
+
+    [Theory]
+    // The fifteen levels: the fourth page's cards are hidden and cut off the strip's end.
+    [InlineData(15, 20, 15, 0.95f)]
+    // Bonus levels after them fill a fourth page, opened once the sixteenth is unlocked.
+    [InlineData(20, 7, 7, 1f / 3f)]
+    [InlineData(20, 16, 16, 1f)]
+    [InlineData(18, 30, 18, 1f)]
+    public void The_strip_offers_as_many_levels_as_the_gameplay_scene_lists(int levels, int stored, int unlocked, float scroll)
+    {
+        using var run = OpenWith(stored, levels: levels);
+        var selection = run.Get<LevelSelection>("/LevelSelection");
+        Assert.Equal(levels, selection.LevelCount);
+        for (int n = 1; n <= 20; n++)
+        {
+            Assert.True(n <= levels == run.At(LevelPath(n)).ActiveSelf, $"level {n} card shown should be {n <= levels}");
+            if (n <= levels)
+                Assert.True(n <= unlocked == run.Get<Button>(LevelPath(n)).Enabled, $"level {n} button enabled should be {n <= unlocked}");
+        }
+        Assert.Equal(unlocked, selection.previd);
+        Assert.Equal(unlocked, Preferences.Instance.Level);
+        var strip = run.Get<ScrollView>("/Canvas/Strip");
+        Assert.Equal(scroll, strip.HorizontalNormalizedPosition, 0.001f);
+        Assert.Equal(levels > 15 ? 4 : 3, run.Get<ScrollController>("/LevelSelection").Pages);
+        // Scrolled to its end, the strip shows the last level's card whole, and no empty page after it.
+        strip.HorizontalNormalizedPosition = 1f;
+        var ui = run.Engine.GetSystem<SiteWorks.Platform.UI.UiSystem>()!;
+        ui.LayoutNow(run.Engine);
+        var view = strip.GetComponent<SiteWorks.Platform.UI.UiRect>()!.ScreenRect;
+        var last = run.At(LevelPath(levels)).GetComponent<SiteWorks.Platform.UI.UiRect>()!.ScreenRect;
+        Assert.InRange(last.X, view.X, view.XMax - last.Width);
+        float pitch = run.At(LevelPath(2)).GetComponent<SiteWorks.Platform.UI.UiRect>()!.ScreenRect.X - run.At(LevelPath(1)).GetComponent<SiteWorks.Platform.UI.UiRect>()!.ScreenRect.X;
+        Assert.True(view.XMax - last.XMax < ScrollController.LevelsPerPage * pitch, $"the strip ends {view.XMax - last.XMax} px after level {levels}'s card");
     }
 
     [Fact]

@@ -25,7 +25,9 @@ internal sealed class GameRun : IDisposable
     /// <param name="touchControls">True: the control sets show their touch buttons instead of the key hints.</param>
     /// <param name="measurer">Text widths for the UI (the headless estimate when null).</param>
     /// <param name="device">The input device the engine polls each frame (none when null).</param>
-    public GameRun(string? dataFolder = null, bool consentKnown = true, bool touchControls = false, ITextMeasurer? measurer = null, IInputDevice? device = null)
+    /// <param name="content">The content to play (the shipped content when null).</param>
+    public GameRun(string? dataFolder = null, bool consentKnown = true, bool touchControls = false, ITextMeasurer? measurer = null, IInputDevice? device = null,
+        IContentSource? content = null)
     {
         Host = new HeadlessHost(dataFolder: dataFolder);
         // Nothing in a test reaches the network.
@@ -36,7 +38,7 @@ internal sealed class GameRun : IDisposable
             Host.Store.Write(OnScreenControls.StoreKey, 1);
         ComponentTypes.AddAssembly(GameAssembly.Assembly);
         var backends = PlatformBackends.Headless();
-        backends.Content = new DirectoryContentSource(RepoContent.Root, "content");
+        backends.Content = content ?? new DirectoryContentSource(RepoContent.Root, "content");
         if (device is not null)
             backends.InputDevice = device;
         if (measurer is not null)

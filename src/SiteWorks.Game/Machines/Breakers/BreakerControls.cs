@@ -49,7 +49,12 @@ public sealed partial class BreakerControls : Behaviour
     public SceneObject? BreakParticles;
     public SceneObject? DigParticles;
 
-    protected override void OnWake() => Instance = this;
+    protected override void OnWake()
+    {
+        Instance = this;
+        // The panel is the scene's and the machine a level's, made later: the machine binds the release.
+        ForeArmSlider?.Released.AddListener(ResetForeArmSlider);
+    }
 
     private ToolContact? _tool;
 
@@ -116,7 +121,7 @@ public sealed partial class BreakerControls : Behaviour
 
     public bool HasAudio() => audBody is not null && bodyClip is not null;
 
-    /// <summary>Bound to the stick slider's release: back to the middle, which stops the stick.</summary>
+    /// <summary>On the stick slider's release: back to the middle, which stops the stick.</summary>
     public void ResetForeArmSlider()
     {
         if (ForeArmSlider is not null)

@@ -25,6 +25,9 @@ public sealed class ElevatorController : Behaviour
     [RequiredReference]
     public AudioSource? audBody;
 
+    // The panel is the scene's and the platform a level's, made later: the platform binds the release.
+    protected override void OnWake() => MoveSlider?.Released.AddListener(resetSlider);
+
     protected override void OnPhysicsTick()
     {
         if (MoveSlider is null || Body is null)
@@ -55,6 +58,7 @@ public sealed class ElevatorController : Behaviour
             Tween.RotateLocal(Gate, Vector3.Zero, 0.5f);
     }
 
+    /// <summary>On the slider's release: back to the middle, which stops the cage.</summary>
     public void resetSlider()
     {
         if (MoveSlider is not null)

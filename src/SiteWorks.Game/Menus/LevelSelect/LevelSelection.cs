@@ -1,4 +1,5 @@
 using SiteWorks.Game.Ads;
+using SiteWorks.Game.Core.Levels;
 using SiteWorks.Game.Core.Progress;
 using SiteWorks.Game.Core.Sound;
 using SiteWorks.Platform.Scene;
@@ -12,7 +13,8 @@ namespace SiteWorks.Game.Menus.LevelSelect;
 
 /// <summary>
 /// The level strip: levels up to the highest unlocked one can be chosen, the rest show a lock. Opening
-/// the screen preselects and stores the highest unlocked level; pressing a level stores that one.
+/// the screen preselects and stores the highest unlocked level; pressing a level stores that one. The
+/// strip may hold more cards than the game has levels: the cards past the last level are hidden.
 /// </summary>
 public sealed class LevelSelection : Behaviour
 {
@@ -28,10 +30,14 @@ public sealed class LevelSelection : Behaviour
     public SceneObject? NextBtn;
     public int previd = 1;
 
+    private int _levelCount = -1;
+
     protected override void OnFirstFrame()
     {
         SoundManager.EnsureExists();
         GameTime.TimeScale = 1f;
+        for (int i = LevelCount; i < levels.Length; i++)
+            levels[i]?.SceneObject.SetActive(false);
         CheckLockLevels();
         // Keys and the pad start on the preselected level, as the mouse player sees it marked.
         if (levels.Length > 0 && levels[UnlockedLevel - 1] is { } preselected)
@@ -39,8 +45,25 @@ public sealed class LevelSelection : Behaviour
         AdsManager.instance.ShowInterstitial(Ads_Network.Admob, Ads_Network.adcolony, true);
     }
 
-    /// <summary>The highest unlocked level, pulled into the strip's range.</summary>
-    public int UnlockedLevel => Preferences.ClampLevel(Preferences.Instance.LevelUnlock, levels.Length);
+    /// <summary>
+    /// The levels the strip offers: as many as the game has, as far as the strip has cards for them (all its
+    /// cards when the build order has no gameplay scene to count).
+    /// </summary>
+    public int LevelCount
+    {
+        get
+        {
+            if (_levelCount < 0)
+            {
+                int count = SceneObject.Engine.GetSystem<SceneLoader>() is { } loader ? LevelList.Count(loader) : 0;
+                _levelCount = count > 0 ? Math.Min(count, levels.Length) : levels.Length;
+            }
+            return _levelCount;
+        }
+    }
+
+    /// <summary>The highest unlocked level, pulled into the range of levels offered.</summary>
+    public int UnlockedLevel => Preferences.ClampLevel(Preferences.Instance.LevelUnlock, LevelCount);
 
     public void btnSelectLevel(int levelNum)
     {
@@ -63,7 +86,7 @@ public sealed class LevelSelection : Behaviour
     public void CheckLockLevels()
     {
         int unlocked = UnlockedLevel;
-        for (int i = 0; i < levels.Length; i++)
+        for (int i = 0; i < LevelCount; i++)
         {
             var button = levels[i];
             if (button is null)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SiteWorks.Game.Ads;
+using SiteWorks.Game.Core.Levels;
 using SiteWorks.Game.Core.Sound;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Scenes;
@@ -55,6 +56,6 @@ public sealed class LoadingScene : Behaviour
         if (isSplashScene)
             return;
         AdsManager.instance.HideBanner_MediumRect();
-        SceneLoader.Current.Load("GamePlay");
+        SceneLoader.Current.Load(LevelList.GameplayScene);
     }
 }
