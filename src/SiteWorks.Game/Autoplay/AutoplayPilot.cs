@@ -28,19 +28,19 @@ public sealed class AutoplayPilot : IEngineSystem
 
     /// <param name="level">The level being played.</param>
     /// <param name="plans">The plan for a level, or null when the pilot has none; <see cref="LevelPlans.For"/> by default.</param>
-    /// <param name="keyboard">True: the pilot plays on the keyboard as a person does (<see cref="PilotKeyboard"/>).</param>
-    public AutoplayPilot(int level, float limitSeconds = DefaultLimitSeconds, Func<int, ILevelPlan?>? plans = null, bool keyboard = false)
+    /// <param name="input">What the pilot plays with: the axes directly, or as a person does on the keyboard (<see cref="PilotKeyboard"/>) or a gamepad (<see cref="PilotGamepad"/>).</param>
+    public AutoplayPilot(int level, float limitSeconds = DefaultLimitSeconds, Func<int, ILevelPlan?>? plans = null, PilotInput input = PilotInput.Direct)
     {
         Level = level;
         LimitSeconds = limitSeconds;
         _plans = plans ?? LevelPlans.For;
-        Keyboard = keyboard;
+        Input = input;
     }
 
     public int Level { get; }
 
-    /// <summary>True when the pilot plays on the keyboard, keys fully down or up, with a person's reaction time.</summary>
-    public bool Keyboard { get; }
+    /// <summary>What the pilot plays with.</summary>
+    public PilotInput Input { get; }
 
     public float LimitSeconds { get; }
 
@@ -52,8 +52,8 @@ public sealed class AutoplayPilot : IEngineSystem
     /// <summary>What the pilot touches the game with; null before the first frame and after shutdown.</summary>
     public PilotHands? Hands => _hands;
 
-    /// <summary>The device the engine should read: the given one, with the pilot's hand on the mouse.</summary>
-    public IInputDevice WrapDevice(IInputDevice device) => new PilotInputDevice(device, () => _hands?.Pointer);
+    /// <summary>The device the engine should read: the given one, with the pilot's hand on the mouse (and on the pad, when it plays one).</summary>
+    public IInputDevice WrapDevice(IInputDevice device) => new PilotInputDevice(device, () => _hands?.Pointer, () => _hands?.Gamepad);
 
     /// <summary>What the pilot is doing now, as the stuck report would say it.</summary>
     public string Step() => _plan?.Step ?? "before the level started";
@@ -62,7 +62,7 @@ public sealed class AutoplayPilot : IEngineSystem
     {
         if (Outcome != PilotOutcome.Playing)
             return;
-        _hands ??= new PilotHands(engine, Keyboard);
+        _hands ??= new PilotHands(engine, Input);
         _hands.FinishClick();
         float now = (float)engine.Clock.Time;
 
@@ -83,7 +83,7 @@ public sealed class AutoplayPilot : IEngineSystem
         // Dialogs that open over the play: a player answers them first.
         foreach (var path in Dialogs)
         {
-            if (engine.Scene.FindPath(path) is { ActiveInHierarchy: true } answer && _hands.Click(answer))
+            if (engine.Scene.FindPath(path) is { ActiveInHierarchy: true } answer && _hands.Answer(answer))
                 return;
         }
         _plan ??= _plans(Level);

@@ -9,26 +9,32 @@ namespace SiteWorks.Game.Autoplay;
 
 /// <summary>
 /// What the pilot may touch: the named axes and buttons, and the mouse over the UI. A click is a press in
-/// one frame and a release in the next, as a hand makes it. On the keyboard (<see cref="Keyboard"/> set) the
-/// axes and buttons are the keys bound to them on the panels on screen, each fully down or up, pressed a
-/// reaction time after the pilot decides; a panel's button that has keys is pressed by them, and only the
-/// dialogs over the play (which have none) take the mouse.
+/// one frame and a release in the next, as a hand makes it. On the keyboard (<see cref="Keyboard"/> set) or
+/// a gamepad (<see cref="Gamepad"/>) the axes and buttons are what is bound to them on the panels on
+/// screen, pressed a reaction time after the pilot decides; a panel's button that has a key or a pad
+/// button is pressed by it. The dialogs over the play take the mouse, or on the pad the menu focus.
 /// </summary>
 public sealed class PilotHands
 {
     private readonly Engine _engine;
+    private readonly IPilotFingers? _fingers;
     private bool _mouseDown;
     private string? _heldKeyButton;
 
-    public PilotHands(Engine engine, bool keyboard = false)
+    public PilotHands(Engine engine, PilotInput input = PilotInput.Direct, PilotGamepad? gamepad = null)
     {
         _engine = engine;
-        if (keyboard)
-            Keyboard = new PilotKeyboard(engine);
+        if (input == PilotInput.Keyboard)
+            _fingers = Keyboard = new PilotKeyboard(engine);
+        else if (input == PilotInput.Gamepad)
+            _fingers = Gamepad = gamepad ?? new PilotGamepad(engine);
     }
 
-    /// <summary>The keyboard the pilot plays on; null when it sets the axes as a stick would.</summary>
+    /// <summary>The keyboard the pilot plays on; null when it plays otherwise.</summary>
     public PilotKeyboard? Keyboard { get; }
+
+    /// <summary>The gamepad the pilot plays on; null when it plays otherwise.</summary>
+    public PilotGamepad? Gamepad { get; }
 
     private InputState Input => _engine.Input;
 
@@ -37,24 +43,24 @@ public sealed class PilotHands
 
     public void Axis(string name, float value)
     {
-        if (Keyboard is not null)
-            Keyboard.Axis(name, value);
+        if (_fingers is not null)
+            _fingers.Axis(name, value);
         else
             Input.SetAxis(name, Math.Clamp(value, -1f, 1f));
     }
 
     public void Hold(string name)
     {
-        if (Keyboard is not null)
-            Keyboard.Button(name, true);
+        if (_fingers is not null)
+            _fingers.Button(name, true);
         else if (!Input.GetButton(name))
             Input.PressButton(name);
     }
 
     public void Let(string name)
     {
-        if (Keyboard is not null)
-            Keyboard.Button(name, false);
+        if (_fingers is not null)
+            _fingers.Button(name, false);
         else if (Input.GetButton(name))
             Input.ReleaseButton(name);
     }
@@ -68,7 +74,7 @@ public sealed class PilotHands
     /// <summary>Lets a pressed mouse button up and lands due key presses; call once a frame before deciding anything else.</summary>
     public void FinishClick()
     {
-        Keyboard?.Update();
+        _fingers?.Update();
         if (!_mouseDown)
             return;
         Input.ReleaseMouseButton(MouseButton.Left);
@@ -81,9 +87,9 @@ public sealed class PilotHands
     /// <summary>Presses the mouse over a UI object and keeps it down until <see cref="LetGo"/>.</summary>
     public bool PressAndHold(SceneObject? target)
     {
-        if (!Holding && Keyboard is not null && KeysOf(target) is { } keys)
+        if (!Holding && _fingers is not null && KeysOf(target) is { } keys)
         {
-            if (!Keyboard.Button(keys.buttonName, true))
+            if (!_fingers.Button(keys.buttonName, true))
                 return false;
             _heldKeyButton = keys.buttonName;
             Holding = true;
@@ -101,7 +107,7 @@ public sealed class PilotHands
         if (!Holding)
             return;
         if (_heldKeyButton is not null)
-            Keyboard!.Button(_heldKeyButton, false);
+            _fingers!.Button(_heldKeyButton, false);
         else
             Input.ReleaseMouseButton(MouseButton.Left);
         _heldKeyButton = null;
@@ -113,8 +119,8 @@ public sealed class PilotHands
     {
         if (_mouseDown || Holding || target is null || !target.ActiveInHierarchy)
             return false;
-        if (Keyboard is not null && KeysOf(target) is { } keys)
-            return Keyboard.Tap(keys.buttonName);
+        if (_fingers is not null && KeysOf(target) is { } keys)
+            return _fingers.Tap(keys.buttonName);
         var ui = _engine.GetSystem<UiSystem>();
         if (ui is null || !ui.TryGetScreenCentre(_engine, target, out Vector2 centre))
             return false;
@@ -128,6 +134,9 @@ public sealed class PilotHands
         _mouseDown = true;
         return true;
     }
+
+    /// <summary>Answers a dialog over the play: by the menu focus on the pad, otherwise with the mouse.</summary>
+    public bool Answer(SceneObject target) => Gamepad is not null ? Gamepad.Answer(target) : Click(target);
 
     /// <summary>The keys that press a panel's button, when it has them.</summary>
     private static ButtonKeys? KeysOf(SceneObject? target) =>

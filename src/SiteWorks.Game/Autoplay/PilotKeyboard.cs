@@ -8,7 +8,7 @@ namespace SiteWorks.Game.Autoplay;
 /// button on the control panels now on screen, each fully down or up, and every press and release lands
 /// <see cref="ReactionSeconds"/> after the pilot decided on it.
 /// </summary>
-public sealed class PilotKeyboard
+public sealed class PilotKeyboard : IPilotFingers
 {
     /// <summary>Seconds between seeing and pressing: a person's reaction time.</summary>
     public const float ReactionSeconds = 0.2f;
@@ -17,39 +17,22 @@ public sealed class PilotKeyboard
     public const float PressShare = 0.3f;
 
     private readonly Engine _engine;
-    // What the pilot wants each key to be now, and the presses and releases still on their way to the keys.
-    private readonly bool[] _wanted = new bool[Enum.GetValues<Key>().Length];
-    private readonly List<(float At, Key Key, bool Down)> _coming = [];
-    private readonly float[] _pressedAt = new float[Enum.GetValues<Key>().Length];
+    private readonly PilotPresses<Key> _keys = new();
+    private readonly Action<Key> _press, _release;
 
-    public PilotKeyboard(Engine engine) => _engine = engine;
+    public PilotKeyboard(Engine engine)
+    {
+        _engine = engine;
+        _press = k => _engine.Input.PressKey(k);
+        _release = k => _engine.Input.ReleaseKey(k);
+    }
 
     /// <summary>Every key the pilot has pressed so far, for the run's checks.</summary>
-    public HashSet<Key> Pressed { get; } = [];
+    public HashSet<Key> Pressed => _keys.Pressed;
 
     private float Now => (float)_engine.Clock.UnscaledTime;
 
-    /// <summary>Lands the presses and releases whose reaction time is over; call once a frame.</summary>
-    public void Update()
-    {
-        var input = _engine.Input;
-        float now = Now;
-        // In the order decided; a tap's release may wait for its press a frame longer.
-        for (int i = 0; i < _coming.Count; i++)
-        {
-            var (at, key, down) = _coming[i];
-            if (at > now)
-                continue;
-            if (down)
-            {
-                input.PressKey(key);
-                Pressed.Add(key);
-            }
-            else
-                input.ReleaseKey(key);
-            _coming.RemoveAt(i--);
-        }
-    }
+    public void Update() => _keys.Land(Now, _press, _release);
 
     /// <summary>
     /// Holds the key of the axis's wanted side (and lets go of the other one); a small value holds neither.
@@ -66,9 +49,9 @@ public sealed class PilotKeyboard
             if (a.Name != name || a.Positive.Count + a.Negative.Count == 0 || !Acts(a.Panels))
                 continue;
             if (a.Positive.Count > 0)
-                Want(a.Positive[0], value >= PressShare);
+                _keys.Want(a.Positive[0], value >= PressShare, Now);
             if (a.Negative.Count > 0)
-                Want(a.Negative[0], value <= -PressShare);
+                _keys.Want(a.Negative[0], value <= -PressShare, Now);
             return true;
         }
         return false;
@@ -85,36 +68,13 @@ public sealed class PilotKeyboard
             var b = buttons[i];
             if (b.Name != name || b.Keys.Count == 0 || !Acts(b.Panels))
                 continue;
-            Want(b.Keys[0], down);
+            _keys.Want(b.Keys[0], down, Now);
             return true;
         }
         return false;
     }
 
-    /// <summary>Presses the key of a named button once, down and up again a moment later.</summary>
-    public bool Tap(string name)
-    {
-        if (!Button(name, true))
-            return false;
-        Button(name, false);
-        return true;
-    }
-
     private Platform.Input.Bindings.InputBindings? Bindings => _engine.GetSystem<InputBindingSystem>()?.Bindings;
 
     private bool Acts(IReadOnlyList<string> panels) => _engine.GetSystem<InputBindingSystem>()?.Acts(panels) ?? false;
-
-    private void Want(Key key, bool down)
-    {
-        if (_wanted[(int)key] == down)
-            return;
-        _wanted[(int)key] = down;
-        float at = Now + ReactionSeconds;
-        if (down)
-            _pressedAt[(int)key] = at;
-        else
-            // A tap's release follows its press by a few frames, so the game sees the key down.
-            at = MathF.Max(at, _pressedAt[(int)key] + 0.05f);
-        _coming.Add((at, key, down));
-    }
 }

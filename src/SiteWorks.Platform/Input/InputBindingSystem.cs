@@ -23,7 +23,25 @@ public sealed class InputBindingSystem : IEngineSystem
     /// <summary>The bindings as content declared them, before the player's own (which replace <see cref="Bindings"/>).</summary>
     public InputBindings ContentBindings { get; }
 
-    public InputBindings Bindings { get; set; }
+    public InputBindings Bindings
+    {
+        get => _bindings;
+        set
+        {
+            _bindings = value ?? InputBindings.Empty;
+            _lookY.Clear();
+            foreach (var a in _bindings.Axes)
+            {
+                if (a.MouseAxis == MouseAxis.Y)
+                    _lookY.Add(a.Name);
+            }
+        }
+    }
+
+    private InputBindings _bindings = InputBindings.Empty;
+
+    // The axes the mouse's vertical movement drives: the vertical look, which invert flips on every device.
+    private readonly HashSet<string> _lookY = new(StringComparer.Ordinal);
 
     /// <summary>The player's multiplier on every axis the mouse's movement drives (1: as bound); bad values give 1.</summary>
     public float MouseSensitivity
@@ -34,8 +52,11 @@ public sealed class InputBindingSystem : IEngineSystem
 
     private float _mouseSensitivity = 1f;
 
-    /// <summary>True: moving the mouse up reads as down on the axes its vertical movement drives.</summary>
-    public bool InvertMouseY { get; set; }
+    /// <summary>
+    /// True: the vertical look is turned over. Moving the mouse up, or pushing a stick up on an axis the
+    /// mouse's vertical movement also drives, reads as down.
+    /// </summary>
+    public bool InvertLookY { get; set; }
 
     /// <summary>
     /// The bindings of a content folder's input.yaml (none when the file is missing); mistakes are logged
@@ -291,6 +312,8 @@ public sealed class InputBindingSystem : IEngineSystem
             float raw = input.GetGamepadAxis(pa);
             float m = MathF.Abs(raw);
             float v = m < a.DeadZone ? 0f : MathF.Sign(raw) * (m - a.DeadZone) / (1f - a.DeadZone) * (a.Sensitivity >= 1000f ? 1f : a.Sensitivity);
+            if (InvertLookY && _lookY.Contains(a.Name))
+                v = -v;
             if (MathF.Abs(v) > MathF.Abs(best))
                 best = v;
         }
@@ -305,7 +328,7 @@ public sealed class InputBindingSystem : IEngineSystem
             };
             float v = raw * (a.Sensitivity >= 1000f ? 1f : a.Sensitivity);
             if (ma != MouseAxis.Wheel)
-                v *= ma == MouseAxis.Y && InvertMouseY ? -MouseSensitivity : MouseSensitivity;
+                v *= ma == MouseAxis.Y && InvertLookY ? -MouseSensitivity : MouseSensitivity;
             if (MathF.Abs(v) > MathF.Abs(best))
                 best = v;
         }

@@ -15,11 +15,11 @@ internal sealed record CommandLineOption(string Name, string? Value, string Help
     public bool TakesValue => Value is not null;
 
     /// <summary>
-    /// For a switch: the one word it also takes after '=' ("keys" for <c>--autoplay=keys</c>), or null when it
+    /// For a switch: the words it also takes after '=' ("keys" for <c>--autoplay=keys</c>), or null when it
     /// takes none. Never the next argument, so a switch stays a switch before a plain argument.
     /// </summary>
-    public string? OptionalValue { get; init; }
+    public IReadOnlyList<string>? OptionalValues { get; init; }
 
-    /// <summary>How the option is written in usage lines: "--frames N", "--autoplay[=keys]".</summary>
-    public string Usage => Value is not null ? Name + " " + Value : OptionalValue is null ? Name : $"{Name}[={OptionalValue}]";
+    /// <summary>How the option is written in usage lines: "--frames N", "--autoplay[=keys|pad]".</summary>
+    public string Usage => Value is not null ? Name + " " + Value : OptionalValues is null ? Name : $"{Name}[={string.Join('|', OptionalValues)}]";
 }

@@ -38,10 +38,10 @@ internal static class CommandLineParser
             string value;
             if (!option.TakesValue)
             {
-                if (attached is not null && option.OptionalValue is null)
+                if (attached is not null && option.OptionalValues is null)
                     throw new CommandLineException($"{option.Name} takes no value");
-                if (attached is not null && attached != option.OptionalValue)
-                    throw new CommandLineException($"{option.Name} takes only ={option.OptionalValue}, not {OptionValue.Shown(attached)}");
+                if (attached is not null && !option.OptionalValues!.Contains(attached))
+                    throw new CommandLineException($"{option.Name} takes only ={string.Join(" or =", option.OptionalValues!)}, not {OptionValue.Shown(attached)}");
                 value = attached ?? "";
             }
             else if (attached is not null)

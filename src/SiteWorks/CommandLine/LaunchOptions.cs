@@ -1,3 +1,5 @@
+using SiteWorks.Game.Autoplay;
+
 namespace SiteWorks.CommandLine;
 
 /// <summary>What the command line asked for. Each row of <see cref="OptionTable"/> sets one of these.</summary>
@@ -51,6 +53,6 @@ internal sealed class LaunchOptions
     /// <summary>The built-in pilot plays the level given with --level.</summary>
     public bool Autoplay { get; set; }
 
-    /// <summary>The pilot plays on the keyboard, as a person would (--autoplay=keys).</summary>
-    public bool AutoplayKeys { get; set; }
+    /// <summary>What the pilot plays with: its own hands, or the keyboard or a gamepad as a person would (--autoplay=keys, --autoplay=pad).</summary>
+    public PilotInput AutoplayInput { get; set; }
 }

@@ -1,3 +1,5 @@
+using SiteWorks.Game.Autoplay;
+
 namespace SiteWorks.CommandLine;
 
 /// <summary>
@@ -37,8 +39,9 @@ internal static class OptionTable
             (o, _) => o.Fullscreen = true),
         new("--screenshot", "PATH", "write the last frame drawn to PATH as a PNG when the game quits",
             (o, v) => o.ScreenshotPath = OptionValue.Path(v)),
-        new("--autoplay", null, "with --level N: a built-in pilot plays the level through the controls; headless, the game exits 0 once the level is complete (printing \"level N complete in S s\") and 4 if it is not within the time limit or the run stops first (--frames, --exit-after, a quit), saying where the pilot was; --autoplay=keys plays it on the keyboard as a person would: only the keys of the panels on screen, each fully down or up, pressed 0.2 s after the pilot sees the need",
-            (o, v) => (o.Autoplay, o.AutoplayKeys) = (true, v.Length > 0)) { OptionalValue = "keys" },
+        new("--autoplay", null, "with --level N: a built-in pilot plays the level through the controls; headless, the game exits 0 once the level is complete (printing \"level N complete in S s\") and 4 if it is not within the time limit or the run stops first (--frames, --exit-after, a quit), saying where the pilot was; --autoplay=keys plays it on the keyboard as a person would: only the keys of the panels on screen, each fully down or up, pressed 0.2 s after the pilot sees the need; --autoplay=pad plays it on a gamepad the same way, the sticks and pad buttons of the panels on screen, answering the dialogs by the menu focus",
+            (o, v) => (o.Autoplay, o.AutoplayInput) = (true, v switch { "keys" => PilotInput.Keyboard, "pad" => PilotInput.Gamepad, _ => PilotInput.Direct }))
+        { OptionalValues = ["keys", "pad"] },
     ];
 
     /// <summary>The row named exactly <paramref name="name"/>, or null.</summary>

@@ -92,7 +92,7 @@ internal sealed class GameLauncher
         var engine = new Engine { RethrowFaults = false };
         host.Backends.Content = ContentStart.Source(options);
         // Added last, so in each frame the pilot's hands come after the devices have been read.
-        var pilot = options is { Autoplay: true, Level: int level } ? new AutoplayPilot(level, keyboard: options.AutoplayKeys) : null;
+        var pilot = options is { Autoplay: true, Level: int level } ? new AutoplayPilot(level, input: options.AutoplayInput) : null;
         if (pilot is not null)
         {
             host.Backends.ExtraSystems.Add(pilot);

@@ -31,7 +31,7 @@ public sealed class KeyboardPilotTests
     {
         using var run = new GameRun();
         run.Host.Store.Write("level", level);
-        var pilot = new AutoplayPilot(level, 300, keyboard: true);
+        var pilot = new AutoplayPilot(level, 300, input: PilotInput.Keyboard);
         run.Engine.AddSystem(pilot);
         run.Open("GamePlay");
         Assert.True(run.Host.RunUntil(() => pilot.Outcome != PilotOutcome.Playing, 300), pilot.Step());

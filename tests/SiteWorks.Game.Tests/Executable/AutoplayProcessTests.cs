@@ -22,6 +22,9 @@ public sealed class AutoplayProcessTests : IDisposable
         var byKeys = GameProcess.Run(null, 120, "--headless", "--level", "1", "--autoplay=keys", "--data-dir", _folder);
         Assert.True(byKeys.ExitCode == ExitCodes.Ok, $"on the keyboard: exit code {byKeys.ExitCode}, stderr: {byKeys.Error}");
         Assert.Matches(@"(?m)^level 1 complete in \d+\.\d s$", byKeys.Out.ReplaceLineEndings("\n"));
+        var byPad = GameProcess.Run(null, 120, "--headless", "--level", "1", "--autoplay=pad", "--data-dir", _folder);
+        Assert.True(byPad.ExitCode == ExitCodes.Ok, $"on the gamepad: exit code {byPad.ExitCode}, stderr: {byPad.Error}");
+        Assert.Matches(@"(?m)^level 1 complete in \d+\.\d s$", byPad.Out.ReplaceLineEndings("\n"));
 
         // A run cut short before the level ends is no finish: it says what the pilot was doing.
         var stuck = GameProcess.Run(null, 60, "--headless", "--level", "2", "--autoplay", "--exit-after", "3", "--data-dir", _folder);

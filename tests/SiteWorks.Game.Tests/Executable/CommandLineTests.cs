@@ -1,4 +1,5 @@
 using SiteWorks.CommandLine;
+using SiteWorks.Game.Autoplay;
 using SiteWorks.Launch;
 
 namespace SiteWorks.Game.Tests.Executable;
@@ -28,14 +29,15 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData(false, false, "--level", "3")]
-    [InlineData(true, false, "--level", "3", "--autoplay")]
-    [InlineData(true, true, "--autoplay=keys", "--level=3")]
-    public void Autoplay_plays_with_the_pilot_s_own_hands_or_on_the_keyboard(bool autoplay, bool keys, params string[] args)
+    [InlineData(false, PilotInput.Direct, "--level", "3")]
+    [InlineData(true, PilotInput.Direct, "--level", "3", "--autoplay")]
+    [InlineData(true, PilotInput.Keyboard, "--autoplay=keys", "--level=3")]
+    [InlineData(true, PilotInput.Gamepad, "--level=3", "--autoplay=pad")]
+    public void Autoplay_plays_with_the_pilot_s_own_hands_or_on_the_keyboard_or_a_gamepad(bool autoplay, PilotInput input, params string[] args)
     {
         var options = CommandLineParser.Parse(args);
         Assert.Equal(autoplay, options.Autoplay);
-        Assert.Equal(keys, options.AutoplayKeys);
+        Assert.Equal(input, options.AutoplayInput);
         Assert.Equal(3, options.Level);
     }
 
@@ -68,8 +70,8 @@ public sealed class CommandLineTests
     [InlineData("--frames needs a whole number of 0 or more, not '1?2'", "--frames", "1\n2")]
     [InlineData("--autoplay needs --level N: the pilot plays one level", "--headless", "--autoplay")]
     [InlineData("--autoplay needs --level N: the pilot plays one level", "--autoplay=keys")]
-    [InlineData("--autoplay takes only =keys, not 'mouse'", "--level", "1", "--autoplay=mouse")]
-    [InlineData("--autoplay takes only =keys, not ''", "--level", "1", "--autoplay=")]
+    [InlineData("--autoplay takes only =keys or =pad, not 'mouse'", "--level", "1", "--autoplay=mouse")]
+    [InlineData("--autoplay takes only =keys or =pad, not ''", "--level", "1", "--autoplay=")]
     [InlineData("unexpected argument 'keys'", "--level", "1", "--autoplay", "keys")]
     public void Bad_command_lines_exit_2_with_one_line_naming_the_problem(string problem, params string[] args)
     {

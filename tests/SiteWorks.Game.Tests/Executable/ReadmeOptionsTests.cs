@@ -12,8 +12,9 @@ public sealed class ReadmeOptionsTests
     {
         var listed = ReadmeOptionRows();
         var expected = new List<string>();
+        // A bar inside a table cell is written \| in markdown, or it splits the cell.
         foreach (var option in OptionTable.All)
-            expected.Add($"| `{option.Usage}` | {option.Help} |");
+            expected.Add($"| `{option.Usage.Replace("|", "\\|", StringComparison.Ordinal)}` | {option.Help} |");
         Assert.Equal(expected, listed);
     }
 

@@ -79,7 +79,7 @@ public sealed class DesktopSettingsTests
         run.Click($"{Dialog}/InvertY");
         Assert.True(window.Fullscreen);
         Assert.False(window.VSync);
-        Assert.True(look.InvertMouseY);
+        Assert.True(look.InvertLookY);
         Assert.Equal("FULL SCREEN", run.Get<Text>($"{Dialog}/WindowMode/Label").Content);
         Assert.Equal("OFF", run.Get<Text>($"{Dialog}/VSync/Label").Content);
         Assert.Equal((1, 0, 1), (run.Host.Store.Read("windowMode", -1), run.Host.Store.Read("vsync", -1), run.Host.Store.Read("invertY", -1)));

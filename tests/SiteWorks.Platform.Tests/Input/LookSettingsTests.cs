@@ -14,6 +14,7 @@ public sealed class LookSettingsTests
           - { name: Look Y, mouse: Y, sensitivity: 0.5 }
           - { name: Look Y, gamepad: RightY }
           - { name: Zoom, mouse: Wheel }
+          - { name: Lift, gamepad: RightY }
         """;
 
     [Theory]
@@ -22,7 +23,7 @@ public sealed class LookSettingsTests
     [InlineData(0.5f, true, 10f, 5f)]
     [InlineData(-3f, false, 20f, -10f)]
     [InlineData(float.NaN, true, 20f, 10f)]
-    public void Mouse_sensitivity_scales_and_invert_flips_only_the_mouse_movement(float sensitivity, bool invert, float x, float y)
+    public void Mouse_sensitivity_scales_the_mouse_and_invert_flips_the_vertical_look_on_mouse_and_stick(float sensitivity, bool invert, float x, float y)
     {
         using var ui = new UiScene();
         var bindings = ui.Host.Engine.GetSystem<InputBindingSystem>()!;
@@ -30,7 +31,7 @@ public sealed class LookSettingsTests
         bindings.Bindings = InputBindings.Parse(Yaml, "input.yaml", errors)!;
         Assert.Empty(errors);
         bindings.MouseSensitivity = sensitivity;
-        bindings.InvertMouseY = invert;
+        bindings.InvertLookY = invert;
         ui.Input.MovePointer(new Vector2(100, 100));
         ui.Host.StepFrame();
         // 40 px right and 20 px down.
@@ -41,9 +42,11 @@ public sealed class LookSettingsTests
         Assert.Equal(y, ui.Input.GetAxis("Look Y"), 3);
         Assert.Equal(2f, ui.Input.GetAxis("Zoom"), 3);
 
-        // The stick is not the mouse: neither setting touches it.
+        // The stick is not the mouse: the sensitivity leaves it alone, but invert turns the look over on it too,
+        // and only the look: the same stick on another axis reads as pushed.
         ui.Input.SetGamepadAxis(GamepadAxis.RightY, 0.6f);
         ui.Host.StepFrame();
-        Assert.Equal(0.6f, ui.Input.GetAxis("Look Y"), 3);
+        Assert.Equal(invert ? -0.6f : 0.6f, ui.Input.GetAxis("Look Y"), 3);
+        Assert.Equal(0.6f, ui.Input.GetAxis("Lift"), 3);
     }
 }

@@ -77,7 +77,7 @@ public static class PlayerSettings
         else if (ReferenceEquals(s, MouseSensitivity) && engine.GetSystem<InputBindingSystem>() is { } look)
             look.MouseSensitivity = v / 100f;
         else if (ReferenceEquals(s, InvertY) && engine.GetSystem<InputBindingSystem>() is { } invert)
-            invert.InvertMouseY = v != 0;
+            invert.InvertLookY = v != 0;
         else if (ReferenceEquals(s, MasterVolume) && engine.GetSystem<AudioSystem>() is { } master)
             master.MasterVolume = v / 100f;
         else if (ReferenceEquals(s, MusicVolume) && engine.GetSystem<AudioSystem>() is { } music)
