@@ -217,7 +217,10 @@ public sealed class RenderSystem : IEngineSystem
 
         FillLight(frame);
         if (!shadows)
+        {
             frame.ShadowMapSize = 0;
+            frame.ShadowCascades = 0;
+        }
 
         var cull = new FrameCull(frame, aspect);
         _grid.ApplyMoves();

@@ -28,7 +28,7 @@ public sealed class InsetViewTests
         var f = r.Render.InsetFrame;
         Assert.True(f.HasCamera);
         Assert.Equal(inset.Viewport, f.Viewport);
-        Assert.Equal(0, f.ShadowMapSize);
+        Assert.Equal((0, 0), (f.ShadowMapSize, f.ShadowCascades));
         Assert.True(r.Frame.ShadowMapSize > 0, "the main view keeps its shadows");
         // Each view culls for itself: the box under the inset is outside the main view and inside the inset's.
         Assert.Equal((1, 1), (Seen(r.Frame), Seen(f)));
