@@ -32,6 +32,32 @@ public sealed class DrawList
 
     public int Count => _opaqueCount + _transparentCount;
 
+    /// <summary>
+    /// Makes room for <paramref name="capacity"/> mesh draws of either kind, so a frame that sees more of the
+    /// scene than any before it allocates nothing. Called as renderers join, which is when a scene loads.
+    /// </summary>
+    public void Reserve(int capacity)
+    {
+        if (_added.Length < capacity)
+            Array.Resize(ref _added, capacity);
+        if (_opaque.Length < capacity)
+            Array.Resize(ref _opaque, capacity);
+        if (_order.Length < capacity)
+        {
+            Array.Resize(ref _order, capacity);
+            Array.Resize(ref _lastKeys, capacity);
+        }
+        if (_transparent.Length < capacity)
+            Array.Resize(ref _transparent, capacity);
+    }
+
+    /// <summary>Makes room for <paramref name="capacity"/> particle quads.</summary>
+    public void ReserveParticles(int capacity)
+    {
+        if (_particles.Length < capacity)
+            Array.Resize(ref _particles, capacity);
+    }
+
     /// <summary>Starts a new frame's list. The old entries stay until overwritten or dropped by <see cref="Sort"/>.</summary>
     public void Clear()
     {

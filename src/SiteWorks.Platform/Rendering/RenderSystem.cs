@@ -7,8 +7,9 @@ namespace SiteWorks.Platform.Rendering;
 
 /// <summary>
 /// The 3D half of the drawing step: keeps the cameras, renderers, suns and atmospheres that are switched
-/// on, builds the frame's draw list from them (reusing its arrays, so steady play allocates nothing) and
-/// hands it to the backend. Runs before the UI overlay.
+/// on, builds the frame's draw list from the squares of the ground the camera or the shadows can reach
+/// (<see cref="RenderGrid"/>; reusing its arrays, so steady play allocates nothing) and hands it to the
+/// backend. Runs before the UI overlay.
 /// </summary>
 public sealed class RenderSystem : IEngineSystem
 {
@@ -23,6 +24,7 @@ public sealed class RenderSystem : IEngineSystem
     private readonly List<Atmosphere> _atmospheres = [];
     private readonly Atmosphere _defaultAtmosphere = new();
     private MeshRenderer[] _renderers = new MeshRenderer[64];
+    private readonly RenderGrid _grid = new();
     private int _rendererCount;
     private long _enableCounter;
     private bool _reportedNoCamera;
@@ -97,6 +99,8 @@ public sealed class RenderSystem : IEngineSystem
             Array.Resize(ref _renderers, _renderers.Length * 2);
         renderer.Slot = _rendererCount;
         _renderers[_rendererCount++] = renderer;
+        renderer.Watch(_grid, _renderers.Length);
+        Frame.Draws.Reserve(_renderers.Length);
     }
 
     internal void RemoveRenderer(MeshRenderer renderer)
@@ -109,6 +113,7 @@ public sealed class RenderSystem : IEngineSystem
         last.Slot = slot;
         _renderers[_rendererCount] = null!;
         renderer.Slot = -1;
+        renderer.Unwatch();
     }
 
     /// <summary>The enabled camera on an active object with the highest depth; on a tie, the one enabled last.</summary>
@@ -173,48 +178,35 @@ public sealed class RenderSystem : IEngineSystem
 
         FillLight(frame);
 
-        var eye = frame.EyePosition;
-        var draws = frame.Draws;
-        var view = new ViewVolume(frame, Backend.Aspect);
-        bool shadows = frame.ShadowMapSize > 0;
-        var focus = frame.ShadowFocus;
-        // Casters out of view still matter when their shadow can reach the shadowed square.
-        float shadowReach = frame.ShadowRange * 1.5f;
-        for (int i = 0; i < _rendererCount; i++)
+        var cull = new FrameCull(frame, Backend.Aspect);
+        _grid.ApplyMoves();
+        for (int c = 0; c < _grid.CellCount; c++)
         {
-            var r = _renderers[i];
+            var cell = _grid.CellAt(c);
+            cell.Refresh();
+            if (cell.Count > 0 && cull.MayShow(cell.Centre, cell.Radius))
+                AddMembers(cell, cull, frame.Draws);
+        }
+        AddMembers(_grid.Large, cull, frame.Draws);
+        AddMembers(_grid.Moving, cull, frame.Draws);
+        frame.Draws.Sort();
+        _particles?.AppendQuads(frame.Draws);
+    }
+
+    private static void AddMembers(RenderCell cell, in FrameCull cull, DrawList draws)
+    {
+        for (int i = 0; i < cell.Count; i++)
+        {
+            var r = cell[i];
             if (r.Mesh is not { } mesh || r.Material is not { } material)
                 continue;
-            var world = r.WorldMatrix;
-            var centre = Vector3.Transform(mesh.BoundsCentre, world);
-            float radius = mesh.BoundsRadius * MaxAxisScale(world);
-            bool visible = view.Contains(centre, radius);
+            bool visible = cull.View.Contains(r.BoundsCentre, r.BoundsRadius);
             // A sheet lying flat can only shade what lies under it, yet it would fill the whole shadow map.
-            bool casts = r.CastShadows && !(mesh.IsFlat && LiesFlat(world));
-            if (!visible && !(shadows && casts && !material.IsTransparent
-                              && Vector3.DistanceSquared(centre, focus) < Square(shadowReach + radius)))
+            bool casts = r.CastShadows && !r.LiesFlat;
+            if (!visible && !(casts && !material.IsTransparent && cull.ShadowReaches(r.BoundsCentre, r.BoundsRadius)))
                 continue;
-            draws.Add(mesh, material, world, casts, eye, visible);
+            draws.Add(mesh, material, r.World, casts, cull.Eye, visible);
         }
-        draws.Sort();
-        _particles?.AppendQuads(draws);
-    }
-
-    private static float Square(float x) => x * x;
-
-    // The mesh's up axis still points (nearly) straight up or down in the world.
-    private static bool LiesFlat(in Matrix4x4 m)
-    {
-        float len = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23);
-        return len > 0f && MathF.Abs(m.M22) > 0.98f * len;
-    }
-
-    private static float MaxAxisScale(in Matrix4x4 m)
-    {
-        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
-        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
-        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     private void FillLight(RenderFrame frame)
@@ -256,7 +248,11 @@ public sealed class RenderSystem : IEngineSystem
         _suns.Clear();
         _atmospheres.Clear();
         for (int i = 0; i < _rendererCount; i++)
+        {
             _renderers[i].Slot = -1;
+            _renderers[i].Unwatch();
+        }
+        _grid.Clear();
         Array.Clear(_renderers);
         _rendererCount = 0;
         Frame.Draws.Clear();

@@ -209,11 +209,15 @@ public sealed partial class Transform
     /// <summary>The static collider body placed by this transform, told when the transform moves (so it need not poll).</summary>
     internal Physics.PhysicsBody? PhysicsWatcher;
 
+    /// <summary>The renderers on this transform, told when it moves so the frame need not look at the ones that stood still.</summary>
+    internal Rendering.MeshRenderer? RenderWatcher;
+
     private void MarkDirty()
     {
         _worldDirty = true;
         _version++;
         PhysicsWatcher?.TransformMoved();
+        RenderWatcher?.TransformMoved();
         for (int i = 0; i < _children.Count; i++)
             _children[i].MarkDirty();
     }

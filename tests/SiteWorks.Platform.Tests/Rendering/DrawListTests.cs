@@ -130,6 +130,123 @@ public sealed class DrawListTests
         Assert.Equal(expected, actual);
     }
 
+    public enum Move
+    {
+        Itself,
+        ItsParent,
+        ItsSize,
+        ItsMesh,
+    }
+
+    // Camera as above. Each way of changing a renderer after it was first drawn must show in the next frame.
+    [Theory]
+    [InlineData(Move.Itself)]
+    [InlineData(Move.ItsParent)]
+    [InlineData(Move.ItsSize)]
+    [InlineData(Move.ItsMesh)]
+    public void A_renderer_changed_after_it_was_drawn_is_culled_and_placed_where_it_now_is(Move how)
+    {
+        using var r = new RenderHost();
+        GraphicsQuality.Level = 0;
+        var cam = r.AddCamera("Cam", position: Vector3.Zero);
+        cam.FarClip = 100f;
+        var parent = new SceneObject("Carrier");
+        var box = r.AddRenderer("Box", "box", "concrete", new Vector3(0f, 0f, 10f));
+        box.Transform.SetParent(parent.Transform, keepWorldPose: true);
+        r.Host.StepFrame();
+        Assert.Equal(1, r.Frame.Draws.Opaque.Length);
+
+        var seen = new Vector3(0f, 0f, 10f);
+        switch (how)
+        {
+            case Move.Itself:
+                box.Transform.Position = new Vector3(0f, 0f, -40f);
+                seen = new Vector3(3f, 1f, 30f);
+                break;
+            case Move.ItsParent:
+                parent.Transform.Position = new Vector3(0f, 0f, -50f);
+                seen = new Vector3(2f, 0f, 30f);
+                break;
+            case Move.ItsSize:
+                // Pushed out of view, then grown until it reaches back into it.
+                box.Transform.Position = new Vector3(0f, 0f, -40f);
+                break;
+            default:
+                box.Transform.Position = new Vector3(0f, 0f, -40f);
+                break;
+        }
+        r.Host.StepFrame();
+        Assert.Equal(0, r.Frame.Draws.Opaque.Length);
+
+        switch (how)
+        {
+            case Move.Itself:
+                box.Transform.Position = seen;
+                break;
+            case Move.ItsParent:
+                parent.Transform.Position = seen - new Vector3(0f, 0f, 10f);
+                break;
+            case Move.ItsSize:
+                box.Size = new Vector3(100f, 100f, 100f);
+                break;
+            default:
+                box.Mesh = MeshShapes.Box("big box", new Vector3(100f, 100f, 100f));
+                break;
+        }
+        r.Host.StepFrame();
+        var draws = r.Frame.Draws.Opaque;
+        Assert.Equal(1, draws.Length);
+        Assert.True(draws[0].Visible);
+        if (how is Move.Itself or Move.ItsParent)
+            Assert.Equal(seen, draws[0].World.Translation);
+    }
+
+    [Fact]
+    public void Renderers_moving_every_frame_draw_at_their_pose_of_that_frame()
+    {
+        using var r = new RenderHost();
+        r.AddCamera("Cam", position: Vector3.Zero);
+        var box = r.AddRenderer("Box", "box", "concrete", new Vector3(0f, 0f, 10f));
+        // Across several squares of the ground and back.
+        for (int i = 0; i < 40; i++)
+        {
+            var at = new Vector3(MathF.Sin(i * 0.3f) * 30f, 0f, 40f + i);
+            box.Transform.Position = at;
+            r.Host.StepFrame();
+            var draws = r.Frame.Draws.Opaque;
+            Assert.Equal(1, draws.Length);
+            Assert.Equal(at, draws[0].World.Translation);
+        }
+    }
+
+    [Fact]
+    public void Renderers_crossing_the_ground_and_a_view_that_takes_in_more_than_ever_allocate_nothing()
+    {
+        using var r = new RenderHost();
+        var cam = r.AddCamera("Cam", position: Vector3.Zero);
+        var boxes = new List<MeshRenderer>();
+        for (int i = 0; i < 200; i++)
+            boxes.Add(r.AddRenderer("Box" + i, "box", "concrete", new Vector3(i % 20 * 6f - 60f, 0f, i / 20 * 6f + 10f)));
+        // Looking away first, so the frames below see more than any frame before them.
+        cam.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        r.Host.StepFrames(3);
+        int seenBefore = r.Frame.Draws.Count;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        cam.Transform.LocalEulerAngles = Vector3.Zero;
+        for (int f = 0; f < 60; f++)
+        {
+            // A quarter of them travel far over new squares of the ground.
+            for (int i = 0; i < boxes.Count; i += 4)
+                boxes[i].Transform.Position += new Vector3(5f, 0f, 3f);
+            r.Host.StepFrame();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(r.Frame.Draws.Count > seenBefore + 50, $"drew {r.Frame.Draws.Count}, {seenBefore} before");
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData("plane", 0f, false)]
     [InlineData("plane", 90f, true)]
