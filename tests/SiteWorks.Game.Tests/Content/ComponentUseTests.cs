@@ -64,8 +64,7 @@ public sealed class ComponentUseTests
     /// <summary>The site's life (traffic, labourers, fuel gauge, fireworks, props), being put into the levels.</summary>
     private static readonly string[] WiredBySiteLife =
     [
-        "LabourSensor", "Petrol", "PositionRandomizer", "RotationHelper",
-        "StaticMixtureTrigger", "WheelBarrowWorkerMechanism",
+        "LabourSensor", "StaticMixtureTrigger", "WheelBarrowWorkerMechanism",
     ];
 
     private static IEnumerable<string> Listed() =>

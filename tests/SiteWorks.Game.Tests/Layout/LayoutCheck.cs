@@ -14,11 +14,15 @@ namespace SiteWorks.Game.Tests.Layout;
 /// pressed lying over each other (a key-hint strip counts as one, so nothing hides under it), a control
 /// cut off by the window's edge, a text wider or taller than its box. Controls under a screen-wide
 /// backdrop drawn later (a dialog's) are out of reach and not counted; a control or text wholly off the
-/// window is slid away and not counted either.
+/// window is slid away and not counted either. The HUD's readouts (the fuel gauge with the job clock, a
+/// timed run's countdown) may lie under nothing else that is drawn: no control, strip, panel, map or line.
 /// </summary>
 internal static class LayoutCheck
 {
     private const float Tolerance = 1f;
+
+    /// <summary>The HUD's readouts, by path: shown, each keeps clear of every widget outside itself.</summary>
+    public static readonly string[] Readouts = ["/Canvas/pnGamePlay/HUD/TopBar/FuelGauge", "/Canvas/pnGamePlay/HUD/TopBar/Countdown"];
 
     public static List<string> Problems(Engine engine, ITextMeasurer measurer)
     {
@@ -32,6 +36,7 @@ internal static class LayoutCheck
             if (canvas.IsActiveAndEnabled)
                 Visit(canvas.SceneObject, canvas, root: true, w, h, measurer, controls, problems);
         }
+        ReadoutProblems(engine, ui, w, h, problems);
         for (int i = 0; i < controls.Count; i++)
         {
             var (a, ra) = controls[i];
@@ -49,6 +54,65 @@ internal static class LayoutCheck
         }
         return problems;
     }
+
+    private static void ReadoutProblems(Engine engine, UiSystem ui, int w, int h, List<string> problems)
+    {
+        var drawn = new List<(SceneObject Obj, ScreenRect Rect, bool Backdrop)>();
+        foreach (var canvas in ui.Canvases)
+        {
+            if (canvas.IsActiveAndEnabled)
+                Drawn(canvas.SceneObject, w, h, drawn);
+        }
+        foreach (var path in Readouts)
+        {
+            if (engine.Scene.FindPath(path) is not { ActiveInHierarchy: true } readout || readout.GetComponent<UiRect>() is not { Visible: true } rect)
+                continue;
+            // Under a dialog's screen-wide backdrop drawn later, the readout is not on show.
+            int at = drawn.FindIndex(d => d.Obj == readout);
+            if (at < 0 || drawn.Skip(at + 1).Any(d => d.Backdrop))
+                continue;
+            var r = rect.ScreenRect;
+            if (r.X < -Tolerance || r.Y < -Tolerance || r.XMax > w + Tolerance || r.YMax > h + Tolerance)
+                problems.Add($"{path} leaves the {w}x{h} window ({r})");
+            foreach (var (other, ro, backdrop) in drawn)
+            {
+                if (backdrop || other.Transform.IsChildOf(readout.Transform) || readout.Transform.IsChildOf(other.Transform))
+                    continue;
+                var cut = r.Intersect(ro);
+                if (cut.Width > Tolerance && cut.Height > Tolerance)
+                    problems.Add($"{path} lies under {other.Path} at {w}x{h}");
+            }
+        }
+    }
+
+    // Every widget drawn on the window, in drawing order; a screen-wide one (a dialog's dimming) is marked a
+    // backdrop when it catches the pointer, and left out when it does not (the HUD's frame).
+    private static void Drawn(SceneObject so, int w, int h, List<(SceneObject, ScreenRect, bool)> drawn)
+    {
+        if (so.GetComponent<UiRect>() is { } rect)
+        {
+            if (!rect.Visible)
+                return;
+            var s = rect.ScreenRect;
+            bool onWindow = s.XMax > 0f && s.X < w && s.YMax > 0f && s.Y < h;
+            bool wide = s.X <= 0f && s.Y <= 0f && s.XMax >= w && s.YMax >= h;
+            if (onWindow && so.GetComponent<Widget>() is { IsActiveAndEnabled: true } widget && Shows(widget) && (!wide || widget.RaycastTarget))
+                drawn.Add((so, s, wide));
+        }
+        var children = so.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.ActiveInHierarchy)
+                Drawn(children[i].SceneObject, w, h, drawn);
+        }
+    }
+
+    private static bool Shows(Widget widget) => widget switch
+    {
+        Text t => t.Content.Length > 0,
+        Image i => i.Color.A > 0f,
+        _ => true,
+    };
 
     private static void Visit(SceneObject so, Canvas canvas, bool root, int w, int h, ITextMeasurer measurer,
         List<(SceneObject, ScreenRect)> controls, List<string> problems)

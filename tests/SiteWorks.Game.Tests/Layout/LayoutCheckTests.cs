@@ -118,6 +118,8 @@ public sealed class LayoutCheckTests
         run.Click(Play + "Briefing/Dialog/Start");
         run.Host.StepSeconds(0.6);
         problems.AddRange(Check(run, "play"));
+        ShowReadouts(run);
+        problems.AddRange(Check(run, "play with the fuel gauge and a timed run's countdown"));
         foreach (var panel in new[] { "pnPause", "pnSettings", "pnLevelComplete", "pnGameOver" })
         {
             run.At("/Canvas/" + panel).SetActive(true);
@@ -136,9 +138,18 @@ public sealed class LayoutCheckTests
         run.Host.StepSeconds(0.6);
         foreach (var set in sets.Split('+', StringSplitOptions.RemoveEmptyEntries))
             Show(run, set);
+        // A driving level shows its fuel gauge and job clock the whole level, whatever its machine offers.
+        ShowReadouts(run);
         run.Host.StepSeconds(1.2);
         Assert.Equal(sets, ShownSets.Of(run.Engine.Scene).Now());
         AssertClean(Check(run, sets));
+    }
+
+    private static void ShowReadouts(GameRun run)
+    {
+        foreach (var path in LayoutCheck.Readouts)
+            run.At(path).SetActive(true);
+        run.At(Play + "HUD/TopBar/Countdown/Label").GetComponent<SiteWorks.Platform.UI.Widgets.Text>()!.Content = "9:59";
     }
 
     private static void Show(GameRun run, string set)

@@ -7,6 +7,7 @@ using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Navigation;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.UI.Widgets;
 using SiteWorks.Platform.Vehicles;
 using static SiteWorks.Game.Tests.Machines.MachineHost;
 
@@ -149,6 +150,46 @@ public sealed class AmbienceTests
         petrol.timer = 3659;
         host.StepSeconds(0.3);
         Assert.Equal("01:01:00", petrol.time.Content);
+    }
+
+    [Fact]
+    public void Without_Reached_the_needle_rests_on_empty_however_far_the_machine_drives()
+    {
+        using var host = New();
+        var petrol = BuildGauge(host, out var driving, out _);
+        host.StepFrame();
+        petrol.car!.Velocity = new Vector3(0f, 0f, 50f / 3.6f);
+        for (int i = 0; i < 30; i++)
+        {
+            host.StepSeconds(1);
+            Assert.InRange(Signed(petrol.FuelNeedle!.EulerAngles.Z), 0f, 80.001f);
+        }
+        Assert.Equal(80f, Signed(petrol.FuelNeedle!.EulerAngles.Z), 3);
+        Assert.True(driving.EngineRunning);
+        petrol.Reached();
+        host.StepFrame();
+        Assert.True(petrol.fuelEmpty);
+    }
+
+    [Fact]
+    public void The_clock_in_three_labels_shows_hours_minutes_and_seconds_apart()
+    {
+        using var host = New();
+        var petrol = BuildGauge(host, out _, out _);
+        Text Label(string name) => new SceneObject(host.Engine, name).AddComponent<Text>();
+        petrol.time = Label("Seconds");
+        petrol.timeMinutes = Label("Minutes");
+        petrol.timeHours = Label("Hours");
+        host.StepSeconds(15.01);
+        Assert.InRange(petrol.timer, 56, 61);
+        Assert.Equal(("00", petrol.timer < 60 ? "00" : "01", (petrol.timer % 60).ToString("D2", System.Globalization.CultureInfo.InvariantCulture)),
+            (petrol.timeHours.Content, petrol.timeMinutes.Content, petrol.time.Content));
+        foreach (var (timer, face) in new[] { (3659, "01 01 00"), (99 * 3600 + 3598, "99 59 59"), (100 * 3600 + 4, "100 00 05") })
+        {
+            petrol.timer = timer;
+            host.StepSeconds(0.26);
+            Assert.Equal(face, $"{petrol.timeHours.Content} {petrol.timeMinutes.Content} {petrol.time.Content}");
+        }
     }
 
     [Theory]

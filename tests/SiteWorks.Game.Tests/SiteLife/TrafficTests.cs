@@ -9,7 +9,10 @@ using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Game.Tests.SiteLife;
 
-/// <summary>The traffic on the back road of the gameplay scene: it drives in every level and keeps off every level's way.</summary>
+/// <summary>
+/// The traffic on the back road of the gameplay scene and the props that move at the site's edges: they live
+/// in every level and keep off every level's way.
+/// </summary>
 public sealed class TrafficTests
 {
     // A car is 4.2 m long and 1.8 m wide; this leaves the width of a road and more between a car and a level's way.
@@ -26,11 +29,16 @@ public sealed class TrafficTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void No_car_comes_near_the_levels_way_its_start_or_anything_the_level_places(int level)
+    public void No_car_or_moving_prop_comes_near_the_levels_way_its_start_or_anything_the_level_places(int level)
     {
         using var run = LevelRun.Open(level);
         run.Host.StepFrames(5);
         var loop = Loop(run);
+        // The parked car's every possible place and the turbines turning in the fields.
+        var props = Descendants(run.At("/Environment/SiteProps").Transform)
+            .Where(t => t.Parent!.Name == "ParkingPlaces" || t.Name.StartsWith("Turbine", StringComparison.Ordinal))
+            .Select(t => t.Position).ToList();
+        Assert.True(props.Count >= 5, $"{props.Count} props");
         var root = run.Get<LevelManager>("/LevelManager").Levels[level - 1]!;
         Assert.True(root.ActiveInHierarchy, $"level {level} is not the one played");
 
@@ -52,9 +60,31 @@ public sealed class TrafficTests
         foreach (var t in Descendants(run.At("/Vehicles").Transform))
             places.Add((t.SceneObject.Path, t.Position));
 
-        var nearest = places.Select(p => (p.What, p.At, Distance: DistanceToLoop(loop, p.At))).MinBy(p => p.Distance);
+        float Apart(Vector3 at) => props.Select(q => Vector2.Distance(new(q.X, q.Z), new(at.X, at.Z))).Append(DistanceToLoop(loop, at)).Min();
+        var nearest = places.Select(p => (p.What, p.At, Distance: Apart(p.At))).MinBy(p => p.Distance);
         Assert.True(nearest.Distance >= Clearance,
-            $"level {level}: {nearest.What} at {nearest.At} is {nearest.Distance:0.0} m from the traffic's loop");
+            $"level {level}: {nearest.What} at {nearest.At} is {nearest.Distance:0.0} m from the traffic's loop or a prop");
+    }
+
+    [Fact]
+    public void The_parked_car_stands_still_at_one_of_its_places_and_the_turbines_turn()
+    {
+        using var run = LevelRun.Open(1);
+        run.LetsGo();
+        run.Host.StepFrames(2);
+        var car = run.At("/Environment/SiteProps/ParkedCar").Transform;
+        var places = run.At("/Environment/SiteProps/ParkingPlaces").Transform;
+        var at = car.Position;
+        Assert.Contains(Enumerable.Range(0, places.ChildCount), i => Vector3.Distance(places.GetChild(i).Position, at) < 0.01f);
+        var rotor = run.At("/Environment/SiteProps/Turbine0/Rotor").Transform;
+        var blade = rotor.Find("Arm0/Blade")!;
+        var tip = blade.Position;
+        run.Host.StepSeconds(1.2);
+        Assert.Equal(at, car.Position);
+        Assert.Equal(0f, car.Find("WheelFL")!.SceneObject.GetComponent<HeliRotorController>()!._rotarSpeed);
+        // The blades turn about the hub, which stays where it is.
+        Assert.True(Vector3.Distance(tip, blade.Position) > 3f, $"the blade moved from {tip} to {blade.Position}");
+        Assert.Equal(Vector3.Distance(rotor.Position, tip), Vector3.Distance(rotor.Position, blade.Position), 2);
     }
 
     [Fact]

@@ -14,15 +14,26 @@ namespace SiteWorks.Game.Machines.Ambience;
 /// <summary>
 /// The fuel gauge and the job clock of a machine. The needle climbs with the machine's speed (a parked machine
 /// burns nothing); from 60 degrees the gauge pulses, and at 80 the engine dies, but only once the job has
-/// <see cref="Reached"/> the point where running dry is allowed. The clock shows four of its seconds per second.
+/// <see cref="Reached"/> the point where running dry is allowed; until then the needle rests on empty. The clock
+/// shows four of its seconds per second.
 /// </summary>
 public sealed class Petrol : Behaviour
 {
     private const float PulseFrom = 60f;
     private const float EmptyAt = 80f;
 
+    // One wait, yielded at every step: the clock allocates nothing while it runs.
+    private static readonly Wait ClockStep = Wait.Seconds(0.25f);
+
     public Transform? FuelNeedle;
     public Text? time;
+
+    /// <summary>
+    /// With both set, the clock is three labels: these show the hours and the minutes and <see cref="time"/> the
+    /// seconds, each from a fixed set of two-digit strings, so the clock builds no string while it runs.
+    /// </summary>
+    public Text? timeHours;
+    public Text? timeMinutes;
     public RigidBody? car;
     public DrivingController? driving;
     public float decrement;
@@ -49,13 +60,35 @@ public sealed class Petrol : Behaviour
         while (true)
         {
             timer++;
-            if (time is not null)
-            {
-                // Written straight into the new string: no boxed numbers, no format parsing, four times a second.
-                time.Content = ClockText(timer);
-            }
-            yield return Wait.Seconds(0.25f);
+            ShowClock();
+            yield return ClockStep;
         }
+    }
+
+    private void ShowClock()
+    {
+        if (time is null)
+            return;
+        if (timeHours is null || timeMinutes is null)
+        {
+            // Written straight into the new string: no boxed numbers, no format parsing, four times a second.
+            time.Content = ClockText(timer);
+            return;
+        }
+        int h = timer / 3600;
+        timeHours.Content = h is >= 0 and < 100 ? TwoDigits[h] : h.ToString(CultureInfo.InvariantCulture);
+        timeMinutes.Content = TwoDigits[Math.Abs(timer / 60 % 60)];
+        time.Content = TwoDigits[Math.Abs(timer % 60)];
+    }
+
+    private static readonly string[] TwoDigits = MakeTwoDigits();
+
+    private static string[] MakeTwoDigits()
+    {
+        var all = new string[100];
+        for (int i = 0; i < all.Length; i++)
+            all[i] = i.ToString("D2", CultureInfo.InvariantCulture);
+        return all;
     }
 
     protected override void OnLateFrame()
@@ -63,7 +96,9 @@ public sealed class Petrol : Behaviour
         decrement = driving is null ? 0f : MathF.Truncate(driving.Speed);
         if (FuelNeedle is null || fuelEmpty)
             return;
-        vec.Z += decrement / 5f * 80f * SceneObject.Engine.Clock.DeltaTime * factor;
+        // A needle has nowhere to go past empty: while the machine may not run dry it rests there.
+        if (vec.Z < EmptyAt)
+            vec.Z = MathF.Min(vec.Z + decrement / 5f * 80f * SceneObject.Engine.Clock.DeltaTime * factor, EmptyAt);
         FuelNeedle.EulerAngles = vec;
         FuelNeedleRotation = vec.Z;
 
