@@ -113,10 +113,10 @@ public sealed class RebindingTests
     {
         using var run = new GameRun();
         OpenControls(run);
-        Assert.Equal("D-left / L stick", Cell(run, "slewLeft", "Pad"));
+        Assert.Equal("D-left / LS", Cell(run, "slewLeft", "Pad"));
         run.Click($"{Rows}/slewLeft/Pad");
         run.Host.TapGamepadButton(GamepadButton.LeftTrigger);
-        Assert.Equal("LT / L stick", Cell(run, "slewLeft", "Pad"));
+        Assert.Equal("LT / LS", Cell(run, "slewLeft", "Pad"));
         Assert.Contains(Live(run).Axes, a => a.Name == "ExcvatorBody" && a.NegativeButtons.SequenceEqual([GamepadButton.LeftTrigger]) && a.Panels.Contains("ExcavatorControls"));
 
         run.Click($"{Rows}/jump/Keys");
