@@ -21,7 +21,9 @@ public static class ContentCheck
         var prefabs = library.PrefabNames();
         // Every file is parsed up front, side by side; the checks below then find them parsed.
         library.ParseAll(AllFiles(files, prefabs));
-        library.ParseAll(PartFiles(library, files));
+        var parts = PartFiles(library, files);
+        library.ParseAll(parts);
+        Unlisted(library, parts, errors);
         // A broken prefab shows up in every scene that uses it; the report names each fault once.
         var seen = new HashSet<ContentError>(errors.Errors);
         foreach (var f in files)
@@ -43,6 +45,29 @@ public static class ContentCheck
         var files = SceneFiles(library, new ContentErrorList());
         return library.ParseInBackground(AllFiles(files, library.PrefabNames()),
             doc => SceneParts.Read(doc, library, new ContentErrorList()).Files);
+    }
+
+    // A file beside the parts that no scene lists is never made, nor checked: most likely a level whose
+    // line in the list was forgotten.
+    private static void Unlisted(ContentLibrary library, List<string> parts, ContentErrorList errors)
+    {
+        var folders = new List<string>();
+        foreach (var p in parts)
+        {
+            int slash = p.LastIndexOf('/');
+            var folder = slash < 0 ? "" : p[..slash];
+            if (folder.Length > 0 && folder != SceneFolder && folder != ContentLibrary.PrefabFolder && !folders.Contains(folder))
+                folders.Add(folder);
+        }
+        foreach (var folder in folders)
+        {
+            foreach (var file in library.Source.List(folder, ".yaml"))
+            {
+                if (!parts.Contains(file))
+                    errors.Add(new ContentError(library.DisplayPath(file), 0, null, null, null,
+                        "listed by no scene's parts, so it is never made nor checked (add it to the 'files' under a scene's 'parts')"));
+            }
+        }
     }
 
     // The parts the scenes list; their own faults are reported when each scene is checked.

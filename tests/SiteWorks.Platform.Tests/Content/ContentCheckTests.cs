@@ -61,6 +61,22 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
+    public async Task The_background_parse_reads_the_parts_each_scene_lists_too()
+    {
+        using var f = new ContentFixture();
+        f.Add("build.yaml", "format: 1\nscenes:\n  - { name: One, file: scenes/one.yaml }\n");
+        f.Add("scenes/one.yaml", "format: 1\nobjects:\n  - name: Holder\nparts:\n  under: /Holder\n  files: [levels/a.yaml]\n");
+        f.Add("levels/a.yaml", "format: 1\nobjects:\n  - name: A\n");
+
+        await ContentCheck.ParseInBackground(f.Library).WaitAsync(TimeSpan.FromSeconds(30));
+        // Spoiled after the parse: a part the background read is not read again, so this goes unseen.
+        f.Add("levels/a.yaml", "format: 1\nobjects: [unclosed\n");
+
+        Assert.Empty(ContentCheck.Run(f.Engine, f.Library).Errors);
+        Assert.Empty(f.Engine.Scene.Roots);
+    }
+
+    [Fact]
     public void Content_without_a_build_order_is_refused()
     {
         using var f = new ContentFixture();

@@ -108,11 +108,14 @@ public sealed class ScenePartTests
         f.Add("levels/a.yaml", "format: 1\nobjects:\n  - name: A\n    components: [ { type: Gadget, other: /Site, buddy: /Holder/B#Gadget } ]\n");
         f.Add("levels/bad.yaml", "format: 1\nobjects:\n  - name: [unclosed\n");
         f.Add("levels/b.yaml", "format: 1\nparts: {}\nobjects:\n  - { name: B, components: [ { type: Gadget, other: /Site } ] }\n");
+        // Beside the parts but in no list: never made, so nothing would ever check it.
+        f.Add("levels/forgotten.yaml", "format: 1\nobjects:\n  - { name: C, layer: 99 }\n");
 
         var errors = ContentCheck.Run(f.Engine, f.Library).Errors.Select(e => e.ToString()).ToList();
 
         Assert.Equal(
-            ["content/levels/a.yaml:4: /Holder/A#Gadget.buddy: no object at '/Holder/B'",
+            ["content/levels/forgotten.yaml: listed by no scene's parts, so it is never made nor checked (add it to the 'files' under a scene's 'parts')",
+             "content/levels/a.yaml:4: /Holder/A#Gadget.buddy: no object at '/Holder/B'",
              "content/levels/b.yaml:2: unknown key 'parts' (a part of a scene has format and objects)",
              "content/levels/bad.yaml:4: not valid YAML: While parsing a flow sequence, did not find expected ',' or ']'.",
              "content/scenes/game.yaml:4: /Site#Gadget.other: no object at '/Holder/A'",
