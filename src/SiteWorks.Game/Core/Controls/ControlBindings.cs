@@ -90,26 +90,20 @@ public sealed class ControlBindings
         // acting where its buttons already do (the zoom's shoulders), else where the axis does.
         var rowPanels = buttonPanels ?? panels;
         if (!keyRow && choice.Keys is { Count: > 0 } addedKeys)
-        {
-            axes.Add(new AxisBinding
-            {
-                Name = t.Name,
-                Positive = t.Sign > 0 ? addedKeys : [],
-                Negative = t.Sign > 0 ? [] : addedKeys,
-                Panels = rowPanels,
-            });
-        }
+            axes.Add(RowOfItsOwn(t, rowPanels, addedKeys, []));
         if (!padRow && choice.Pad is { Count: > 0 } added)
-        {
-            axes.Add(new AxisBinding
-            {
-                Name = t.Name,
-                PositiveButtons = t.Sign > 0 ? added : [],
-                NegativeButtons = t.Sign > 0 ? [] : added,
-                Panels = rowPanels,
-            });
-        }
+            axes.Add(RowOfItsOwn(t, rowPanels, [], added));
     }
+
+    private static AxisBinding RowOfItsOwn(ControlTarget t, IReadOnlyList<string> panels, IReadOnlyList<Key> keys, IReadOnlyList<GamepadButton> pad) => new()
+    {
+        Name = t.Name,
+        Positive = t.Sign > 0 ? keys : [],
+        Negative = t.Sign > 0 ? [] : keys,
+        PositiveButtons = t.Sign > 0 ? pad : [],
+        NegativeButtons = t.Sign > 0 ? [] : pad,
+        Panels = panels,
+    };
 
     private static bool Matches(AxisBinding a, ControlTarget t) =>
         a.Name == t.Name && (t.Panel is null || a.Panels.Contains(t.Panel));
