@@ -127,6 +127,25 @@ public sealed class RebindingTests
     }
 
     [Fact]
+    public void A_key_binds_the_zoom_which_only_the_wheel_and_the_shoulders_worked_and_acts_where_the_shoulders_do()
+    {
+        using var run = new GameRun();
+        OpenControls(run);
+        Assert.Equal(("-", "RB"), (Cell(run, "zoomIn", "Keys"), Cell(run, "zoomIn", "Pad")));
+        run.Click($"{Rows}/zoomIn/Keys");
+        run.Host.TapKey(Key.Equal);
+        Assert.Equal("Equal", Cell(run, "zoomIn", "Keys"));
+        var input = run.Host.Input;
+        input.PressKey(Key.Equal);
+        run.Host.StepFrames(2);
+        Assert.Equal(0f, input.GetAxis("Camera Zoom"));
+        ShowPanel(run, "Touchpad");
+        run.Host.StepFrames(2);
+        Assert.Equal(1f, input.GetAxis("Camera Zoom"));
+        input.ReleaseKey(Key.Equal);
+    }
+
+    [Fact]
     public void Reset_to_defaults_brings_back_contents_bindings_and_empties_the_file()
     {
         string folder = Directory.CreateTempSubdirectory("siteworks-bindings-").FullName;
