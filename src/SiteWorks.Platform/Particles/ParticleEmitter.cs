@@ -99,7 +99,19 @@ public sealed class ParticleEmitter : Behaviour
 
     protected internal override void OnWake() => _random = SceneObject.Engine.Random.NextStreamSeed();
 
-    protected internal override void OnEnable() => ParticleSystem.Of(SceneObject.Engine)?.AddEmitter(this);
+    protected internal override void OnEnable()
+    {
+        // The pool is made as big as the stream can get while the level loads, not grown in the middle of play.
+        // What a steady stream keeps alive, with a tenth of a second over for the frames' steps.
+        float stream = MathF.Ceiling(MathF.Max(Rate, 0f) * (MathF.Max(Lifetime, 0f) + 0.1f)) + 4f;
+        int alive = Math.Min(EffectiveMaxParticles, (int)MathF.Min(stream, int.MaxValue / 2));
+        if (_particles.Length < alive)
+            Array.Resize(ref _particles, alive);
+        ParticleSystem.Of(SceneObject.Engine)?.AddEmitter(this);
+    }
+
+    /// <summary>How many particles the pool holds without growing.</summary>
+    internal int PoolSize => _particles.Length;
 
     protected internal override void OnDisable()
     {

@@ -11,6 +11,9 @@ public sealed class ParticleSystem : IEngineSystem
     private ParticleEmitter[] _emitters = new ParticleEmitter[16];
     private int _count;
 
+    // Room the draw list keeps for quads: every emitter's pool, counted as the emitters join.
+    private int _quads;
+
     public ParticleSystem(IParticleCollisionQuery? collisions = null) => Collisions = collisions;
 
     /// <summary>Answers particle paths against colliders; null: particles pass through everything.</summary>
@@ -29,6 +32,7 @@ public sealed class ParticleSystem : IEngineSystem
             Array.Resize(ref _emitters, _emitters.Length * 2);
         emitter.Slot = _count;
         _emitters[_count++] = emitter;
+        _quads += emitter.PoolSize;
     }
 
     internal void RemoveEmitter(ParticleEmitter emitter)
@@ -57,6 +61,7 @@ public sealed class ParticleSystem : IEngineSystem
     public void AppendQuads(DrawList draws)
     {
         ArgumentNullException.ThrowIfNull(draws);
+        draws.ReserveParticles(_quads);
         for (int i = 0; i < _count; i++)
             _emitters[i].AppendQuads(draws);
     }
@@ -67,5 +72,6 @@ public sealed class ParticleSystem : IEngineSystem
             _emitters[i].Slot = -1;
         Array.Clear(_emitters);
         _count = 0;
+        _quads = 0;
     }
 }

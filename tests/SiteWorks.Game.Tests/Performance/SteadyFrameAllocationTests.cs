@@ -15,6 +15,14 @@ public sealed class SteadyFrameAllocationTests
     [InlineData(4, GraphicsQuality.High)]
     [InlineData(9, GraphicsQuality.Low)]
     [InlineData(9, GraphicsQuality.High)]
+    [InlineData(2, GraphicsQuality.Low)]
+    [InlineData(3, GraphicsQuality.Low)]
+    [InlineData(6, GraphicsQuality.Low)]
+    [InlineData(10, GraphicsQuality.Low)]
+    [InlineData(11, GraphicsQuality.Low)]
+    [InlineData(13, GraphicsQuality.Low)]
+    [InlineData(14, GraphicsQuality.Low)]
+    [InlineData(15, GraphicsQuality.Low)]
     public void A_level_standing_after_its_warm_up_allocates_no_byte_per_frame(int level, int quality)
     {
         var report = FrameRun.Run(new FrameRunOptions(level, Frames: 300, WarmupFrames: 600, Quality: quality));

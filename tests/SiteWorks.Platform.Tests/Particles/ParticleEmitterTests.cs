@@ -51,6 +51,33 @@ public sealed class ParticleEmitterTests
     }
 
     [Theory]
+    [InlineData(200f, 1.5f, 1000, 300)]
+    [InlineData(400f, 3f, 500, 500)]
+    public void A_stream_filling_up_after_it_was_switched_on_allocates_nothing(float rate, float lifetime, int max, int expectedAlive)
+    {
+        using var r = new RenderHost();
+        r.AddCamera("Cam", position: new Vector3(0f, 0f, -10f));
+        var so = new SceneObject("Emitter");
+        so.SetActive(false);
+        var e = so.AddComponent<ParticleEmitter>();
+        e.Rate = rate;
+        e.Lifetime = lifetime;
+        e.MaxParticles = max;
+        e.Gravity = 0f;
+        so.SetActive(true);
+        // The engine's own first frames, before the stream has grown far.
+        r.Host.StepFrames(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        r.Host.StepSeconds(lifetime + 1.5);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(e.LiveCount, expectedAlive - 5, expectedAlive + 5);
+        Assert.Equal(e.LiveCount, r.Frame.Draws.Particles.Length);
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
     [InlineData(50, 1000, 50)]
     [InlineData(0, 1000, 0)]
     [InlineData(1000, 100, 100)]

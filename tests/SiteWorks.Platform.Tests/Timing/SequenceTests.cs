@@ -29,6 +29,60 @@ public sealed class SequenceTests
         }
 
         public void Later() => Steps.Add("later");
+
+        public int Rounds;
+
+        // A blinking light or a typing line: waits of the same lengths, over and over.
+        public IEnumerator Blink()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.25f);
+                yield return Wait.RealSeconds(0.1f);
+                yield return null;
+                Rounds++;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_sequence_waiting_in_a_loop_allocates_nothing_once_it_runs()
+    {
+        using var host = new HeadlessHost();
+        var s = new SceneObject("Beacon").AddComponent<Script>();
+        s.StartSequence(s.Blink());
+        host.StepSeconds(1);
+        int rounds = s.Rounds;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepSeconds(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(s.Rounds - rounds, 6, 9);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Waits_of_different_lengths_each_last_their_own_length()
+    {
+        using var host = new HeadlessHost();
+        var s = new SceneObject("Level1").AddComponent<Script>();
+        IEnumerator Two()
+        {
+            var shortWait = Wait.Seconds(0.5f);
+            var longWait = Wait.Seconds(2f);
+            yield return shortWait;
+            s.Steps.Add("short");
+            yield return longWait;
+            s.Steps.Add("long");
+        }
+        s.StartSequence(Two());
+        host.StepSeconds(0.6);
+        Assert.Equal(["short"], s.Steps);
+        host.StepSeconds(1.8);
+        Assert.Equal(["short"], s.Steps);
+        host.StepSeconds(0.3);
+        Assert.Equal(["short", "long"], s.Steps);
     }
 
     [Fact]
