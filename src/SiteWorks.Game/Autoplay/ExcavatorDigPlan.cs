@@ -1,7 +1,4 @@
-using System.Numerics;
 using SiteWorks.Game.Machines.Excavators;
-using SiteWorks.Game.Machines.Joints;
-using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 
@@ -17,20 +14,6 @@ namespace SiteWorks.Game.Autoplay;
 /// </summary>
 public sealed class ExcavatorDigPlan : ILevelPlan
 {
-    private const string Slew = "ExcvatorBody";
-    private const string Boom = "ExcvatorArm";
-    private const string Stick = "ExcvatorForeArm";
-
-    /// <summary>How high over the top of the pile or the dump spot the bucket travels.</summary>
-    private const float Clearance = 1.2f;
-    /// <summary>Below the travel height by this much, the bucket first goes straight up.</summary>
-    private const float LiftBand = 0.5f;
-    /// <summary>Horizontal distance at which the bucket counts as over its target (and, wider, stops counting).</summary>
-    private const float Over = 0.45f;
-    private const float NoLongerOver = 1.0f;
-    /// <summary>A lever is pushed only when one tick of it brings the bucket at least this much closer.</summary>
-    private const float Worthwhile = 0.002f;
-
     private readonly string _levelPath;
     private readonly string _excavatorPath;
     private readonly string _pileName;
@@ -38,11 +21,10 @@ public sealed class ExcavatorDigPlan : ILevelPlan
     private readonly string _dropName;
     private SceneObject? _controls;
     private ExcavatorControl? _arm;
-    private Transform? _bucket;
+    private ExcavatorArmHand? _hand;
     private BoxCollider? _pile;
     private SceneObject? _pointer;
     private BoxCollider? _drop;
-    private bool _over;
     private string _step = "waiting for the excavator controls";
 
     public ExcavatorDigPlan(string levelPath, string excavatorPath, string pileName = "DigSurface",
@@ -62,131 +44,42 @@ public sealed class ExcavatorDigPlan : ILevelPlan
         _controls ??= hands.Scene.FindPath("/Canvas/pnGamePlay/ExcavatorControls");
         if (_controls is null || !PanelOnScreen.Check(_controls))
         {
-            Still(hands);
+            ExcavatorArmHand.Still(hands);
             _step = "waiting for the excavator controls";
             return;
         }
         if (_arm is null && !Look(hands.Scene))
         {
-            Still(hands);
+            ExcavatorArmHand.Still(hands);
             return;
         }
         if (!_arm!.Enabled)
         {
             // The arm is locked while a load slides out, and for good after the last one.
-            Still(hands);
+            ExcavatorArmHand.Still(hands);
             _step = "waiting while the bucket empties";
             return;
         }
         bool toPile = _pointer!.ActiveSelf;
         var target = toPile ? _pile! : _drop!;
         _step = toPile ? "bringing the bucket down into the pile" : "carrying the full bucket to the dump spot";
-        Work(hands, target);
-    }
-
-    private void Work(PilotHands hands, BoxCollider target)
-    {
-        var zone = target.Transform;
-        Vector3 centre = zone.TransformPoint(target.Center);
-        float top = centre.Y + target.Size.Y * 0.5f * zone.LossyScale.Y;
-        float travel = top + Clearance;
-        Vector3 bucket = _bucket!.Position;
-
-        float horizontal = Vector2.Distance(new Vector2(bucket.X, bucket.Z), new Vector2(centre.X, centre.Z));
-        _over = _over ? horizontal < NoLongerOver : horizontal < Over;
-        Still(hands);
-        string? axis;
-        float value;
-        if (!_over && bucket.Y < travel - LiftBand)
-        {
-            // Straight up on the boom, as an operator lifts clear before swinging; the stick only once the boom is up.
-            var up = new Vector3(bucket.X, travel, bucket.Z);
-            (axis, value) = BestLever(bucket, up, slew: false, stick: false);
-            if (axis is null)
-                (axis, value) = BestLever(bucket, up, slew: false, stick: true);
-        }
-        else
-        {
-            (axis, value) = BestLever(bucket, _over ? centre : new Vector3(centre.X, travel, centre.Z), slew: true, stick: true);
-        }
-        if (axis is not null)
-            hands.Axis(axis, value);
-    }
-
-    /// <summary>The lever and direction whose next tick brings the bucket closest to the goal; none if no tick helps.</summary>
-    private (string? Axis, float Value) BestLever(Vector3 bucket, Vector3 goal, bool slew, bool stick)
-    {
-        var arm = _arm!;
-        var pick = new Pick { Best = Vector3.Distance(bucket, goal) - Worthwhile };
-        // Each lever: its joint, its step, its limits, and which way the lever's +1 turns the joint.
-        if (slew)
-            Consider(ref pick, bucket, goal, arm.body, EulerAxis.Y, arm.bodyvalue, arm.minBody, arm.maxBody, plusTowardMax: true, Slew);
-        Consider(ref pick, bucket, goal, arm.lBow, EulerAxis.X, arm.Armvalue, arm.minLBow, arm.maxLBow, plusTowardMax: false, Boom);
-        if (stick)
-            Consider(ref pick, bucket, goal, arm.arm, EulerAxis.X, arm.Armvalue, arm.minArm, arm.maxArm, plusTowardMax: false, Stick);
-        return (pick.Axis, pick.Value);
-    }
-
-    private struct Pick
-    {
-        public float Best;
-        public string? Axis;
-        public float Value;
-    }
-
-    private static void Consider(ref Pick pick, Vector3 bucket, Vector3 goal, Transform? joint, int eulerAxis, Vector3 step,
-        float min, float max, bool plusTowardMax, string axis)
-    {
-        if (joint is null)
-            return;
-        // The joint moves only while strictly inside the limit it is heading for.
-        float angle = JointStep.Measure(joint, eulerAxis);
-        for (int i = 0; i < 2; i++)
-        {
-            bool towardMax = i == 1;
-            if (towardMax ? !(angle < max) : !(angle > min))
-                continue;
-            float d = Vector3.Distance(AfterTick(joint, towardMax ? step : -step, bucket), goal);
-            if (d < pick.Best)
-            {
-                pick.Best = d;
-                pick.Axis = axis;
-                pick.Value = towardMax == plusTowardMax ? 1f : -1f;
-            }
-        }
-    }
-
-    /// <summary>Where a point carried by the joint ends up after the joint's Euler angles change by the step.</summary>
-    internal static Vector3 AfterTick(Transform joint, Vector3 step, Vector3 point)
-    {
-        Quaternion now = joint.LocalRotation;
-        Quaternion next = MathEx.FromEuler(joint.LocalEulerAngles + step);
-        Quaternion parent = joint.Parent?.Rotation ?? Quaternion.Identity;
-        Quaternion turn = parent * next * Quaternion.Inverse(now) * Quaternion.Inverse(parent);
-        Vector3 pivot = joint.Position;
-        return pivot + Vector3.Transform(point - pivot, turn);
-    }
-
-    private static void Still(PilotHands hands)
-    {
-        hands.Axis(Slew, 0f);
-        hands.Axis(Boom, 0f);
-        hands.Axis(Stick, 0f);
+        _hand!.Work(hands, target);
     }
 
     private bool Look(SceneGraph scene)
     {
         _arm = scene.FindPath(_excavatorPath)?.GetComponent<ExcavatorControl>();
-        _bucket = scene.FindPath(_excavatorPath + "/Body/BoomMount/Boom/Stick/Bucket/BucketTrigger")?.Transform;
+        var bucket = scene.FindPath(_excavatorPath + "/Body/BoomMount/Boom/Stick/Bucket/BucketTrigger")?.Transform;
         _pile = scene.FindPath(_levelPath + "/" + _pileName)?.GetComponent<BoxCollider>();
         _pointer = scene.FindPath(_levelPath + "/" + _pointerName);
         _drop = scene.FindPath(_levelPath + "/" + _dropName)?.GetComponent<BoxCollider>();
-        if (_arm is null || _bucket is null || _pile is null || _pointer is null || _drop is null)
+        if (_arm is null || bucket is null || _pile is null || _pointer is null || _drop is null)
         {
             _arm = null;
             _step = "looking for the excavator's bucket, the pile and the dump spot";
             return false;
         }
+        _hand = new ExcavatorArmHand(_arm, bucket);
         return true;
     }
 }

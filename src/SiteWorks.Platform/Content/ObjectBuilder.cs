@@ -468,6 +468,12 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
                 foreach (var (pk, pv) in values.Children)
                 {
                     var prop = (pk as YamlScalarNode)?.Value;
+                    if (prop == "components")
+                    {
+                        // A level can give a part of a prefab a component of its own (a task trigger on a bucket).
+                        AddComponents(target, pv, site);
+                        continue;
+                    }
                     if (prop == "name")
                     {
                         if (pv is YamlScalarNode { Value: { Length: > 0 } newName })
@@ -476,7 +482,7 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
                             Error(site, target, pv, null, "name", "an object's name must be text");
                     }
                     else if (!ApplyProperty(target, prop, pv, site, null))
-                        Error(site, target, pk, null, prop, $"unknown key '{prop}' (an override of an object sets name, tag, layer, active, position, rotation or scale; fields go under 'Path#Type')");
+                        Error(site, target, pk, null, prop, $"unknown key '{prop}' (an override of an object sets name, tag, layer, active, position, rotation or scale, or adds components; fields go under 'Path#Type')");
                 }
                 continue;
             }

@@ -35,7 +35,7 @@ public sealed class ExcavatorForecastTests
         var step = axis == EulerAxis.X ? new Vector3(0.5f, 0f, 0f) : new Vector3(0f, 0.8f, 0f);
 
         Vector3 before = bucket.Transform.Position;
-        Vector3 forecast = ExcavatorDigPlan.AfterTick(joint.Transform, towardMax ? step : -step, before);
+        Vector3 forecast = ExcavatorArmHand.AfterTick(joint.Transform, towardMax ? step : -step, before);
         float angle = 0f;
         bool moved = towardMax
             ? JointStep.TowardMax(joint.Transform, axis, 180f, step, ref angle)

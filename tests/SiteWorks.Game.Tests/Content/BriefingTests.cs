@@ -10,7 +10,8 @@ namespace SiteWorks.Game.Tests.Content;
 public sealed class BriefingTests
 {
     private static readonly string[] Machines =
-        ["dump truck", "crane", "mixer", "roller", "excavator", "forklift", "breaker", "digger", "loader", "lifting platform", "bulldozer", "painter"];
+        ["dump truck", "crane", "mixer", "roller", "excavator", "forklift", "breaker", "digger", "loader", "lifting platform", "bulldozer", "painter",
+         "fire truck", "drilling rig", "pallet jack"];
 
     // Per level: its machines, then the things its tasks are done to (from the level's own instructions).
     private static readonly (string[] Machines, string[] Tasks)[] Levels =

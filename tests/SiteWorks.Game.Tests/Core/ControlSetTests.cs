@@ -32,6 +32,8 @@ public sealed class ControlSetTests
     [InlineData("CraneControls", "Arm/Luff/Minus", "LBowRotation", Key.K, -1)]
     [InlineData("ExcavatorControls", "Arm/Boom/Plus", "ExcvatorArm", Key.K, 1)]
     [InlineData("ExcavatorControls", "Arm/Stick/Plus", "ExcvatorForeArm", Key.O, 1)]
+    [InlineData("ExcavatorControls", "Drill/Lift/Minus", "DrillArm", Key.I, 1)]
+    [InlineData("ExcavatorControls", "Drill/Head/Minus", "DrillHorizontal", Key.J, -1)]
     [InlineData("LifterControls", "Forks/PalletForks/Plus", "PalletHand", Key.I, 1)]
     [InlineData("BreakerControls", "Body/Slew/Plus", "BreakerBody", Key.L, 1)]
     public void Each_set_feeds_its_axis_from_the_button_and_from_the_key_shown_beside_it(string set, string button, string axis, Key key, int sign)
@@ -48,6 +50,8 @@ public sealed class ControlSetTests
         run.Host.StepFrames(3);
 
         Show(set);
+        // The faces a job shows in place of the set's own levers (the rig's, the pallet jack's) come in with it.
+        run.At(Play + set + "/" + button.Split('/')[0]).SetActive(true);
         run.Host.StepSeconds(0.6);
         input.PressKey(key);
         run.Host.StepSeconds(0.3);

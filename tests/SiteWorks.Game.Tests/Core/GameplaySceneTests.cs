@@ -17,14 +17,21 @@ public sealed class GameplaySceneTests
 {
     private const string Briefing = "/Canvas/pnGamePlay/Briefing";
 
+    /// <summary>Stands in a case table for the last level the game ships, however many that is.</summary>
+    private const int Last = -1;
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(7, 7)]
     [InlineData(15, 15)]
     [InlineData(0, 1)]
-    [InlineData(99, 15)]
+    // Past the last level the game ships (Last), the last one is played.
+    [InlineData(99, Last)]
+    [InlineData(Last, Last)]
     public void The_stored_level_is_played_from_its_spawn_point_with_the_opening_fade(int stored, int played)
     {
+        int last = ListedLevelsContent.Shipped;
+        (stored, played) = (stored == Last ? last : stored, played == Last ? last : played);
         using var run = new GameRun();
         run.Host.Store.Write("level", stored);
         run.Open("GamePlay");
@@ -33,10 +40,10 @@ public sealed class GameplaySceneTests
         Assert.Contains("level " + played, run.Host.Log.Lines);
         Assert.Equal(played, Preferences.Instance.Level);
         var levels = run.Get<LevelManager>("/LevelManager");
-        Assert.Equal(15, levels.Levels.Length);
+        Assert.Equal(last, levels.Levels.Length);
         Assert.Equal(played, levels.curLevel);
         // Only the played level is made, from its own file; it is switched on.
-        for (int n = 1; n <= 15; n++)
+        for (int n = 1; n <= last; n++)
             Assert.Equal(n == played, run.Engine.Scene.FindPath("/LevelManager/Level" + n) is not null);
         Assert.True(run.At("/LevelManager/Level" + played).ActiveSelf);
         Assert.Same(run.At("/LevelManager/Level" + played), levels.Levels[played - 1]);
@@ -64,7 +71,7 @@ public sealed class GameplaySceneTests
     [InlineData(25, 20)]
     public void Levels_added_after_the_fifteen_are_played_from_their_own_files(int stored, int played)
     {
-        using var run = new GameRun(content: new MoreLevelsContent(20));
+        using var run = new GameRun(content: new ListedLevelsContent(20));
         run.Host.Store.Write("level", stored);
         run.Open("GamePlay");
 
@@ -146,9 +153,11 @@ public sealed class GameplaySceneTests
 
     [Theory]
     [InlineData(3, 4)]
-    [InlineData(15, 15)]
+    [InlineData(Last, Last)]
     public void Next_stores_the_following_level_and_reloads_the_scene(int level, int next)
     {
+        int last = ListedLevelsContent.Shipped;
+        (level, next) = (level == Last ? last : level, next == Last ? last : next);
         using var run = new GameRun();
         run.Host.Store.Write("level", level);
         run.Host.Store.Write("levelUnlock", level);
@@ -156,7 +165,7 @@ public sealed class GameplaySceneTests
         GameManager.Instance!.LevelComplete(0);
         run.Host.StepFrames(3);
         run.Host.StepSeconds(0.5);
-        Assert.Equal(level < 15, run.At("/Canvas/pnLevelComplete/Dialog/Next").ActiveSelf);
+        Assert.Equal(level < last, run.At("/Canvas/pnLevelComplete/Dialog/Next").ActiveSelf);
         GameManager.Instance.btn_Next();
         run.Host.StepFrames(2);
         Assert.Equal("GamePlay", run.ActiveScene);

@@ -37,17 +37,20 @@ public sealed class LevelOptionTests
     }
 
     [Theory]
-    [InlineData("16")]
-    [InlineData("40")]
-    public void A_level_past_the_last_one_is_one_line_naming_the_range_and_exit_2(string given)
+    // Levels past the last one the game ships.
+    [InlineData(1)]
+    [InlineData(25)]
+    public void A_level_past_the_last_one_is_one_line_naming_the_range_and_exit_2(int past)
     {
+        int last = ListedLevelsContent.Shipped;
+        string given = (last + past).ToString(System.Globalization.CultureInfo.InvariantCulture);
         using var run = new LaunchRun();
         string data = Path.Combine(run.Folder, "data");
 
         int code = run.Run("--headless", "--frames", "2", "--data-dir", data, "--content", RepoContent.Root, "--level", given);
 
         Assert.Equal(ExitCodes.BadCommandLine, code);
-        Assert.Equal([$"siteworks: --level {given}: no such level, the levels are 1 to 15 (run with --help)"], run.ErrorLines);
+        Assert.Equal([$"siteworks: --level {given}: no such level, the levels are 1 to {last} (run with --help)"], run.ErrorLines);
         Assert.Equal(-1, KeyValueStore.Open(data).Read("level", -1));
     }
 

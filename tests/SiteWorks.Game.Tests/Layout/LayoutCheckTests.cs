@@ -29,9 +29,13 @@ public sealed class LayoutCheckTests
         "BulldozerControls+Touchpad+VehicleControls",
         "BulldozerControls+VehicleControls",
         "CraneControls",
+        "DrillControls+ExcavatorControls+Touchpad+VehicleControls",
+        "DrillControls+ExcavatorControls+VehicleControls",
         "DumpBtn",
         "ElevatorControls",
         "ExcavatorControls",
+        "LifterControls+PalletJackControls+Touchpad+VehicleControls",
+        "LifterControls+PalletJackControls+VehicleControls",
         "LifterControls+Touchpad+VehicleControls",
         "MixerControls+Touchpad+VehicleControls",
         "MixerControls+VehicleControls",
@@ -201,6 +205,12 @@ public sealed class LayoutCheckTests
         AssertClean(Check(run, sets));
     }
 
+    private static void SwapFace(GameRun run, string off, string on)
+    {
+        run.At(Play + off).SetActive(false);
+        run.At(Play + on).SetActive(true);
+    }
+
     private static void ShowReadouts(GameRun run)
     {
         foreach (var path in LayoutCheck.Readouts)
@@ -216,6 +226,12 @@ public sealed class LayoutCheckTests
             case "MixerControls": VehicleManager.Instance!.EnableMixture(); break;
             case "BulldozerControls": VehicleManager.Instance!.EnableBuldozer(); break;
             case "DumpBtn" or "PourBtn" or "DumpButton": run.At(Play + set).SetActive(true); break;
+            // The rig's and the jack's levers stand in for the excavator's and the forklift's, as their job shows them.
+            case "DrillControls":
+                run.At(Play + "ExcavatorControls/Sticks").SetActive(false);
+                SwapFace(run, "ExcavatorControls/Arm", "ExcavatorControls/Drill");
+                break;
+            case "PalletJackControls": SwapFace(run, "LifterControls/Mast", "LifterControls/Forks"); break;
             default: ControlSets.Show(set); break;
         }
     }

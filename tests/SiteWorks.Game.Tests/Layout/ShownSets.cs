@@ -12,7 +12,8 @@ internal sealed class ShownSets(IReadOnlyList<ControlPanel> panels)
 {
     private const float SlidAwayX = 1999f;
 
-    public static ShownSets Of(SceneGraph scene) => new([.. scene.FindAll<ControlPanel>()]);
+    // Sets a job brings in later (the rig's levers in place of the excavator's) are off when play starts.
+    public static ShownSets Of(SceneGraph scene) => new([.. scene.FindAll<ControlPanel>(includeInactive: true)]);
 
     public string? Now()
     {

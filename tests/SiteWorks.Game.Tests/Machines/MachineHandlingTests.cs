@@ -27,6 +27,7 @@ public sealed class MachineHandlingTests(ITestOutputHelper output)
         "machines/road-roller",
         "machines/line-painter",
         "machines/forklift",
+        "machines/fire-truck",
     };
 
     private static (HeadlessHost Host, SceneObject Machine, DrivingController Driving) Drive(string prefab, Vector3 at, Quaternion rotation)

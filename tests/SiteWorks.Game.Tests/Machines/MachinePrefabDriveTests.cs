@@ -21,6 +21,7 @@ public sealed class MachinePrefabDriveTests(ITestOutputHelper output)
     [InlineData("machines/bulldozer")]
     [InlineData("machines/road-roller")]
     [InlineData("machines/line-painter")]
+    [InlineData("machines/fire-truck")]
     public void Each_machine_drives_forward_at_a_heavy_pace_stays_upright_and_stops_on_the_brake(string prefab)
     {
         using var host = NewHost();

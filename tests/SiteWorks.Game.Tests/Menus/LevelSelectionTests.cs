@@ -12,7 +12,7 @@ public sealed class LevelSelectionTests
 
     private static GameRun OpenWith(int unlocked, int level = 1, int levels = 15)
     {
-        var run = new GameRun(content: levels > 15 ? new MoreLevelsContent(levels) : null);
+        var run = new GameRun(content: new ListedLevelsContent(levels));
         run.Host.Store.Write("levelUnlock", unlocked);
         run.Host.Store.Write("level", level);
         run.Open("LevelSelection");

@@ -134,6 +134,36 @@ public sealed class PrefabTests
     }
 
     [Fact]
+    public void An_override_can_give_a_part_deep_in_an_instance_a_component_of_its_own_bound_to_the_scene()
+    {
+        using var f = Truck();
+        f.Load("""
+            format: 1
+            objects:
+              - name: Yard
+              - name: Dumper
+                prefab: machines/truck
+                overrides:
+                  Body/Cabin/Seat:
+                    components:
+                      - type: Marker
+                        note: level
+                  Body/Cabin/Seat#Gadget:
+                    other: /Yard
+              - name: Other
+                prefab: machines/truck
+            """);
+
+        var seat = f.At("/Dumper/Body/Cabin/Seat");
+        Assert.Equal("level", seat.GetComponent<Marker>()!.note);
+        // The seat keeps what the prefabs gave it, and the override's fields still reach it.
+        Assert.Equal(2, seat.GetComponent<Gadget>()!.count);
+        Assert.Same(f.At("/Yard"), seat.GetComponent<Gadget>()!.other);
+        // Only the instance that asked for it gets it.
+        Assert.Null(f.At("/Other/Body/Cabin/Seat").GetComponent<Marker>());
+    }
+
+    [Fact]
     public void An_override_of_a_part_the_prefab_lacks_is_reported_in_the_file_that_wrote_it()
     {
         using var f = Truck();
