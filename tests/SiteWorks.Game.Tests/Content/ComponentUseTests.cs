@@ -61,14 +61,8 @@ public sealed class ComponentUseTests
         "OtherReference", "CommonOnScreenControl",
     ];
 
-    /// <summary>The site's life (traffic, labourers, fuel gauge, fireworks, props), being put into the levels.</summary>
-    private static readonly string[] WiredBySiteLife =
-    [
-        "LabourSensor", "StaticMixtureTrigger", "WheelBarrowWorkerMechanism",
-    ];
-
     private static IEnumerable<string> Listed() =>
-        TestYardOnly.Keys.Concat(NotPlacedYet.Keys).Concat(WiredByTheBonusJobs).Concat(WiredBySiteLife);
+        TestYardOnly.Keys.Concat(NotPlacedYet.Keys).Concat(WiredByTheBonusJobs);
 
     [Fact]
     public void Every_component_type_of_the_game_is_used_by_the_played_content_or_listed_with_a_reason()

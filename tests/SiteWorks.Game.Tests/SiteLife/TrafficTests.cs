@@ -35,7 +35,7 @@ public sealed class TrafficTests
         run.Host.StepFrames(5);
         var loop = Loop(run);
         // The parked car's every possible place and the turbines turning in the fields.
-        var props = Descendants(run.At("/Environment/SiteProps").Transform)
+        var props = Descendants.Of(run.At("/Environment/SiteProps").Transform)
             .Where(t => t.Parent!.Name == "ParkingPlaces" || t.Name.StartsWith("Turbine", StringComparison.Ordinal))
             .Select(t => t.Position).ToList();
         Assert.True(props.Count >= 5, $"{props.Count} props");
@@ -45,9 +45,9 @@ public sealed class TrafficTests
         // Every object of the level (its route markers, spawn, start spots, zones, props and views), each
         // stretch between two markers of a route, and the machines parked for the levels.
         var places = new List<(string What, Vector3 At)>();
-        foreach (var t in Descendants(root.Transform))
+        foreach (var t in Descendants.Of(root.Transform))
             places.Add((t.SceneObject.Path, t.Position));
-        foreach (var route in Descendants(root.Transform).Where(t => t.Name.EndsWith("Route", StringComparison.Ordinal)))
+        foreach (var route in Descendants.Of(root.Transform).Where(t => t.Name.EndsWith("Route", StringComparison.Ordinal)))
         {
             for (int i = 1; i < route.ChildCount; i++)
             {
@@ -57,7 +57,7 @@ public sealed class TrafficTests
                     places.Add(($"{route.SceneObject.Path} between markers {i - 1} and {i}", Vector3.Lerp(a, b, f)));
             }
         }
-        foreach (var t in Descendants(run.At("/Vehicles").Transform))
+        foreach (var t in Descendants.Of(run.At("/Vehicles").Transform))
             places.Add((t.SceneObject.Path, t.Position));
 
         float Apart(Vector3 at) => props.Select(q => Vector2.Distance(new(q.X, q.Z), new(at.X, at.Z))).Append(DistanceToLoop(loop, at)).Min();
@@ -187,16 +187,5 @@ public sealed class TrafficTests
             best = MathF.Min(best, Vector2.Distance(q, a + ab * t));
         }
         return best;
-    }
-
-    private static IEnumerable<Transform> Descendants(Transform root)
-    {
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i);
-            yield return child;
-            foreach (var d in Descendants(child))
-                yield return d;
-        }
     }
 }

@@ -64,6 +64,30 @@ public sealed class WheelbarrowTests
     }
 
     [Fact]
+    public void Two_workers_stopped_at_one_refill_both_walk_on_when_the_drum_is_back_upright()
+    {
+        using var s = new TaskScene();
+        var station = s.Zone("Mixer").AddComponent<StaticMixtureTrigger>();
+        station.TriggerType = StaticMixtureTrigger.Type.Refiller;
+        station.MixtureRoller = new SceneObject(s.Engine, "Drum").Transform;
+        station.MixtureParticles = new SceneObject(s.Engine, "Pouring");
+        var first = Worker(s);
+        var second = Worker(s);
+
+        s.Enter(first.Body, station.SceneObject);
+        s.Seconds(1);
+        s.Enter(second.Body, station.SceneObject);
+        Assert.True(first.Mech.isRefiiling && second.Mech.isRefiiling);
+        s.Seconds(12);
+        // The second arrival started the drum again; once it is upright nobody is left standing.
+        Assert.Equal(Quaternion.Identity, station.MixtureRoller.LocalRotation);
+        Assert.False(first.Mech.isRefiiling, "the first worker was left at the mixer");
+        Assert.False(second.Mech.isRefiiling);
+        Assert.True(first.Anim.GetBool("Walk") && second.Anim.GetBool("Walk"));
+        Assert.Equal(Vector3.One, second.Load.Transform.LocalScale);
+    }
+
+    [Fact]
     public void The_dump_station_empties_the_barrow_and_the_sensor_restarts_five_seconds_after_a_leave()
     {
         using var s = new TaskScene();

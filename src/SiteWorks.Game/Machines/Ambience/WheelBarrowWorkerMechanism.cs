@@ -1,7 +1,6 @@
 using SiteWorks.Platform.Animation;
 using SiteWorks.Platform.Navigation;
 using SiteWorks.Platform.Scene;
-using SiteWorks.Platform.Tweening;
 
 namespace SiteWorks.Game.Machines.Ambience;
 
@@ -19,7 +18,16 @@ public sealed class WheelBarrowWorkerMechanism : Behaviour
     public SceneObject? BarrowPile;
     public bool isRefiiling;
 
+    // The load filling or emptying; a value, so a refill every few seconds makes nothing new.
+    private Glide _pile;
+
     protected override void OnFirstFrame() => Walk();
+
+    protected override void OnFrame()
+    {
+        if (_pile.Running && BarrowPile is not null)
+            BarrowPile.Transform.LocalScale = _pile.StepVector(SceneObject.Engine.Clock.DeltaTime);
+    }
 
     public void Walk()
     {
@@ -41,16 +49,18 @@ public sealed class WheelBarrowWorkerMechanism : Behaviour
         MySpline?.ChangeSpeed(0f);
     }
 
+    /// <summary>The load grows to its full size over 3 s.</summary>
     public void FillPile()
     {
         if (BarrowPile is not null)
-            Tween.ScaleLocal(BarrowPile.Transform, System.Numerics.Vector3.One, 3f);
+            _pile.Start(BarrowPile.Transform.LocalScale, System.Numerics.Vector3.One, 3f);
     }
 
+    /// <summary>The load is gone in a tenth of a second.</summary>
     public void DumpPile()
     {
         if (BarrowPile is not null)
-            Tween.ScaleLocal(BarrowPile.Transform, System.Numerics.Vector3.Zero, 0.1f);
+            _pile.Start(BarrowPile.Transform.LocalScale, System.Numerics.Vector3.Zero, 0.1f);
     }
 
     private void SetState(bool idle, bool walk, bool dump)
