@@ -85,11 +85,11 @@ internal static unsafe class BareGridLoop
             litSingle.SetScene(u);
             Rlgl.SetClipPlanes(0.3, 1000);
             BeginMode3D(camera);
-            litSingle.SetSurface(grass, white, Vector3.Zero, false);
+            litSingle.SetSurface(grass, white, 0f, Vector3.Zero, false);
             DrawMesh(ground, litSingle.Material, Matrix4x4.Identity);
             for (int m = 0; m < GridScene.MeshCount; m++)
             {
-                lit.SetSurface(ColorConvert.ToRaylib(materials[GridScene.MaterialOf(m)].Color), white, Vector3.Zero, false);
+                lit.SetSurface(ColorConvert.ToRaylib(materials[GridScene.MaterialOf(m)].Color), white, 0f, Vector3.Zero, false);
                 DrawMeshInstanced(gpu[m], lit.Material, instances[m], instances[m].Length);
             }
             EndMode3D();

@@ -25,12 +25,13 @@ internal sealed unsafe class DrawListReplay : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private ShadowMap? _shadow;
+    private ShadowMap? _nearShadow;
     private RenderFrame? _frame;
     private List<Run> _runs = [];
     private List<(GameMesh, GameMaterial, Matrix4x4)> _transparent = [];
     private Vector3 _sunDir, _eye;
-    private Camera3D _camera, _lightCam;
-    private float _distance;
+    private Camera3D _camera, _lightCam, _nearLightCam;
+    private float _distance, _nearDistance;
     private Raylib_cs.Color _top, _horizon;
 
     public DrawListReplay()
@@ -51,15 +52,17 @@ internal sealed unsafe class DrawListReplay : IDisposable
             _shadow?.Dispose();
             _shadow = ShadowMap.Create(frame.ShadowMapSize);
         }
+        if (frame.ShadowCascades > 1 && _nearShadow?.Size != frame.ShadowMapSize)
+        {
+            _nearShadow?.Dispose();
+            _nearShadow = ShadowMap.Create(frame.ShadowMapSize);
+        }
         _sunDir = MirrorZ.Point(frame.SunDirection);
         _eye = MirrorZ.Point(frame.EyePosition);
         _camera = new Camera3D(_eye, _eye + MirrorZ.Point(frame.EyeForward), MirrorZ.Point(frame.EyeUp), frame.FieldOfView, CameraProjection.Perspective);
-        float range = frame.ShadowRange;
-        var focus = MirrorZ.Point(frame.ShadowFocus);
-        var up = MathF.Abs(_sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var lightUp = Vector3.Cross(Vector3.Normalize(Vector3.Cross(_sunDir, up)), _sunDir);
-        _distance = range * 3f;
-        _lightCam = new Camera3D(focus - _sunDir * _distance, focus, lightUp, range * 2f, CameraProjection.Orthographic);
+        int size = Math.Max(frame.ShadowMapSize, 1);
+        _lightCam = SunShadowCamera.For(_sunDir, MirrorZ.Point(frame.ShadowFocus), frame.ShadowRange, size, out _distance);
+        _nearLightCam = SunShadowCamera.For(_sunDir, MirrorZ.Point(frame.NearShadowFocus), frame.NearShadowRange, size, out _nearDistance);
         _top = ColorConvert.ToRaylib(frame.SkyTop);
         _horizon = ColorConvert.ToRaylib(frame.SkyHorizon);
     }
@@ -81,27 +84,26 @@ internal sealed unsafe class DrawListReplay : IDisposable
             EyePosition = _eye,
             FogColor = ColorConvert.ToVector(frame.FogColor),
             FogDensity = frame.FogDensity,
+            SiteCentre = new Vector2(frame.SiteCentre.X, -frame.SiteCentre.Z),
+            SiteRadius = frame.SiteRadius,
+            EdgeFogDensity = frame.EdgeFogDensity,
             ShadowStrength = frame.ShadowStrength,
             LightViewProjection = Matrix4x4.Identity,
             ShadowTexture = _textures.White,
         };
         if (_shadow is not null && frame.ShadowMapSize > 0)
         {
-            BeginTextureMode(_shadow.Target);
-            ClearBackground(Raylib_cs.Color.White);
-            Rlgl.SetClipPlanes(0.5, _distance * 2f);
-            BeginMode3D(_lightCam);
-            u.LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-            foreach (var run in _runs)
-            {
-                if (run.Casters.Length > 0)
-                    DrawMeshInstanced(_meshes.Get(run.Mesh), _depth, run.Casters, run.Casters.Length);
-            }
-            EndMode3D();
-            EndTextureMode();
+            u.LightViewProjection = DrawDepth(_shadow, _lightCam, _distance);
             u.UseShadow = true;
             u.ShadowTexel = 1f / _shadow.Size;
             u.ShadowTexture = _shadow.Depth;
+            if (_nearShadow is not null && frame.ShadowCascades > 1)
+            {
+                u.NearLightViewProjection = DrawDepth(_nearShadow, _nearLightCam, _nearDistance);
+                u.UseNearShadow = true;
+                u.NearShadowTexel = 1f / _nearShadow.Size;
+                u.NearShadowTexture = _nearShadow.Depth;
+            }
         }
         _lit.SetScene(u);
         _litSingle.SetScene(u);
@@ -128,10 +130,29 @@ internal sealed unsafe class DrawListReplay : IDisposable
         EndDrawing();
     }
 
+    // Every caster into the map, as the light camera sees it; returns the light's view-projection.
+    private Matrix4x4 DrawDepth(ShadowMap map, Camera3D lightCam, float distance)
+    {
+        BeginTextureMode(map.Target);
+        ClearBackground(Raylib_cs.Color.White);
+        Rlgl.SetClipPlanes(0.5, distance * 2f);
+        BeginMode3D(lightCam);
+        var lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        foreach (var run in _runs)
+        {
+            if (run.Casters.Length > 0)
+                DrawMeshInstanced(_meshes.Get(run.Mesh), _depth, run.Casters, run.Casters.Length);
+        }
+        EndMode3D();
+        EndTextureMode();
+        return lightVP;
+    }
+
     // GPU objects go before the window closes: unloading them after it crashes.
     public void Dispose()
     {
         _shadow?.Dispose();
+        _nearShadow?.Dispose();
         _lit.Dispose();
         _litSingle.Dispose();
         UnloadShader(_depthShader);
@@ -139,11 +160,7 @@ internal sealed unsafe class DrawListReplay : IDisposable
         _meshes.Dispose();
     }
 
-    private static void SetSurface(LitShader shader, GpuTextureCache textures, GameMaterial material)
-    {
-        var e = material.Emission;
-        shader.SetSurface(ColorConvert.ToRaylib(material.Color), textures.Get(material.Texture), new Vector3(e.R, e.G, e.B), material.Unlit);
-    }
+    private static void SetSurface(LitShader shader, GpuTextureCache textures, GameMaterial material) => shader.SetSurface(material, textures);
 
     // Runs of equal mesh and material in the draw list's own order, their matrices mirrored once for raylib.
     private static List<Run> Snapshot(ReadOnlySpan<DrawItem> opaque, ReadOnlySpan<DrawItem> seeThrough, out List<(GameMesh, GameMaterial, Matrix4x4)> transparent)

@@ -30,7 +30,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         {
             fixed (byte* data = px)
             {
-                var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = texture.MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
                 gpu = LoadTextureFromImage(image);
             }
         }
@@ -43,7 +43,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             Log.Warn($"{texture}: the image could not be loaded; it draws white.");
             return White;
         }
-        GenTextureMipmaps(ref gpu);
+        // Made textures bring their own smaller levels; the driver makes them for files.
+        if (gpu.Mipmaps <= 1)
+            GenTextureMipmaps(ref gpu);
         SetTextureFilter(gpu, TextureFilter.Trilinear);
         SetTextureWrap(gpu, TextureWrap.Repeat);
         return gpu;

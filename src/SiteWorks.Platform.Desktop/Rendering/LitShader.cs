@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using GameMaterial = SiteWorks.Platform.Rendering.Material;
 
 namespace SiteWorks.Platform.Desktop.Rendering;
 
@@ -11,7 +12,8 @@ namespace SiteWorks.Platform.Desktop.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _sunDir, _sunColor, _skyAmbient, _groundAmbient, _eyePos, _fogColor, _fogDensity;
-    private readonly int _lightVP, _shadowTexel, _shadowStrength, _useShadow, _unlit, _emission;
+    private readonly int _lightVP, _shadowTexel, _shadowStrength, _useShadow, _unlit, _emission, _texTile;
+    private readonly int _siteCentre, _siteRadius, _edgeFogDensity, _useNearShadow, _nearTexel, _nearLightVP;
 
     public LitShader(string vertex, string fragment, bool instanced)
     {
@@ -22,6 +24,8 @@ internal sealed unsafe class LitShader : IDisposable
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         // DrawMesh binds the occlusion map to the shadow sampler.
         Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = GetShaderLocation(Shader, "shadowMap");
+        // ...and the emission map, which no material uses, to the near cascade's.
+        Shader.Locs[(int)ShaderLocationIndex.MapEmission] = GetShaderLocation(Shader, "shadowMapNear");
         _sunDir = GetShaderLocation(Shader, "sunDir");
         _sunColor = GetShaderLocation(Shader, "sunColor");
         _skyAmbient = GetShaderLocation(Shader, "skyAmbient");
@@ -35,6 +39,13 @@ internal sealed unsafe class LitShader : IDisposable
         _useShadow = GetShaderLocation(Shader, "useShadow");
         _unlit = GetShaderLocation(Shader, "unlit");
         _emission = GetShaderLocation(Shader, "emission");
+        _texTile = GetShaderLocation(Shader, "texTile");
+        _siteCentre = GetShaderLocation(Shader, "siteCentre");
+        _siteRadius = GetShaderLocation(Shader, "siteRadius");
+        _edgeFogDensity = GetShaderLocation(Shader, "edgeFogDensity");
+        _useNearShadow = GetShaderLocation(Shader, "useNearShadow");
+        _nearTexel = GetShaderLocation(Shader, "shadowTexelNear");
+        _nearLightVP = GetShaderLocation(Shader, "lightVPNear");
         var material = LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
@@ -57,12 +68,28 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, _shadowTexel, u.ShadowTexel, ShaderUniformDataType.Float);
         SetShaderValue(Shader, _shadowStrength, u.ShadowStrength, ShaderUniformDataType.Float);
         SetShaderValueMatrix(Shader, _lightVP, u.LightViewProjection);
+        SetShaderValue(Shader, _siteCentre, u.SiteCentre, ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, _siteRadius, u.SiteRadius, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _edgeFogDensity, u.EdgeFogDensity, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _useNearShadow, u.UseNearShadow ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, _nearTexel, u.NearShadowTexel, ShaderUniformDataType.Float);
+        SetShaderValueMatrix(Shader, _nearLightVP, u.UseNearShadow ? u.NearLightViewProjection : Matrix4x4.Identity);
         Material.Maps[(int)MaterialMapIndex.Occlusion].Texture = u.ShadowTexture;
+        // An unused sampler still needs a texture bound: the shadow map stands in for the near one.
+        Material.Maps[(int)MaterialMapIndex.Emission].Texture = u.UseNearShadow ? u.NearShadowTexture : u.ShadowTexture;
     }
 
-    /// <summary>Sets what differs between materials: colour, texture, emission, unlit.</summary>
-    public void SetSurface(Color color, Texture2D texture, Vector3 emission, bool unlit)
+    /// <summary>Sets what differs between materials from a game material, its texture from <paramref name="textures"/>.</summary>
+    public void SetSurface(GameMaterial material, GpuTextureCache textures)
     {
+        var e = material.Emission;
+        SetSurface(ColorConvert.ToRaylib(material.Color), textures.Get(material.Texture), material.TextureTile, new Vector3(e.R, e.G, e.B), material.Unlit);
+    }
+
+    /// <summary>Sets what differs between materials: colour, texture and its tile in metres (0: the mesh's coordinates), emission, unlit.</summary>
+    public void SetSurface(Color color, Texture2D texture, float textureTile, Vector3 emission, bool unlit)
+    {
+        SetShaderValue(Shader, _texTile, textureTile > 0f ? 1f / textureTile : 0f, ShaderUniformDataType.Float);
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);

@@ -29,6 +29,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Texture2D _particleTexture;
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private ShadowMap? _shadowMap;
+    private ShadowMap? _nearShadowMap;
     private bool _shadowFailureLogged;
     private bool _disposed;
 
@@ -69,12 +70,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             DrawSky(frame, w, h);
 
         var uniforms = SceneUniformsFor(frame);
-        if (frame.ShadowMapSize > 0 && PrepareShadowMap(frame.ShadowMapSize))
+        if (frame.ShadowMapSize > 0 && PrepareShadowMap(ref _shadowMap, frame.ShadowMapSize))
         {
-            uniforms.LightViewProjection = DrawShadowPass(frame);
+            uniforms.LightViewProjection = DrawShadowPass(frame, _shadowMap!, frame.ShadowFocus, frame.ShadowRange, cull: false);
             uniforms.UseShadow = true;
             uniforms.ShadowTexel = 1f / _shadowMap!.Size;
             uniforms.ShadowTexture = _shadowMap.Depth;
+            if (frame.ShadowCascades > 1 && PrepareShadowMap(ref _nearShadowMap, frame.ShadowMapSize))
+            {
+                uniforms.NearLightViewProjection = DrawShadowPass(frame, _nearShadowMap!, frame.NearShadowFocus, frame.NearShadowRange, cull: true);
+                uniforms.UseNearShadow = true;
+                uniforms.NearShadowTexel = 1f / _nearShadowMap!.Size;
+                uniforms.NearShadowTexture = _nearShadowMap.Depth;
+            }
         }
         _lit.SetScene(uniforms);
         _litInstanced.SetScene(uniforms);
@@ -115,44 +123,34 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         EyePosition = MirrorZ.Point(frame.EyePosition),
         FogColor = ColorConvert.ToVector(frame.FogColor),
         FogDensity = frame.FogDensity,
+        SiteCentre = new Vector2(frame.SiteCentre.X, -frame.SiteCentre.Z),
+        SiteRadius = frame.SiteRadius,
+        EdgeFogDensity = frame.EdgeFogDensity,
         ShadowStrength = frame.ShadowStrength,
         LightViewProjection = Matrix4x4.Identity,
         ShadowTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 },
     };
 
-    private bool PrepareShadowMap(int size)
+    private bool PrepareShadowMap(ref ShadowMap? map, int size)
     {
-        if (_shadowMap?.Size == size)
+        if (map?.Size == size)
             return true;
-        _shadowMap?.Dispose();
-        _shadowMap = ShadowMap.Create(size);
-        if (_shadowMap is null && !_shadowFailureLogged)
+        map?.Dispose();
+        map = ShadowMap.Create(size);
+        if (map is null && !_shadowFailureLogged)
         {
             _shadowFailureLogged = true;
             Log.Warn("The graphics driver cannot make a shadow map; the scene draws without shadows.");
         }
-        return _shadowMap is not null;
+        return map is not null;
     }
 
-    // Renders the casters' depth from the sun over a square around the view, returns the light's view-projection.
-    private Matrix4x4 DrawShadowPass(RenderFrame frame)
+    // Renders the casters' depth from the sun over the square of half side range around focus, returns the
+    // light's view-projection. The near cascade leaves out the casters whose shadow cannot reach its square.
+    private Matrix4x4 DrawShadowPass(RenderFrame frame, ShadowMap map, Vector3 gameFocus, float range, bool cull)
     {
-        float range = frame.ShadowRange;
-        var sunDir = MirrorZ.Point(frame.SunDirection);
-        var focus = MirrorZ.Point(frame.ShadowFocus);
-        // Snap the focus to whole texels along the light's axes so shadow edges do not crawl as the view moves.
-        float texel = 2f * range / _shadowMap!.Size;
-        var up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var right = Vector3.Normalize(Vector3.Cross(sunDir, up));
-        var lightUp = Vector3.Cross(right, sunDir);
-        float u = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
-        float v = MathF.Round(Vector3.Dot(focus, lightUp) / texel) * texel;
-        float along = Vector3.Dot(focus, sunDir);
-        focus = right * u + lightUp * v + sunDir * along;
-
-        float distance = range * 3f;
-        var lightCamera = new Camera3D(focus - sunDir * distance, focus, lightUp, range * 2f, CameraProjection.Orthographic);
-        BeginTextureMode(_shadowMap.Target);
+        var lightCamera = SunShadowCamera.For(MirrorZ.Point(frame.SunDirection), MirrorZ.Point(gameFocus), range, map.Size, out float distance);
+        BeginTextureMode(map.Target);
         ClearBackground(Raylib_cs.Color.White);
         Rlgl.SetClipPlanes(0.5, distance * 2f);
         BeginMode3D(lightCamera);
@@ -166,7 +164,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             int casters = 0;
             for (int k = i; k < end; k++)
             {
-                if (draws[k].CastShadows)
+                if (draws[k].CastShadows && (!cull || Reaches(lightCamera, range, draws[k])))
                     AddInstance(casters++, draws[k].World);
             }
             if (casters >= InstancingThreshold)
@@ -181,6 +179,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         EndMode3D();
         EndTextureMode();
         return lightVP;
+    }
+
+    private static bool Reaches(in Camera3D lightCamera, float range, in DrawItem d)
+    {
+        ref readonly var w = ref d.World;
+        float scale = MathF.Sqrt(MathF.Max(MathF.Max(w.M11 * w.M11 + w.M12 * w.M12 + w.M13 * w.M13, w.M21 * w.M21 + w.M22 * w.M22 + w.M23 * w.M23), w.M31 * w.M31 + w.M32 * w.M32 + w.M33 * w.M33));
+        var centre = MirrorZ.Point(Vector3.Transform(d.Mesh.BoundsCentre, w));
+        return SunShadowCamera.Reaches(lightCamera, range, centre, d.Mesh.BoundsRadius * scale);
     }
 
     private void DrawOpaque(ReadOnlySpan<DrawItem> draws)
@@ -270,11 +276,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private void SetSurface(LitShader shader, GameMaterial material)
-    {
-        var e = material.Emission;
-        shader.SetSurface(ColorConvert.ToRaylib(material.Color), _textures.Get(material.Texture), new Vector3(e.R, e.G, e.B), material.Unlit);
-    }
+    private void SetSurface(LitShader shader, GameMaterial material) => shader.SetSurface(material, _textures);
 
     private void AddInstance(int index, in Matrix4x4 world)
     {
@@ -310,6 +312,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         _disposed = true;
         _shadowMap?.Dispose();
+        _nearShadowMap?.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         UnloadTexture(_particleTexture);

@@ -13,9 +13,16 @@ internal struct SceneUniforms
     public Vector3 EyePosition;
     public Vector3 FogColor;
     public float FogDensity;
+    public Vector2 SiteCentre;
+    public float SiteRadius;
+    public float EdgeFogDensity;
     public bool UseShadow;
     public float ShadowTexel;
     public float ShadowStrength;
     public Matrix4x4 LightViewProjection;
     public Texture2D ShadowTexture;
+    public bool UseNearShadow;
+    public float NearShadowTexel;
+    public Matrix4x4 NearLightViewProjection;
+    public Texture2D NearShadowTexture;
 }

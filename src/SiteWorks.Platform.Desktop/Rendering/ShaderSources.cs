@@ -5,12 +5,14 @@ internal static class ShaderSources
 {
     private const string LitOutputs = """
         out vec3 worldPos; out vec3 worldNrm; out vec4 tint; out vec4 lightClip; out vec2 uv;
-        uniform mat4 mvp; uniform mat4 lightVP;
+        uniform mat4 mvp; uniform mat4 lightVP; uniform float texTile;
         in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal; in vec4 vertexColor;
         """;
 
     // Normals go through the model matrix divided by the squared axis scales: the inverse transpose for
-    // rotation times scale, without a matrix inverse per vertex.
+    // rotation times scale, without a matrix inverse per vertex. A tiled texture is laid on the face's
+    // own plane in metres of the object (its scale included), so it keeps its size on any box and moves
+    // with the object.
     private const string LitBody = """
             vec4 wp = model * vec4(vertexPosition, 1.0);
             mat3 m = mat3(model);
@@ -18,7 +20,14 @@ internal static class ShaderSources
             worldPos = wp.xyz;
             worldNrm = normalize(m * (vertexNormal / s2));
             tint = vertexColor;
-            uv = vertexTexCoord;
+            if (texTile > 0.0) {
+                vec3 op = vertexPosition * sqrt(s2);
+                vec3 an = abs(vertexNormal);
+                // Half a tile over, so the tile's edges (a slab's joints) miss the middle of small things.
+                uv = (an.y >= max(an.x, an.z) ? op.xz : (an.x >= an.z ? op.zy : op.xy)) * texTile + 0.5;
+            } else {
+                uv = vertexTexCoord;
+            }
             lightClip = lightVP * wp;
         """;
 
@@ -40,44 +49,70 @@ internal static class ShaderSources
         }
         """;
 
+    // Colours are mixed and lit in linear light and turned back for the screen at the end (a square and a
+    // square root: close to the screen's curve and cheap on a software rasteriser). Shadows take a
+    // 3x3-texel box filtered between texels (16 taps), so their edges are soft and do not step; the near
+    // cascade, when there is one, covers the first metres of the view with finer texels. Fog thickens with
+    // the distance from the eye and again past the site's edge, so the land beyond melts into the sky.
     public const string LitFragment = """
         #version 330
         in vec3 worldPos; in vec3 worldNrm; in vec4 tint; in vec4 lightClip; in vec2 uv;
-        uniform sampler2D texture0; uniform sampler2D shadowMap;
+        uniform sampler2D texture0; uniform sampler2D shadowMap; uniform sampler2D shadowMapNear;
         uniform vec4 colDiffuse;
         uniform vec3 sunDir, sunColor, skyAmbient, groundAmbient, eyePos, fogColor, emission;
-        uniform float fogDensity, shadowTexel, shadowStrength;
-        uniform int useShadow, unlit;
+        uniform float fogDensity, shadowTexel, shadowStrength, shadowTexelNear;
+        uniform vec2 siteCentre; uniform float siteRadius, edgeFogDensity;
+        uniform mat4 lightVPNear;
+        uniform int useShadow, useNearShadow, unlit;
         out vec4 finalColor;
 
-        float lightVisible(vec3 n, float facing) {
+        float filtered(sampler2D map, vec3 p, float texel, float bias) {
+            vec2 st = p.xy / texel - 0.5;
+            vec2 f = fract(st);
+            vec2 base = (floor(st) - 0.5) * texel;
+            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x), wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
+            float z = p.z - bias, sum = 0.0;
+            for (int y = 0; y < 4; y++)
+                for (int x = 0; x < 4; x++)
+                    sum += (z > texture(map, base + vec2(x, y) * texel).r ? 0.0 : 1.0) * wx[x] * wy[y];
+            return sum / 9.0;
+        }
+
+        float lightVisible(float facing) {
+            float bias = max(0.004 * (1.0 - facing), 0.0008);
+            if (useNearShadow != 0) {
+                vec4 c = lightVPNear * vec4(worldPos, 1.0);
+                vec3 q = c.xyz / c.w * 0.5 + 0.5;
+                if (all(greaterThan(q.xy, vec2(0.03))) && all(lessThan(q, vec3(0.97))))
+                    return filtered(shadowMapNear, q, shadowTexelNear, bias);
+            }
             vec3 p = lightClip.xyz / lightClip.w * 0.5 + 0.5;
             if (any(lessThan(p.xy, vec2(0.0))) || any(greaterThan(p, vec3(1.0)))) return 1.0;
-            float bias = max(0.004 * (1.0 - facing), 0.0008), sum = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    sum += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
-            return sum / 9.0;
+            return filtered(shadowMap, p, shadowTexel, bias);
         }
 
         void main() {
             vec4 base = colDiffuse * tint * texture(texture0, uv);
+            vec3 albedo = base.rgb * base.rgb;
             vec3 rgb;
             if (unlit != 0) {
-                rgb = base.rgb;
+                rgb = albedo;
             } else {
                 vec3 n = normalize(worldNrm);
                 float facing = dot(n, -sunDir);
                 // A little wrap keeps the shaded sides of shapes from going flat.
                 float diff = clamp((facing + 0.15) / 1.15, 0.0, 1.0);
-                if (useShadow != 0 && diff > 0.0) diff *= mix(1.0, lightVisible(n, facing), shadowStrength);
-                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                rgb = base.rgb * (ambient + sunColor * diff);
+                if (useShadow != 0 && diff > 0.0) diff *= mix(1.0, lightVisible(facing), shadowStrength);
+                // The sky, the ground's bounce and the sun are colours as the scene names them: linear first too.
+                // Direct sun is brighter than its colour: 1.6 keeps a sunlit face as bright as the palette shows it.
+                vec3 ambient = mix(groundAmbient * groundAmbient, skyAmbient * skyAmbient, n.y * 0.5 + 0.5);
+                rgb = albedo * (ambient + sunColor * sunColor * (1.6 * diff));
             }
-            rgb += emission;
+            rgb += emission * emission;
             float d = length(worldPos - eyePos);
-            float fog = clamp(1.0 - exp(-d * d * fogDensity * fogDensity), 0.0, 1.0);
-            finalColor = vec4(mix(rgb, fogColor, fog), base.a);
+            float beyond = siteRadius > 0.0 ? max(length(worldPos.xz - siteCentre) - siteRadius, 0.0) : 0.0;
+            float fog = 1.0 - exp(-d * d * fogDensity * fogDensity - beyond * beyond * edgeFogDensity * edgeFogDensity);
+            finalColor = vec4(sqrt(max(mix(rgb, fogColor * fogColor, fog), 0.0)), base.a);
         }
         """;
 

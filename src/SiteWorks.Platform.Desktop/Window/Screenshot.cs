@@ -1,4 +1,5 @@
 using System.Globalization;
+using Raylib_cs;
 using SiteWorks.Platform.Diagnostics;
 using static Raylib_cs.Raylib;
 
@@ -14,16 +15,27 @@ public static class Screenshot
     public static bool Write(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        FlushDrawing();
+        // The plain screenshot call keeps only the file name and writes into the working folder.
+        var image = LoadImageFromScreen();
+        bool ok = Export(image, path);
+        UnloadImage(image);
+        return ok;
+    }
+
+    /// <summary>Sends the 2D shapes and text still waiting in the batch, so a frame read before it is shown holds the HUD.</summary>
+    internal static void FlushDrawing() => Rlgl.DrawRenderBatchActive();
+
+    /// <summary>Writes <paramref name="image"/> to <paramref name="path"/> as <see cref="Write"/> does; the image stays the caller's.</summary>
+    internal static bool Export(Image image, string path)
+    {
         try
         {
             var full = Path.GetFullPath(path);
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
-            // The plain screenshot call keeps only the file name and writes into the working folder.
-            var image = LoadImageFromScreen();
             bool ok = ExportImage(image, full);
-            UnloadImage(image);
             if (ok)
                 Log.Info($"Screenshot written: {full}");
             else

@@ -16,6 +16,7 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions _options;
     private readonly string _startFolder;
     private readonly string _scratchFolder;
+    private readonly HeldFrame _exitFrame = new();
     private bool _open;
 
     /// <summary>Opens a window of 1280 by 720 pixels titled "SiteWorks".</summary>
@@ -91,13 +92,16 @@ public sealed class WindowHost : IDisposable
             engine.Input.ScreenHeight = GetScreenHeight();
             BeginDrawing();
             engine.RunFrame(GetFrameTime());
-            EndDrawing();
+            // Read before the swap: only the frame still in the back buffer comes out anti-aliased.
             if (_options.ScreenshotsFolder is { } folder && IsKeyPressed(KeyboardKey.F12))
                 Screenshot.Write(Screenshot.NextPath(folder, DateTime.Now));
+            if (_options.ExitScreenshotPath is not null)
+                _exitFrame.Take();
+            EndDrawing();
             afterFrame?.Invoke();
         }
         if (_options.ExitScreenshotPath is { } exitShot)
-            ExitScreenshotFailed = !Screenshot.Write(exitShot);
+            ExitScreenshotFailed = !_exitFrame.Write(exitShot);
     }
 
     private static void Apply(WindowSettings wanted, ref bool vsync)
@@ -121,6 +125,7 @@ public sealed class WindowHost : IDisposable
         if (!_open)
             return;
         _open = false;
+        _exitFrame.Dispose();
         RenderBackend.Dispose();
         CloseWindow();
         Directory.SetCurrentDirectory(_startFolder);

@@ -27,6 +27,15 @@ public sealed class Atmosphere : Behaviour
     /// <summary>Density of the squared-exponential fog per metre; 0 for none.</summary>
     public float FogDensity { get; set; } = 0.008f;
 
+    /// <summary>The middle of the site on the ground; with <see cref="SiteRadius"/>, where its edge fog starts.</summary>
+    public System.Numerics.Vector3 SiteCentre { get; set; }
+
+    /// <summary>Metres from <see cref="SiteCentre"/> past which the land fades into a haze; 0 for none.</summary>
+    public float SiteRadius { get; set; }
+
+    /// <summary>Density per metre past the site's edge of the haze that fades the land beyond into the sky.</summary>
+    public float EdgeFogDensity { get; set; } = 0.006f;
+
     protected internal override void OnEnable() => RenderSystem.Of(SceneObject.Engine)?.AddAtmosphere(this);
 
     protected internal override void OnDisable() => RenderSystem.Of(SceneObject.Engine)?.RemoveAtmosphere(this);

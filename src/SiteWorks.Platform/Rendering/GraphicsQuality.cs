@@ -30,6 +30,9 @@ public static class GraphicsQuality
     /// <summary>Texels along each side of the sun's shadow map; 0 when shadows are off.</summary>
     public static int ShadowMapSize => ShadowMapSizeFor(_level);
 
+    /// <summary>Shadow maps the sun draws into: none on low, one over the whole shadowed square on medium, and on high a second, finer one over the first metres of the view.</summary>
+    public static int ShadowCascades => Math.Clamp(_level, Low, High);
+
     /// <summary>Live particles one emitter may keep at the current level, whatever its own maximum says.</summary>
     public static int ParticleBudget => ParticleBudgetFor(_level);
 

@@ -34,6 +34,13 @@ public sealed class Material
 
     public Texture? Texture { get; set; }
 
+    /// <summary>
+    /// Metres of surface one repeat of <see cref="Texture"/> covers, laid along the object's own faces
+    /// whatever its size (so a long road and a small slab share a grain); 0 stretches it over the mesh's own
+    /// texture coordinates instead.
+    /// </summary>
+    public float TextureTile { get; set; }
+
     /// <summary>Drawn after the solid geometry with blending, even at full alpha (glass, smoke).</summary>
     public bool Transparent { get; set; }
 
@@ -46,6 +53,7 @@ public sealed class Material
     {
         Emission = Emission,
         Texture = Texture,
+        TextureTile = TextureTile,
         Transparent = Transparent,
         Unlit = Unlit,
     };

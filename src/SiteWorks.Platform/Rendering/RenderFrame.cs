@@ -43,6 +43,24 @@ public sealed class RenderFrame
 
     public float ShadowStrength { get; internal set; }
 
+    /// <summary>Shadow maps to draw: 1 covers the square of <see cref="ShadowRange"/>; 2 adds the near one.</summary>
+    public int ShadowCascades { get; internal set; }
+
+    /// <summary>Half the side of the near cascade's square: a third of the whole range, so its texels are three times finer.</summary>
+    public float NearShadowRange { get; internal set; }
+
+    /// <summary>The point the near cascade's square is centred on, down the line of sight from the eye.</summary>
+    public Vector3 NearShadowFocus { get; internal set; }
+
+    /// <summary>Where the site's middle is on the ground; fog thickens past <see cref="SiteRadius"/> from it.</summary>
+    public Vector3 SiteCentre { get; internal set; }
+
+    /// <summary>Metres from <see cref="SiteCentre"/> to the site's edge; 0 for no fog at the edge.</summary>
+    public float SiteRadius { get; internal set; }
+
+    /// <summary>Density per metre of the fog past the site's edge.</summary>
+    public float EdgeFogDensity { get; internal set; }
+
     public Color SkyTop { get; internal set; }
 
     public Color SkyHorizon { get; internal set; }

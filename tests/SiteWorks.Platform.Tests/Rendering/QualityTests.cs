@@ -7,12 +7,12 @@ namespace SiteWorks.Platform.Tests.Rendering;
 public sealed class QualityTests
 {
     [Theory]
-    [InlineData(0, 0, 0, 300)]
-    [InlineData(1, 1, 1024, 1000)]
-    [InlineData(2, 2, 2048, 2000)]
-    [InlineData(-4, 0, 0, 300)]
-    [InlineData(9, 2, 2048, 2000)]
-    public void Each_level_sets_shadows_and_particle_budget_from_the_next_frame(int asked, int level, int shadowMap, int budget)
+    [InlineData(0, 0, 0, 300, 0)]
+    [InlineData(1, 1, 1024, 1000, 1)]
+    [InlineData(2, 2, 2048, 2000, 2)]
+    [InlineData(-4, 0, 0, 300, 0)]
+    [InlineData(9, 2, 2048, 2000, 2)]
+    public void Each_level_sets_shadows_and_particle_budget_from_the_next_frame(int asked, int level, int shadowMap, int budget, int cascades)
     {
         using var r = new RenderHost();
         r.AddCamera("Cam");
@@ -23,6 +23,7 @@ public sealed class QualityTests
         Assert.Equal(shadowMap, r.Frame.ShadowMapSize);
         Assert.Equal(shadowMap > 0, GraphicsQuality.ShadowsEnabled);
         Assert.Equal(budget, GraphicsQuality.ParticleBudget);
+        Assert.Equal(cascades, r.Frame.ShadowCascades);
     }
 
     [Fact]
