@@ -75,43 +75,27 @@ public sealed class ExcavatorArmHand
     private (string? Axis, float Value) BestLever(Vector3 bucket, Vector3 goal, bool slew, bool stick)
     {
         var arm = _arm;
-        var pick = new Pick { Best = Vector3.Distance(bucket, goal) - Worthwhile };
+        var pick = new LeverChoice(bucket, goal, Worthwhile);
         // Each lever: its joint, its step, its limits, and which way the lever's +1 turns the joint.
         if (slew)
-            Consider(ref pick, bucket, goal, arm.body, EulerAxis.Y, arm.bodyvalue, arm.minBody, arm.maxBody, plusTowardMax: true, Slew);
-        Consider(ref pick, bucket, goal, arm.lBow, EulerAxis.X, arm.Armvalue, arm.minLBow, arm.maxLBow, plusTowardMax: false, Boom);
+            Consider(ref pick, arm.body, EulerAxis.Y, arm.bodyvalue, arm.minBody, arm.maxBody, plusTowardMax: true, Slew);
+        Consider(ref pick, arm.lBow, EulerAxis.X, arm.Armvalue, arm.minLBow, arm.maxLBow, plusTowardMax: false, Boom);
         if (stick)
-            Consider(ref pick, bucket, goal, arm.arm, EulerAxis.X, arm.Armvalue, arm.minArm, arm.maxArm, plusTowardMax: false, Stick);
+            Consider(ref pick, arm.arm, EulerAxis.X, arm.Armvalue, arm.minArm, arm.maxArm, plusTowardMax: false, Stick);
         return (pick.Axis, pick.Value);
     }
 
-    private struct Pick
-    {
-        public float Best;
-        public string? Axis;
-        public float Value;
-    }
-
-    private static void Consider(ref Pick pick, Vector3 bucket, Vector3 goal, Transform? joint, int eulerAxis, Vector3 step,
+    private static void Consider(ref LeverChoice pick, Transform? joint, int eulerAxis, Vector3 step,
         float min, float max, bool plusTowardMax, string axis)
     {
         if (joint is null)
             return;
         // The joint moves only while strictly inside the limit it is heading for.
         float angle = JointStep.Measure(joint, eulerAxis);
-        for (int i = 0; i < 2; i++)
-        {
-            bool towardMax = i == 1;
-            if (towardMax ? !(angle < max) : !(angle > min))
-                continue;
-            float d = Vector3.Distance(AfterTick(joint, towardMax ? step : -step, bucket), goal);
-            if (d < pick.Best)
-            {
-                pick.Best = d;
-                pick.Axis = axis;
-                pick.Value = towardMax == plusTowardMax ? 1f : -1f;
-            }
-        }
+        if (angle > min)
+            pick.Offer(joint, -step, axis, plusTowardMax ? -1f : 1f);
+        if (angle < max)
+            pick.Offer(joint, step, axis, plusTowardMax ? 1f : -1f);
     }
 
     /// <summary>Where a point carried by the joint ends up after the joint's Euler angles change by the step.</summary>

@@ -7,9 +7,9 @@ using SiteWorks.Platform.Timing;
 namespace SiteWorks.Game.Levels;
 
 /// <summary>
-/// The opening the two excavation levels share: a scene camera shows the surface to dig while the line is
-/// typed, a cover hides the switch, and the player gets the excavator's work camera and its arm panel. No
-/// control set comes in before the last step.
+/// The opening the excavation levels share: a scene camera shows the work while the line is typed, a cover
+/// hides the switch, and the player gets the excavator's work camera and its arm panel. No control set comes
+/// in before the last step.
 /// </summary>
 internal static class ExcavatorIntroduction
 {
@@ -19,11 +19,11 @@ internal static class ExcavatorIntroduction
     /// <summary>The cover is closed from 1 s to 2 s after the transition starts: the switch happens at its end.</summary>
     public const float CoveredWait = 2f;
 
-    public static IEnumerator Run(SceneObject? sceneCam, SceneObject? excavatorCam)
+    public static IEnumerator Run(SceneObject? sceneCam, SceneObject? excavatorCam, string line = Line)
     {
         yield return Wait.Seconds(FirstWait);
         VehicleManager.Instance?.DisableVeicleCam();
-        LevelSteps.Print(Line, 3);
+        LevelSteps.Print(line, 3);
         yield return Wait.Seconds(ViewSeconds);
         LevelSteps.StandardTransition();
         yield return Wait.Seconds(CoveredWait);

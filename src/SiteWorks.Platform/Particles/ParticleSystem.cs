@@ -11,7 +11,7 @@ public sealed class ParticleSystem : IEngineSystem
     private ParticleEmitter[] _emitters = new ParticleEmitter[16];
     private int _count;
 
-    // Room the draw list keeps for quads: every emitter's pool, counted as the emitters join.
+    // Room the draw list keeps for quads: the pools of the emitters switched on now.
     private int _quads;
 
     public ParticleSystem(IParticleCollisionQuery? collisions = null) => Collisions = collisions;
@@ -45,6 +45,8 @@ public sealed class ParticleSystem : IEngineSystem
         last.Slot = slot;
         _emitters[_count] = null!;
         emitter.Slot = -1;
+        // Its room goes with it: an effect switched on and off again and again must not grow the list each time.
+        _quads -= emitter.PoolSize;
     }
 
     public void Animate(Engine engine, float dt)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using SiteWorks.Platform.Diagnostics;
 
 namespace SiteWorks.Platform.Scene;
@@ -57,14 +58,26 @@ internal sealed class Lifecycle(Engine engine)
             _deferredWake.AddRange(_scratch);
             return;
         }
-        // Copied: a wake, enable or disable may switch another object, which refills the scratch list.
-        var list = _scratch.ToArray();
-        if (active)
-            WakeThenEnable(list);
-        else
+        // Copied: a wake, enable or disable may switch another object, which refills the scratch list. The copy is
+        // rented, so an effect or a panel switched on and off in play makes nothing new.
+        int count = _scratch.Count;
+        var rented = ArrayPool<Component>.Shared.Rent(count);
+        _scratch.CopyTo(rented);
+        try
         {
-            foreach (var c in list)
-                Deactivate(c);
+            var list = new ReadOnlySpan<Component>(rented, 0, count);
+            if (active)
+                WakeThenEnable(list);
+            else
+            {
+                foreach (var c in list)
+                    Deactivate(c);
+            }
+        }
+        finally
+        {
+            Array.Clear(rented, 0, count);
+            ArrayPool<Component>.Shared.Return(rented);
         }
     }
 
@@ -83,7 +96,7 @@ internal sealed class Lifecycle(Engine engine)
             SetFlags(child, active, changed);
     }
 
-    private void WakeThenEnable(Component[] components)
+    private void WakeThenEnable(ReadOnlySpan<Component> components)
     {
         foreach (var c in components)
         {

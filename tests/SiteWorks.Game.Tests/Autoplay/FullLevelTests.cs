@@ -28,6 +28,8 @@ public sealed class FullLevelTests
     [InlineData(14, new[] { "Drive the bulldozer along the marked path", "Task complete" })]
     [InlineData(8, new[] { "Dig this highlighted surface with the excavator", "Well done! Task complete" })]
     [InlineData(15, new[] { "Drive the roller along the marked path", "Task complete", "Drive the painter along the marked path to paint the road", "Drive along the marked path", "Task complete", "Well done, you have finished the road" })]
+    [InlineData(16, new[] { "Load the felled trees onto the truck with the grab", "1 of 2 trees on the truck: now the next one", "Well done! The trees are on their way" })]
+    [InlineData(17, new[] { "Fork a tree and bring it to the saw", "Well done! The blocks are on the truck" })]
     public void The_pilot_plays_the_level_to_its_result_panel_and_the_next_level_opens(int level, string[] lines)
     {
         using var run = new GameRun(consentKnown: false);

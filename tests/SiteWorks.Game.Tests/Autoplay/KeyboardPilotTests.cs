@@ -27,6 +27,8 @@ public sealed class KeyboardPilotTests
     [InlineData(13, new[] { Key.W })]
     [InlineData(14, new[] { Key.W })]
     [InlineData(15, new[] { Key.W })]
+    [InlineData(16, new[] { Key.L, Key.W })]
+    [InlineData(17, new[] { Key.W, Key.G, Key.F })]
     public void The_keyboard_pilot_plays_the_level_to_its_result_panel_on_bound_keys_alone(int level, Key[] among)
     {
         using var run = new GameRun();

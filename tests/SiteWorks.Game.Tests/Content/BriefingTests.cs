@@ -31,6 +31,8 @@ public sealed class BriefingTests
         (["mixer"], ["forms"]),
         (["bulldozer"], ["heaps"]),
         (["roller", "painter"], ["lines"]),
+        (["excavator"], ["trees", "truck", "gate"]),
+        (["forklift"], ["logs", "saw", "blocks", "truck"]),
     ];
 
     [Fact]

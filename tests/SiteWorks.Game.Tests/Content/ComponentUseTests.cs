@@ -39,7 +39,6 @@ public sealed class ComponentUseTests
     /// </summary>
     private static readonly Dictionary<string, string> NotPlacedYet = new(StringComparer.Ordinal)
     {
-        ["FollowCamera"] = "the levels chase their machines with the vehicle camera and Bob with his camera rig",
         ["CameraOrbit"] = "the work camera orbits the machines; this orbit rig has no level that needs it",
         ["CamRotationMouse"] = "the scripted views of the levels are still, and the player's cameras orbit by their own rigs",
         ["CameraTarget"] = "no scripted view follows a moving point yet",
@@ -55,9 +54,9 @@ public sealed class ComponentUseTests
     /// </summary>
     private static readonly string[] WiredByTheBonusJobs =
     [
-        "ExcavatorCutterControl", "Magnet", "CompactExcavatorControl", "PalletJack", "Driller", "ExcPickDetector",
-        "ExcavationTrigger", "PickObjects", "LifterDetector", "BlockDetectingTruck", "MachineDetectionTree", "WoodCutter",
-        "BlockDetector", "FenceDetector", "Waterflow", "InitiatorTriger", "LoadingObjects", "OnTriggerAndCollision",
+        "Magnet", "PalletJack", "Driller",
+        "ExcavationTrigger", "PickObjects",
+        "BlockDetector", "FenceDetector", "Waterflow", "InitiatorTriger",
         "OtherReference", "CommonOnScreenControl",
     ];
 

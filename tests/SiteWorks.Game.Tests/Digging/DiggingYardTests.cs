@@ -17,6 +17,7 @@ public sealed class DiggingYardTests
     [InlineData(1, Key.K, "/Yard/Excavator/Body/BoomMount/Boom", "/Yard/CompactExcavator/Body/Boom")]
     [InlineData(1, Key.U, "/Yard/Excavator/Body/BoomMount/Boom/Stick", "/Yard/DrillingRig/Arm")]
     [InlineData(2, Key.K, "/Yard/CompactExcavator/Body/Boom", "/Yard/Excavator/Body/BoomMount/Boom")]
+    [InlineData(2, Key.L, "/Yard/CompactExcavator/Body", "/Yard/Excavator/Body")]
     [InlineData(2, Key.N, "/Yard/CompactExcavator/Body/Boom/Stick/Grab", "/Yard/Excavator/Body")]
     [InlineData(3, Key.G, "/Yard/Forklift/LowerArm", "/Yard/PalletJack/Forks")]
     [InlineData(3, Key.Y, "/Yard/Forklift/LowerArm/ForeArm", "/Yard/PalletJack/Forks")]

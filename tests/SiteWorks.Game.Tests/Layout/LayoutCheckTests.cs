@@ -26,6 +26,7 @@ public sealed class LayoutCheckTests
         "BulldozerControls+Touchpad+VehicleControls",
         "BulldozerControls+VehicleControls",
         "CraneControls",
+        "CutBtn",
         "DrillControls+ExcavatorControls+Touchpad+VehicleControls",
         "DrillControls+ExcavatorControls+VehicleControls",
         "DumpBtn",
@@ -137,7 +138,8 @@ public sealed class LayoutCheckTests
     [MemberData(nameof(EachCombination))]
     public void Each_set_of_controls_a_level_shows_at_once_fits_every_window(string sets)
     {
-        using var run = Open("GamePlay");
+        // The saw's button belongs to the saw's level.
+        using var run = Open("GamePlay", sets.Contains("CutBtn", StringComparison.Ordinal) ? 17 : 5);
         run.Click(Play + "Briefing/Dialog/Start");
         run.Host.StepSeconds(0.6);
         foreach (var set in sets.Split('+', StringSplitOptions.RemoveEmptyEntries))
@@ -170,6 +172,11 @@ public sealed class LayoutCheckTests
             case "MixerControls": VehicleManager.Instance!.EnableMixture(); break;
             case "BulldozerControls": VehicleManager.Instance!.EnableBuldozer(); break;
             case "DumpBtn" or "PourBtn" or "DumpButton": run.At(Play + set).SetActive(true); break;
+            case "CutBtn":
+                // As the saw does when a log reaches it: the forklift's panels go and CUT comes.
+                run.At(Play + "LifterControls").SetActive(false);
+                run.At("/LevelManager/Level17/SawPanel/CutBtn").SetActive(true);
+                break;
             // The rig's and the jack's levers stand in for the excavator's and the forklift's, as their job shows them.
             case "DrillControls":
                 run.At(Play + "ExcavatorControls/Sticks").SetActive(false);

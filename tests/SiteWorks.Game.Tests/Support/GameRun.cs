@@ -80,6 +80,10 @@ internal sealed class GameRun : IDisposable
     public T Get<T>(string path) where T : class =>
         At(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {path}");
 
+    /// <summary>True while the gameplay HUD's control set <paramref name="panel"/> is on screen and acts.</summary>
+    public bool OnScreen(string panel) =>
+        Get<SiteWorks.Platform.Input.ControlPanel>("/Canvas/pnGamePlay/" + panel).IsOnScreen;
+
     /// <summary>Closes the level's opening briefing with LET'S GO, as a player does: until then the level's clock stands still.</summary>
     public void LetsGo() => Click("/Canvas/pnGamePlay/Briefing/Dialog/Start");
 

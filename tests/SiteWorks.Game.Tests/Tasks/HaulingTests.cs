@@ -44,9 +44,11 @@ public sealed class HaulingTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_block_reaching_the_truck_is_fixed_to_it_and_lights_the_next_block_or_hides_the_load_zone(bool isLast)
+    // whether the block is the last one, and whether the content names a next block for it
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void A_block_reaching_the_truck_is_fixed_to_it_and_lights_the_next_block_or_hides_the_load_zone(bool isLast, bool hasNext)
     {
         using var s = new TaskScene();
         var truck = new SceneObject(s.Engine, "Truck");
@@ -57,15 +59,16 @@ public sealed class HaulingTests
         var b = block.AddComponent<BlockDetectingTruck>();
         (b.Px, b.Py, b.Pz, b.Rx, b.Ry, b.Rz) = (0.5f, 1f, -2f, 0f, 0f, 90f);
         b.isLast = isLast;
-        b.next = new SceneObject(s.Engine, "NextBlock");
-        b.next.AddComponent<BoxCollider>().Enabled = false;
-        TaskScene.Child(b.next, "NextMarker", active: false);
+        var next = new SceneObject(s.Engine, "NextBlock");
+        next.AddComponent<BoxCollider>().Enabled = false;
+        TaskScene.Child(next, "NextMarker", active: false);
+        b.next = hasNext ? next : null;
         s.Host.StepFrame();
 
         s.Enter(block, load);
         Assert.Same(truck.Transform, block.Transform.Parent);
-        Assert.Equal(!isLast, b.next.GetComponent<BoxCollider>()!.Enabled);
-        Assert.Equal(!isLast, b.next.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.Equal(!isLast, next.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(!isLast, next.Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.Equal(!isLast, load.GetComponent<MeshRenderer>()!.Enabled);
         s.Seconds(1.05);
         Assert.Equal(new Vector3(0.5f, 1f, -2f), block.Transform.LocalPosition);

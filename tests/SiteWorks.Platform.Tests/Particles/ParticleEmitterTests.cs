@@ -26,6 +26,30 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
+    public void An_effect_switched_on_and_off_over_and_over_allocates_nothing_once_it_has_been_on()
+    {
+        using var r = new RenderHost();
+        r.AddCamera("Eye", position: new Vector3(0f, 0f, -10f));
+        var e = Emitter(Vector3.Zero, e => { e.Rate = 100f; e.Lifetime = 0.5f; });
+        void Toggle(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                e.SceneObject.SetActive(false);
+                r.Host.StepFrames(2);
+                e.SceneObject.SetActive(true);
+                r.Host.StepFrames(10);
+            }
+        }
+
+        Toggle(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Toggle(50);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(e.LiveCount > 0);
+    }
+
+    [Fact]
     public void Reseeding_the_engine_gives_new_emitters_the_same_particles_again()
     {
         using var r = new RenderHost();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SiteWorks.Game.Tasks.Conventions;
-using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Rendering;
 using SiteWorks.Platform.Scene;
@@ -17,7 +16,7 @@ public sealed class BlockDetectingTruck : Behaviour
     public float Rx;
     public float Ry;
     public float Rz;
-    [RequiredReference]
+    /// <summary>The next block to take; the last block has none.</summary>
     public SceneObject? next;
     public bool isLast;
 
@@ -35,7 +34,10 @@ public sealed class BlockDetectingTruck : Behaviour
                 zoneLook.Enabled = false;
             return;
         }
+        if (!SceneObject.IsAlive(next))
+            return;
         TaskZone.Show(TaskZone.FirstChild(next!), true);
-        next!.GetComponent<BoxCollider>()!.Enabled = true;
+        if (next!.GetComponent<BoxCollider>() is { } takeable)
+            takeable.Enabled = true;
     }
 }
