@@ -17,6 +17,9 @@ internal sealed class HarnessOptions
     /// <summary>The graphics level drawn at (high unless --quality low).</summary>
     public int Quality { get; private set; } = Platform.Rendering.GraphicsQuality.High;
 
+    /// <summary>Adds an inset view over the scene (as the crane's view from the hook), to weigh what a second view costs.</summary>
+    public bool Inset { get; private set; }
+
     /// <summary>Frames in each block of the level mode, where the engine's blocks and the replay's take turns.</summary>
     public int Block { get; private set; } = 30;
 
@@ -26,7 +29,7 @@ internal sealed class HarnessOptions
         var o = new HarnessOptions();
         if (args.Length == 0)
         {
-            error = "usage: render-harness sandbox|ours|bare|scene|level [--scene NAME] [--level N] [--frames N] [--warmup N] [--block N] [--windowed WxH] [--screenshot PATH] [--quality low|high]";
+            error = "usage: render-harness sandbox|ours|bare|scene|level [--scene NAME] [--level N] [--frames N] [--warmup N] [--block N] [--windowed WxH] [--screenshot PATH] [--quality low|high] [--inset]";
             return null;
         }
         o.Mode = args[0];
@@ -58,6 +61,9 @@ internal sealed class HarnessOptions
                     break;
                 case "--quality" when Next() is "low" or "high":
                     o.Quality = args[i] == "low" ? Platform.Rendering.GraphicsQuality.Low : Platform.Rendering.GraphicsQuality.High;
+                    break;
+                case "--inset":
+                    o.Inset = true;
                     break;
                 case "--screenshot" when Next() is { } path:
                     o.Screenshot = path;

@@ -70,6 +70,22 @@ internal static class Program
         throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 
+    // A view straight down from 12 m over the point 15 m ahead of the scene's camera, in the place and size
+    // the crane's view from the hook has at 1280x720.
+    private static void AddInset(Engine engine)
+    {
+        var render = RenderSystem.Of(engine)!;
+        var main = render.PickCamera();
+        var ahead = main is null ? System.Numerics.Vector3.Zero : main.Transform.Position + main.Transform.Forward with { Y = 0f } * 15f;
+        var so = new Platform.Scene.SceneObject(engine, "InsetProbe");
+        so.Transform.Position = ahead with { Y = 12f };
+        so.Transform.Rotation = Platform.Mathematics.MathEx.LookRotation(-System.Numerics.Vector3.UnitY, System.Numerics.Vector3.UnitZ);
+        var camera = so.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClip = 80f;
+        camera.Viewport = new Viewport(0.78f, 0.33f, 0.21f, 0.28f);
+    }
+
     private static int RunEngine(HarnessOptions o, Action<Engine> build, string label, bool uncapped, bool replay = false)
     {
         GraphicsQuality.Level = o.Quality;
@@ -85,6 +101,8 @@ internal static class Program
         var backends = new PlatformBackends { Render = window.RenderBackend, Content = new DirectoryContentSource(ContentFolder()) };
         EngineSetup.AddStandardSystems(engine, backends);
         build(engine);
+        if (o.Inset)
+            AddInset(engine);
         if (replay)
         {
             InterleavedRun.Run(engine, window, o, label);

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using SiteWorks.Platform;
 using SiteWorks.Platform.Hosting;
+using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Rendering;
 using SiteWorks.Platform.Scene;
 
@@ -10,7 +11,9 @@ namespace SiteWorks.Benchmarks.Rendering;
 /// <summary>
 /// The CPU side of drawing 2,000 renderers of 20 meshes and 5 materials: building the frame's draw list
 /// (pick the camera, walk the renderers, read their world matrices, group by material and mesh) against
-/// a loop that copies the same 2,000 matrices out of the transforms into 20 prepared arrays.
+/// a loop that copies the same 2,000 matrices out of the transforms into 20 prepared arrays. With
+/// <see cref="Inset"/> an inset camera (the crane's view from the hook) looks straight down over a corner of
+/// the grid, so the build makes its second draw list too.
 /// </summary>
 [MemoryDiagnoser]
 public class DrawListBenchmarks
@@ -25,6 +28,9 @@ public class DrawListBenchmarks
     private Matrix4x4[][] _perMesh = null!;
     private int[] _fill = null!;
 
+    [Params(false, true)]
+    public bool Inset { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -37,6 +43,15 @@ public class DrawListBenchmarks
         string[] palette = ["machine-yellow", "dark-steel", "safety-orange", "concrete", "earth"];
         _engine.BeginBatch();
         new SceneObject(_engine, "Camera").AddComponent<Camera>();
+        if (Inset)
+        {
+            var hook = new SceneObject(_engine, "HookView");
+            hook.Transform.LocalPosition = new Vector3(10f, 12f, 10f);
+            hook.Transform.LocalRotation = MathEx.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+            var view = hook.AddComponent<Camera>();
+            view.FarClip = 80f;
+            view.Viewport = new Viewport(0.7f, 0.35f, 0.2f, 0.28f);
+        }
         _transforms = new Transform[Count];
         _meshOf = new int[Count];
         var sizes = new int[MeshCount];

@@ -33,6 +33,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private ShadowMap? _nearShadowMap;
     private bool _shadowFailureLogged;
     private bool _tiledTextures = true;
+    private RenderTexture2D _insetTarget;
+    private bool _insetFailureLogged;
     private bool _disposed;
 
     public RaylibRenderBackend()
@@ -68,7 +70,50 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Render(RenderFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        int w = GetScreenWidth(), h = GetScreenHeight();
+        // An inset drawn after it adds its own draws to the frame's counts.
+        LastDrawnMeshes = 0;
+        LastDrawCalls = 0;
+        DrawView(frame, GetScreenWidth(), GetScreenHeight());
+    }
+
+    /// <summary>Draws the inset into a texture of its own size (so the view keeps its proportions), then that texture into its rectangle.</summary>
+    public void RenderInset(RenderFrame inset)
+    {
+        ArgumentNullException.ThrowIfNull(inset);
+        if (!inset.HasCamera)
+            return;
+        int sw = GetScreenWidth(), sh = GetScreenHeight();
+        var v = inset.Viewport;
+        int w = Math.Max(1, (int)MathF.Round(v.Width * sw)), h = Math.Max(1, (int)MathF.Round(v.Height * sh));
+        if (!PrepareInsetTarget(w, h))
+            return;
+        BeginTextureMode(_insetTarget);
+        DrawView(inset, w, h);
+        EndTextureMode();
+        // Render textures come out bottom-up: a negative height draws them upright.
+        DrawTextureRec(_insetTarget.Texture, new Rectangle(0, 0, w, -h), new Vector2(MathF.Round(v.X * sw), MathF.Round(v.Y * sh)), Raylib_cs.Color.White);
+    }
+
+    private bool PrepareInsetTarget(int w, int h)
+    {
+        if (_insetTarget.Id != 0 && _insetTarget.Texture.Width == w && _insetTarget.Texture.Height == h)
+            return true;
+        if (_insetTarget.Id != 0)
+            UnloadRenderTexture(_insetTarget);
+        _insetTarget = LoadRenderTexture(w, h);
+        if (_insetTarget.Id != 0)
+            return true;
+        if (!_insetFailureLogged)
+        {
+            _insetFailureLogged = true;
+            Log.Warn("The graphics driver cannot make the texture for an inset view; insets are not drawn.");
+        }
+        return false;
+    }
+
+    // Draws a frame into what is bound now (the window or an inset's texture), w by h pixels.
+    private void DrawView(RenderFrame frame, int w, int h)
+    {
         // Cleared every frame, sky or not: the clear also empties the depth buffer, and a moving camera
         // would otherwise be hidden behind last frame's depths.
         ClearBackground(ColorConvert.ToRaylib(frame.BackgroundColor));
@@ -113,8 +158,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var camera = new Camera3D(eye, eye + MirrorZ.Point(frame.EyeForward), MirrorZ.Point(frame.EyeUp), frame.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(frame.NearClip, frame.FarClip);
         BeginMode3D(camera);
-        LastDrawnMeshes = 0;
-        LastDrawCalls = 0;
         DrawOpaque(frame.Draws.Opaque);
         DrawTransparent(frame.Draws.Transparent);
         DrawParticles(frame);
@@ -338,6 +381,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _shadowMap?.Dispose();
         _nearShadowMap?.Dispose();
         _supersample.Dispose();
+        if (_insetTarget.Id != 0)
+            UnloadRenderTexture(_insetTarget);
         _meshes.Dispose();
         _textures.Dispose();
         UnloadTexture(_particleTexture);

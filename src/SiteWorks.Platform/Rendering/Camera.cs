@@ -6,8 +6,10 @@ namespace SiteWorks.Platform.Rendering;
 
 /// <summary>
 /// A perspective view from its object, looking along the object's forward (+Z) with its up (+Y). Of all
-/// enabled cameras on active objects, the one with the highest <see cref="Depth"/> draws the frame; on a
-/// tie the one enabled last wins, so switching a camera on takes the view over.
+/// enabled cameras on active objects that fill the window, the one with the highest <see cref="Depth"/>
+/// draws the frame; on a tie the one enabled last wins, so switching a camera on takes the view over. A
+/// camera given a smaller <see cref="Viewport"/> is an inset: it never takes the view, and the highest of
+/// them draws over it in its rectangle.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -38,6 +40,12 @@ public sealed class Camera : Behaviour
 
     /// <summary>Higher depth wins the view.</summary>
     public float Depth { get; set; }
+
+    /// <summary>
+    /// Where on the window the camera draws: the whole window (the default), or a smaller rectangle, which makes
+    /// it an inset drawn over the main view. Insets draw without shadows, to keep their cost small.
+    /// </summary>
+    public Viewport Viewport { get; set; } = Viewport.Full;
 
     /// <summary>The colour behind the sky gradient when <see cref="DrawSky"/> is off.</summary>
     public Color BackgroundColor { get; set; } = new(0.59f, 0.77f, 0.92f);

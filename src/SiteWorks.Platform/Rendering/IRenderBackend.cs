@@ -10,4 +10,10 @@ public interface IRenderBackend
     float Aspect { get; }
 
     void Render(RenderFrame frame);
+
+    /// <summary>
+    /// Draws an inset view over the frame just rendered, inside the inset's <see cref="RenderFrame.Viewport"/>.
+    /// Called after <see cref="Render"/> in the frames that have an inset, before the UI overlay.
+    /// </summary>
+    void RenderInset(RenderFrame inset);
 }

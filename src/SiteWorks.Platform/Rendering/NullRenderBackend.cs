@@ -14,11 +14,23 @@ public sealed class NullRenderBackend : IRenderBackend
 
     public int LastParticleCount { get; private set; }
 
+    /// <summary>Insets drawn so far, and the draw count of the last one.</summary>
+    public int InsetsRendered { get; private set; }
+
+    public int LastInsetDrawCount { get; private set; }
+
     public void Render(RenderFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
         FramesRendered++;
         LastDrawCount = frame.Draws.Count;
         LastParticleCount = frame.Draws.Particles.Length;
+    }
+
+    public void RenderInset(RenderFrame inset)
+    {
+        ArgumentNullException.ThrowIfNull(inset);
+        InsetsRendered++;
+        LastInsetDrawCount = inset.Draws.Count;
     }
 }

@@ -19,6 +19,9 @@ public sealed class RenderFrame
     /// <summary>The drawing camera's world rotation (looks along its +Z, up is its +Y).</summary>
     public Quaternion EyeRotation { get; internal set; } = Quaternion.Identity;
 
+    /// <summary>Where on the window the frame is drawn: the whole window for the main view, a rectangle for an inset.</summary>
+    public Viewport Viewport { get; internal set; } = Viewport.Full;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; internal set; } = 60f;
 

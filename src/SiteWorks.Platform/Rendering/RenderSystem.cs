@@ -58,8 +58,14 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>The frame built in the latest drawing step.</summary>
     public RenderFrame Frame { get; } = new();
 
+    /// <summary>The inset view built in the latest drawing step; its <see cref="RenderFrame.HasCamera"/> is false when none drew.</summary>
+    public RenderFrame InsetFrame { get; } = new();
+
     /// <summary>The camera that drew the latest frame, or null when none did.</summary>
     public Camera? ActiveCamera { get; private set; }
+
+    /// <summary>The inset camera that drew over the latest frame, or null.</summary>
+    public Camera? ActiveInset { get; private set; }
 
     public int RendererCount => _rendererCount;
 
@@ -101,6 +107,7 @@ public sealed class RenderSystem : IEngineSystem
         _renderers[_rendererCount++] = renderer;
         renderer.Watch(_grid, _renderers.Length);
         Frame.Draws.Reserve(_renderers.Length);
+        InsetFrame.Draws.Reserve(_renderers.Length);
     }
 
     internal void RemoveRenderer(MeshRenderer renderer)
@@ -116,16 +123,21 @@ public sealed class RenderSystem : IEngineSystem
         renderer.Unwatch();
     }
 
-    /// <summary>The enabled camera on an active object with the highest depth; on a tie, the one enabled last.</summary>
+    /// <summary>The enabled camera on an active object that fills the window with the highest depth; on a tie, the one enabled last.</summary>
     public Camera? PickCamera() => PickCamera(null);
 
     /// <summary>As <see cref="PickCamera()"/>, leaving <paramref name="except"/> out: the view it would take over.</summary>
-    public Camera? PickCamera(Camera? except)
+    public Camera? PickCamera(Camera? except) => Pick(except, inset: false);
+
+    /// <summary>The inset camera (one with a viewport smaller than the window) that draws over the view, picked as <see cref="PickCamera()"/> picks.</summary>
+    public Camera? PickInset() => Pick(null, inset: true);
+
+    private Camera? Pick(Camera? except, bool inset)
     {
         Camera? best = null;
         foreach (var c in _cameras)
         {
-            if (!c.IsActiveAndEnabled || c == except)
+            if (!c.IsActiveAndEnabled || c == except || c.Viewport.IsFull == inset)
                 continue;
             if (best is null || c.Depth > best.Depth || (c.Depth == best.Depth && c.EnabledOrder > best.EnabledOrder))
                 best = c;
@@ -142,9 +154,11 @@ public sealed class RenderSystem : IEngineSystem
         }
         BuildFrame();
         Backend.Render(Frame);
+        if (InsetFrame.HasCamera)
+            Backend.RenderInset(InsetFrame);
     }
 
-    /// <summary>Fills <see cref="Frame"/> from the scene as it stands.</summary>
+    /// <summary>Fills <see cref="Frame"/> and <see cref="InsetFrame"/> from the scene as it stands.</summary>
     public void BuildFrame()
     {
         var frame = Frame;
@@ -153,6 +167,7 @@ public sealed class RenderSystem : IEngineSystem
         var camera = PickCamera();
         ActiveCamera = camera;
         frame.HasCamera = camera is not null;
+        BuildInset(camera is not null);
         if (camera is null)
         {
             frame.BackgroundColor = DefaultBackground;
@@ -166,6 +181,30 @@ public sealed class RenderSystem : IEngineSystem
             return;
         }
         _reportedNoCamera = false;
+        FillView(frame, camera, Backend.Aspect, shadows: true);
+    }
+
+    // An inset only draws over a main view.
+    private void BuildInset(bool overView)
+    {
+        var frame = InsetFrame;
+        frame.FrameNumber++;
+        frame.Draws.Clear();
+        var camera = overView ? PickInset() : null;
+        ActiveInset = camera;
+        frame.HasCamera = camera is not null;
+        if (camera is null)
+        {
+            frame.Draws.Sort();
+            return;
+        }
+        var v = camera.Viewport;
+        frame.Viewport = v;
+        FillView(frame, camera, Backend.Aspect * v.Width / v.Height, shadows: false);
+    }
+
+    private void FillView(RenderFrame frame, Camera camera, float aspect, bool shadows)
+    {
         var t = camera.Transform;
         frame.EyePosition = t.Position;
         frame.EyeRotation = t.Rotation;
@@ -174,11 +213,16 @@ public sealed class RenderSystem : IEngineSystem
         frame.FarClip = camera.FarClip;
         frame.BackgroundColor = camera.BackgroundColor;
         frame.DrawSky = camera.DrawSky;
-        camera.Aspect = Backend.Aspect;
+        camera.Aspect = aspect;
 
         FillLight(frame);
+        if (!shadows)
+        {
+            frame.ShadowMapSize = 0;
+            frame.ShadowCascades = 0;
+        }
 
-        var cull = new FrameCull(frame, Backend.Aspect);
+        var cull = new FrameCull(frame, aspect);
         _grid.ApplyMoves();
         for (int c = 0; c < _grid.CellCount; c++)
         {
@@ -265,6 +309,10 @@ public sealed class RenderSystem : IEngineSystem
         _rendererCount = 0;
         Frame.Draws.Clear();
         Frame.Draws.Sort();
+        InsetFrame.Draws.Clear();
+        InsetFrame.Draws.Sort();
+        InsetFrame.HasCamera = false;
         ActiveCamera = null;
+        ActiveInset = null;
     }
 }

@@ -18,6 +18,7 @@ public sealed class MachineCamerasTests
         public readonly Camera Player;
         public readonly MachineCameras Cameras;
         public readonly SceneObject TaskView;
+        public readonly SceneObject Hint;
 
         public Yard(int storedMode)
         {
@@ -39,6 +40,9 @@ public sealed class MachineCamerasTests
             Player = player.AddComponent<Camera>();
             Player.Depth = 50;
             Cameras = player.AddComponent<MachineCameras>();
+            Hint = new SceneObject(Scene.Engine, "CameraHint");
+            Hint.SetActive(false);
+            Cameras.Hint = Hint;
 
             TaskView = new SceneObject(Scene.Engine, "SceneCam");
             TaskView.AddComponent<Camera>().Depth = 3;
@@ -95,14 +99,17 @@ public sealed class MachineCamerasTests
     {
         using var yard = new Yard(1);
         Assert.Equal("WorkCamera", yard.Drawing()?.SceneObject.Name);
+        Assert.True(yard.Hint.ActiveSelf, "the camera keys' hint should show while the machine is at hand");
         yard.TaskView.SetActive(true);
         Assert.Equal("SceneCam", yard.Drawing()?.SceneObject.Name);
         Assert.Null(yard.Cameras.Machine);
-        // The key does nothing while the task has the view.
+        // The key does nothing while the task has the view, and its hint goes.
         Assert.Equal("SceneCam", yard.PressCameraKey()?.SceneObject.Name);
+        Assert.False(yard.Hint.ActiveSelf, "the camera keys' hint showed over the task's view");
         yard.TaskView.SetActive(false);
         Assert.Equal("WorkCamera", yard.Drawing()?.SceneObject.Name);
         Assert.Equal(CameraMode.Work, yard.Cameras.Mode);
+        Assert.True(yard.Hint.ActiveSelf);
     }
 
     [Theory]

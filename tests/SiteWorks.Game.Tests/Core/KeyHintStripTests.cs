@@ -92,6 +92,33 @@ public sealed class KeyHintStripTests
     }
 
     [Fact]
+    public void While_a_machine_is_at_hand_the_camera_keys_show_on_a_strip_above_the_machines_own()
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write("level", 1);
+        run.Open("GamePlay");
+        const string camera = Hints + "Camera";
+        Assert.False(run.Get<KeyHintStrip>(camera).IsShown, "the camera strip showed behind the briefing");
+        run.Click(Play + "Briefing/Dialog/Start");
+        // The level opens on its view of the truck, then hands it over.
+        Assert.True(run.Host.RunUntil(() => run.Get<KeyHintStrip>(Hints + "Vehicle").IsShown, 15), "the truck was never handed over");
+        run.Host.StepFrames(2);
+        Assert.True(run.Get<KeyHintStrip>(camera).IsShown, "the camera strip is not shown while the truck is driven");
+        Assert.Equal("V camera \u00b7 Home reset view", Line(run, "Camera"));
+        run.Engine.GetSystem<UiSystem>()!.LayoutNow(run.Engine);
+        var vehicle = run.Get<UiRect>(Hints + "Vehicle").ScreenRect;
+        var strip = run.Get<UiRect>(camera).ScreenRect;
+        Assert.True(strip.YMax <= vehicle.Y, $"the camera strip ({strip}) overlaps the driving one ({vehicle})");
+
+        // On the pad: the stick click steps the cameras; the reset has no button there and drops off.
+        run.Host.Input.PressGamepadButton(GamepadButton.LeftTrigger);
+        run.Host.StepFrame();
+        run.Host.Input.ReleaseGamepadButton(GamepadButton.LeftTrigger);
+        run.Host.StepFrame();
+        Assert.Equal("L3 camera", Line(run, "Camera"));
+    }
+
+    [Fact]
     public void The_caps_follow_the_device_used_last()
     {
         using var run = Open();

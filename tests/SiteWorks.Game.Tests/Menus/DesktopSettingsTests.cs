@@ -89,6 +89,29 @@ public sealed class DesktopSettingsTests
         Assert.Equal(0, run.Host.Store.Read("windowMode", -1));
     }
 
+    [Theory]
+    [InlineData("AidRing", "aidDropMarker")]
+    [InlineData("AidSpot", "aidTargetOutline")]
+    [InlineData("AidHook", "aidHookView")]
+    public void Each_placing_aid_has_a_switch_that_starts_on_and_flips_only_its_own_setting(string row, string key)
+    {
+        using var run = new GameRun();
+        OpenSettings(run);
+        string[] keys = ["aidDropMarker", "aidTargetOutline", "aidHookView"];
+        var tick = run.Get<Image>($"{Dialog}/{row}/Tick");
+        Assert.Equal(1f, tick.FillAmount);
+
+        run.Click($"{Dialog}/{row}");
+        Assert.Equal(0f, tick.FillAmount);
+        foreach (var k in keys)
+            Assert.Equal(k == key ? 0 : -1, run.Host.Store.Read(k, -1));
+        Assert.False(PlayerSettings.Get(run.Engine, PlayerSettings.Find(key)!) != 0, $"{key} still reads on");
+
+        run.Click($"{Dialog}/{row}");
+        Assert.Equal(1f, tick.FillAmount);
+        Assert.Equal(1, run.Host.Store.Read(key, -1));
+    }
+
     [Fact]
     public void Stored_values_out_of_range_are_pulled_in_and_a_full_screen_start_keeps_its_window()
     {

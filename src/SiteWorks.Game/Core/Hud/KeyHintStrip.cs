@@ -33,7 +33,10 @@ public sealed class KeyHintStrip : Behaviour
     private static readonly Color CapTextColor = Color.ParseHex("#F2B51D");
     private static readonly Color WordColor = Color.ParseHex("#EEEEEA");
 
-    /// <summary>The control set whose keys the strip names; the strip shows while it acts.</summary>
+    /// <summary>
+    /// The control set whose keys the strip names; the strip shows while it acts. Without one the strip shows
+    /// while its own object is active (the camera keys, switched on by whoever knows they act).
+    /// </summary>
     public ControlPanel? panel;
 
     /// <summary>The set's touch controls, hidden while the strip stands in for them.</summary>
@@ -59,7 +62,7 @@ public sealed class KeyHintStrip : Behaviour
     private UiRect? _rect;
 
     /// <summary>True while the strip is on screen.</summary>
-    public bool IsShown => _rect is { Visible: true };
+    public bool IsShown => SceneObject.ActiveInHierarchy && _rect is { Visible: true };
 
     /// <summary>The caps and words as last laid out, in order ("J", "L", "slew", "·", ...), for tests and tools.</summary>
     public IReadOnlyList<string> Tokens => _tokens;
@@ -82,7 +85,7 @@ public sealed class KeyHintStrip : Behaviour
             ShowFaces(touch);
         }
         var bindings = engine.GetSystem<InputBindingSystem>();
-        bool shown = !touch && bindings is not null && panel is { IsDestroyed: false } p && bindings.PanelShown(p);
+        bool shown = !touch && bindings is not null && (panel is null || (!panel.IsDestroyed && bindings.PanelShown(panel)));
         if (_rect!.Visible != shown)
             _rect.Visible = shown;
         if (!shown)

@@ -1,10 +1,11 @@
+using SiteWorks.Game.Core.Settings;
 using SiteWorks.Platform;
 
 namespace SiteWorks.Game.Core.PlacingAids;
 
 /// <summary>
-/// The aids for setting a load down, each a setting kept in the store and on unless the player switched it off
-/// (0 off, anything else on).
+/// The aids for setting a load down, each one of the player's settings (<see cref="PlayerSettings"/>): on by
+/// default, 0 off, 1 on.
 /// </summary>
 public static class PlacingAids
 {
@@ -14,9 +15,14 @@ public static class PlacingAids
     /// <summary>The target spot outlined while the load is over it.</summary>
     public const string TargetOutlineKey = "aidTargetOutline";
 
-    public static bool DropMarker => IsOn(DropMarkerKey);
+    /// <summary>A small view from the hook straight down while the crane carries a load.</summary>
+    public const string HookViewKey = "aidHookView";
 
-    public static bool TargetOutline => IsOn(TargetOutlineKey);
+    public static bool DropMarker => IsOn(PlayerSettings.AidDropMarker);
 
-    private static bool IsOn(string key) => Engine.Current.Store.Read(key, 1) != 0;
+    public static bool TargetOutline => IsOn(PlayerSettings.AidTargetOutline);
+
+    public static bool HookView => IsOn(PlayerSettings.AidHookView);
+
+    private static bool IsOn(PlayerSetting setting) => PlayerSettings.Get(Engine.Current, setting) != 0;
 }

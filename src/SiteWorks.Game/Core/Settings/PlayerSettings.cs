@@ -8,8 +8,8 @@ namespace SiteWorks.Game.Core.Settings;
 
 /// <summary>
 /// The desktop settings, declared once with their defaults and kept in the store as whole numbers
-/// (percentages, or 0 and 1): interface size, mouse look, the three volumes, window mode and vsync. A
-/// change is stored, flushed and applied at once; a start applies what was stored.
+/// (percentages, or 0 and 1): interface size, mouse look, the three volumes, window mode, vsync and the
+/// placing aids. A change is stored, flushed and applied at once; a start applies what was stored.
 /// </summary>
 public static class PlayerSettings
 {
@@ -21,9 +21,12 @@ public static class PlayerSettings
     public static readonly PlayerSetting EffectsVolume = new("effectsVolume", 100, 0, 100, 5);
     public static readonly PlayerSetting Fullscreen = new("windowMode", 0, 0, 1, 1);
     public static readonly PlayerSetting VSync = new("vsync", 1, 0, 1, 1);
+    public static readonly PlayerSetting AidDropMarker = new(PlacingAids.PlacingAids.DropMarkerKey, 1, 0, 1, 1);
+    public static readonly PlayerSetting AidTargetOutline = new(PlacingAids.PlacingAids.TargetOutlineKey, 1, 0, 1, 1);
+    public static readonly PlayerSetting AidHookView = new(PlacingAids.PlacingAids.HookViewKey, 1, 0, 1, 1);
 
     public static IReadOnlyList<PlayerSetting> All { get; } =
-        [UiScale, MouseSensitivity, InvertY, MasterVolume, MusicVolume, EffectsVolume, Fullscreen, VSync];
+        [UiScale, MouseSensitivity, InvertY, MasterVolume, MusicVolume, EffectsVolume, Fullscreen, VSync, AidDropMarker, AidTargetOutline, AidHookView];
 
     /// <summary>The setting stored under a key, or null.</summary>
     public static PlayerSetting? Find(string key)

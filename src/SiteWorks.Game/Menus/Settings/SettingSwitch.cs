@@ -15,6 +15,9 @@ public sealed class SettingSwitch : Behaviour
     public string OffText = "OFF";
     public string OnText = "ON";
 
+    /// <summary>A bar under the label, full while the setting is on (for rows of small switches that keep their names).</summary>
+    public Image? Tick;
+
     protected override void OnEnable() => Show();
 
     public void btn_Toggle()
@@ -31,7 +34,12 @@ public sealed class SettingSwitch : Behaviour
 
     private void Show()
     {
-        if (Label is not null && PlayerSettings.Find(Setting) is { } s)
-            Label.Content = PlayerSettings.Get(SceneObject.Engine, s) != 0 ? OnText : OffText;
+        if (PlayerSettings.Find(Setting) is not { } s)
+            return;
+        bool on = PlayerSettings.Get(SceneObject.Engine, s) != 0;
+        if (Label is not null)
+            Label.Content = on ? OnText : OffText;
+        if (Tick is not null)
+            Tick.FillAmount = on ? 1f : 0f;
     }
 }

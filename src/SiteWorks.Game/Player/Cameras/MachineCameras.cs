@@ -62,6 +62,9 @@ public sealed class MachineCameras : Behaviour
     /// <summary>Radius of the probe that keeps the lens out of solid geometry, metres.</summary>
     public float LensRadius = 0.3f;
 
+    /// <summary>The HUD's hint for the camera keys: shown while they act, that is while a machine is at hand.</summary>
+    public SceneObject? Hint;
+
     private Camera? _camera;
     private CameraMode _mode;
     private float _yawOffset;
@@ -114,6 +117,8 @@ public sealed class MachineCameras : Behaviour
             return;
         var input = SceneObject.Engine.Input;
         Machine = MachineOf(render.PickCamera(_camera));
+        if (Hint is not null && Hint.ActiveSelf != (Machine is not null))
+            Hint.SetActive(Machine is not null);
         if (Machine is not null)
         {
             if (input.GetButtonDown(ModeButton))

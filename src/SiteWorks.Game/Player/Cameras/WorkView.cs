@@ -17,6 +17,9 @@ public sealed class WorkView : Behaviour
     /// <summary>Whether the machine sets loads down (hook, forks, grab): the placing aids mark where they will land.</summary>
     public bool DropMarker;
 
+    /// <summary>Whether the tool is a hook a load hangs from: the placing aids show a view from it straight down while it carries one.</summary>
+    public bool HookView;
+
     /// <summary>Degrees the cab view turns from the seat's forward (an excavator's arm reaches out behind its body's +Z).</summary>
     public float CabYaw;
 }

@@ -62,6 +62,19 @@ public static class PlayerInput
         return MathEx.FromEuler(-tiltAngle, lookAngle, 0f);
     }
 
+    /// <summary>
+    /// Turns the look (and so the worker's camera) to face <paramref name="to"/> from <paramref name="from"/> across
+    /// the ground, tilted <paramref name="tilt"/> degrees (below 0 looks down): a script that sets him somewhere new
+    /// points him at his next job.
+    /// </summary>
+    public static void LookToward(Vector3 from, Vector3 to, float tilt)
+    {
+        var d = to - from;
+        if (d.X * d.X + d.Z * d.Z > 1e-6f)
+            lookAngle = MathF.Atan2(d.X, d.Z) * MathEx.Rad2Deg;
+        tiltAngle = tilt;
+    }
+
     public static bool GetSprintInput() => Engine.Current.Input.GetButton("Sprint");
 
     public static bool GetJumpInput() => Engine.Current.Input.GetButtonDown("Jump");

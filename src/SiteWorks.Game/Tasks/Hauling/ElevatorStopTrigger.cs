@@ -1,5 +1,6 @@
 using System.Collections;
 using SiteWorks.Game.Machines.Rollers;
+using SiteWorks.Game.Player.Input;
 using SiteWorks.Game.Player.Motor;
 using SiteWorks.Game.Tasks.Conventions;
 using SiteWorks.Platform.Content;
@@ -9,7 +10,7 @@ using SiteWorks.Platform.Timing;
 
 namespace SiteWorks.Game.Tasks.Hauling;
 
-/// <summary>The platform's top stop: the worker steps off and walks on 2 s later.</summary>
+/// <summary>The platform's top stop: the worker steps off and walks on 2 s later, turned to the place the bags go.</summary>
 public sealed class ElevatorStopTrigger : Behaviour
 {
     [RequiredReference]
@@ -30,18 +31,20 @@ public sealed class ElevatorStopTrigger : Behaviour
         var worker = other.SceneObject;
         worker.Transform.SetParent(null);
         worker.GetComponent<Character>()!.isRotatable = true;
-        StartSequence(StepOff());
+        StartSequence(StepOff(worker.Transform));
     }
 
-    private IEnumerator StepOff()
+    private IEnumerator StepOff(Transform worker)
     {
         yield return Wait.Seconds(2f);
         TaskSteps.Panels.EnablePlayerControls();
         TaskSteps.Panels.DisableElevatorControls();
         EC!.OpenGate();
         TaskSteps.Print("Go to the highlighted place", 3);
+        // He rode up facing the cage's gate; his camera comes back looking across the floor at the drop place.
+        PlayerInput.LookToward(worker.Position, DropPlace!.Transform.Position, -12f);
         PlayerCam!.SetActive(true);
         ElevatorCam!.SetActive(false);
-        DropPlace!.SetActive(true);
+        DropPlace.SetActive(true);
     }
 }
