@@ -74,9 +74,10 @@ public sealed class ParticleEmitterTests
         Assert.Equal(first, again);
     }
 
+    // Kept under the lowest quality's particle budget, which other tests may set while this one runs.
     [Theory]
-    [InlineData(200f, 1.5f, 1000, 300)]
-    [InlineData(400f, 3f, 500, 500)]
+    [InlineData(100f, 1.5f, 1000, 150)]
+    [InlineData(400f, 3f, 250, 250)]
     public void A_stream_filling_up_after_it_was_switched_on_allocates_nothing(float rate, float lifetime, int max, int expectedAlive)
     {
         using var r = new RenderHost();
