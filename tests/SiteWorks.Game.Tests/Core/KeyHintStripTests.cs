@@ -238,4 +238,80 @@ public sealed class KeyHintStripTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_in_game_controls_dialog_switches_the_on_screen_controls_in_play()
+    {
+        using var run = Open();
+        Show("CraneControls");
+        run.Host.StepSeconds(0.6);
+        const string row = "/Canvas/pnSettings/Dialog/OnScreenBtn";
+        run.Click(Play + "HUD/TopBar/Settings");
+        Assert.Equal("OFF", run.Get<SiteWorks.Platform.UI.Widgets.Text>(row + "/Label").Content);
+        run.Click(row);
+        Assert.Equal("ON", run.Get<SiteWorks.Platform.UI.Widgets.Text>(row + "/Label").Content);
+        Assert.True(OnScreenControls.IsOn(run.Host.Store));
+        run.Click("/Canvas/pnSettings/Dialog/Close");
+        run.Host.StepFrame();
+        Assert.False(run.Get<KeyHintStrip>(Hints + "Crane").IsShown);
+        Assert.True(Clickable(run, Play + "CraneControls/Arm/Slew/Minus"), "the crane's buttons did not come back");
+
+        run.Click(Play + "HUD/TopBar/Settings");
+        run.Click(row);
+        run.Click("/Canvas/pnSettings/Dialog/Close");
+        run.Host.StepFrame();
+        Assert.False(OnScreenControls.IsOn(run.Host.Store));
+        Assert.True(run.Get<KeyHintStrip>(Hints + "Crane").IsShown);
+    }
+
+    [Theory]
+    [InlineData("DumpBtn", "Dump", "F dump", "Y dump")]
+    [InlineData("DumpButton", "DumpSpot", "F dump", "Y dump")]
+    [InlineData("PourBtn", "Pour", "P pour (hold)", "R3 pour (hold)")]
+    public void A_task_button_s_key_is_on_a_strip_beside_the_button_on_the_keyboard_and_the_pad(string button, string strip, string keys, string pad)
+    {
+        using var run = Open();
+        Assert.False(run.Get<KeyHintStrip>(Hints + strip).IsShown);
+        run.At(Play + button).SetActive(true);
+        run.Host.StepSeconds(0.3);
+        Assert.True(run.Get<KeyHintStrip>(Hints + strip).IsShown);
+        Assert.Equal(keys, Line(run, strip));
+        // The button itself stays, to be clicked, in both modes.
+        Assert.True(Clickable(run, Play + button));
+        run.Host.Input.SetGamepadAxis(GamepadAxis.LeftTrigger, 1f);
+        run.Host.StepFrame();
+        Assert.Equal(pad, Line(run, strip));
+    }
+
+    [Fact]
+    public void The_caps_beside_the_touch_buttons_name_the_keys_that_act_a_rebinding_and_the_stick_pattern()
+    {
+        using var run = Open(touchControls: true);
+        string Cap(string button) => run.Get<SiteWorks.Platform.UI.Widgets.Text>(Play + button + "/KeyCap/Key").Content;
+        Show("ExcavatorControls");
+        run.Host.StepSeconds(0.6);
+        Assert.Equal(("I", "K", "U", "O"), (Cap("ExcavatorControls/Arm/Boom/Minus"), Cap("ExcavatorControls/Arm/Boom/Plus"),
+            Cap("ExcavatorControls/Arm/Stick/Minus"), Cap("ExcavatorControls/Arm/Stick/Plus")));
+
+        SiteWorks.Game.Core.Controls.PlayerControls.Change(run.Engine,
+            c => c.SetKeys(SiteWorks.Game.Core.Controls.ControlActions.Find("boomUp")!, [Key.Semicolon]));
+        run.Host.StepFrame();
+        Assert.Equal(";", Cap("ExcavatorControls/Arm/Boom/Minus"));
+
+        // ISO puts the boom on the stick's keys; the caps follow, the rebound boom key with them.
+        run.Get<ExcavatorSticks>(Play + "ExcavatorControls/Sticks").btn_SwitchSticks();
+        run.Host.StepFrame();
+        Assert.Equal(("U", "O", ";", "K"), (Cap("ExcavatorControls/Arm/Boom/Minus"), Cap("ExcavatorControls/Arm/Boom/Plus"),
+            Cap("ExcavatorControls/Arm/Stick/Minus"), Cap("ExcavatorControls/Arm/Stick/Plus")));
+
+        // A set that is not on screen keeps what its caps last said.
+        Show("PlayerControls");
+        run.Host.StepSeconds(0.6);
+        Assert.Equal("W A S D", run.Get<SiteWorks.Platform.UI.Widgets.Text>(Play + "PlayerControls/Stick/KeyCap/Key").Content);
+        SiteWorks.Game.Core.Controls.PlayerControls.Change(run.Engine,
+            c => c.SetKeys(SiteWorks.Game.Core.Controls.ControlActions.Find("gas")!, [Key.Y]));
+        run.Host.StepFrame();
+        Assert.Equal("Y A S D", run.Get<SiteWorks.Platform.UI.Widgets.Text>(Play + "PlayerControls/Stick/KeyCap/Key").Content);
+        Assert.Equal("U", Cap("ExcavatorControls/Arm/Boom/Minus"));
+    }
 }

@@ -16,6 +16,9 @@ public sealed class LayoutCheckTests
 
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (1024, 768), (2560, 1080)];
 
+    /// <summary>The interface size as designed, and the two ends the settings offer.</summary>
+    private static readonly float[] AsDesigned = [1f], EveryUiScale = [1f, 0.75f, 1.5f];
+
     /// <summary>
     /// The control sets the levels show together, by panel name. The full-level tests fail on a set seen in
     /// play that is missing here, so the list stays what the levels really do.
@@ -53,24 +56,30 @@ public sealed class LayoutCheckTests
         return run;
     }
 
-    /// <summary>Lays the screen out at every size, both ways, and lists what is wrong.</summary>
-    private static List<string> Check(GameRun run, string what)
+    /// <summary>Lays the screen out at every size, both ways (and at the interface sizes given), and lists what is wrong.</summary>
+    private static List<string> Check(GameRun run, string what, float[]? uiScales = null)
     {
         var problems = new List<string>();
         var measurer = run.Engine.GetSystem<SiteWorks.Platform.UI.UiSystem>()!.Backend.Measurer;
-        foreach (bool touch in new[] { false, true })
+        var ui = run.Engine.GetSystem<SiteWorks.Platform.UI.UiSystem>()!;
+        foreach (float scale in uiScales ?? AsDesigned)
         {
-            OnScreenControls.Set(run.Host.Store, touch);
-            foreach (var (w, h) in Sizes)
+            ui.UiScale = scale;
+            foreach (bool touch in new[] { false, true })
             {
-                run.Host.Input.ScreenWidth = w;
-                run.Host.Input.ScreenHeight = h;
-                // The strips and the hidden buttons follow the choice in the frame.
-                run.Host.StepFrame();
-                foreach (var p in LayoutCheck.Problems(run.Engine, measurer))
-                    problems.Add($"{what}, on-screen controls {(touch ? "on" : "off")}: {p}");
+                OnScreenControls.Set(run.Host.Store, touch);
+                foreach (var (w, h) in Sizes)
+                {
+                    run.Host.Input.ScreenWidth = w;
+                    run.Host.Input.ScreenHeight = h;
+                    // The strips and the hidden buttons follow the choice in the frame.
+                    run.Host.StepFrame();
+                    foreach (var p in LayoutCheck.Problems(run.Engine, measurer))
+                        problems.Add($"{what}, UI scale {scale * 100:0} %, on-screen controls {(touch ? "on" : "off")}: {p}");
+                }
             }
         }
+        ui.UiScale = 1f;
         return problems;
     }
 
@@ -111,6 +120,53 @@ public sealed class LayoutCheckTests
         }
         using (var run = Open("LoadingScene"))
             problems.AddRange(Check(run, "loading"));
+        AssertClean(problems);
+    }
+
+    [Fact]
+    public void The_settings_and_the_controls_screen_fit_every_window_at_every_interface_size()
+    {
+        var problems = new List<string>();
+        using var run = Open("MainMenu");
+        run.Host.StepSeconds(1);
+        run.Click("/Canvas/Buttons/Settings");
+        run.Host.StepSeconds(1);
+        problems.AddRange(Check(run, "settings", EveryUiScale));
+        run.Host.Input.ScreenWidth = 1280;
+        run.Host.Input.ScreenHeight = 720;
+        run.Host.StepFrame();
+        run.Click("/Canvas/SettingsPanel/SettingsDialogue/Controls");
+        run.Host.StepSeconds(0.5);
+        var screen = run.Get<SiteWorks.Game.Menus.Settings.ControlsScreen>("/Canvas/ControlsPanel");
+        var ui = run.Engine.GetSystem<SiteWorks.Platform.UI.UiSystem>()!;
+        var shown = new HashSet<string>();
+        foreach (float scale in EveryUiScale)
+        {
+            ui.UiScale = scale;
+            foreach (var (w, h) in Sizes)
+            {
+                run.Host.Input.ScreenWidth = w;
+                run.Host.Input.ScreenHeight = h;
+                run.Host.StepFrame();
+                // Every page the rows take at this size, so no row is left off screen.
+                for (int page = 0; page < screen.PageCount; page++)
+                {
+                    screen.ShowPage(page);
+                    run.Host.StepFrame();
+                    foreach (var row in run.At("/Canvas/ControlsPanel/Dialog/Rows").Transform.Children)
+                    {
+                        if (row.SceneObject.ActiveSelf)
+                            shown.Add(row.SceneObject.Name);
+                    }
+                    foreach (var p in LayoutCheck.Problems(run.Engine, ui.Backend.Measurer))
+                        problems.Add($"controls, UI scale {scale * 100:0} %, page {page + 1} of {screen.PageCount}: {p}");
+                }
+                Assert.True(shown.SetEquals(SiteWorks.Game.Core.Controls.ControlActions.All.Select(a => a.Id)),
+                    $"at {w}x{h} and {scale * 100:0} % the pages leave out {string.Join(", ", SiteWorks.Game.Core.Controls.ControlActions.All.Select(a => a.Id).Except(shown))}");
+                shown.Clear();
+            }
+        }
+        ui.UiScale = 1f;
         AssertClean(problems);
     }
 

@@ -113,10 +113,10 @@ public sealed class RebindingTests
     {
         using var run = new GameRun();
         OpenControls(run);
-        Assert.Equal("D-left / L stick", Cell(run, "slewLeft", "Pad"));
+        Assert.Equal("D-left / LS", Cell(run, "slewLeft", "Pad"));
         run.Click($"{Rows}/slewLeft/Pad");
         run.Host.TapGamepadButton(GamepadButton.LeftTrigger);
-        Assert.Equal("LT / L stick", Cell(run, "slewLeft", "Pad"));
+        Assert.Equal("LT / LS", Cell(run, "slewLeft", "Pad"));
         Assert.Contains(Live(run).Axes, a => a.Name == "ExcvatorBody" && a.NegativeButtons.SequenceEqual([GamepadButton.LeftTrigger]) && a.Panels.Contains("ExcavatorControls"));
 
         run.Click($"{Rows}/jump/Keys");
@@ -124,6 +124,25 @@ public sealed class RebindingTests
         Assert.Equal("-", Cell(run, "jump", "Keys"));
         Assert.Empty(Live(run).Buttons.First(b => b.Name == "Jump").Keys);
         Assert.Equal([GamepadButton.South], Live(run).Buttons.First(b => b.Name == "Jump").GamepadButtons);
+    }
+
+    [Fact]
+    public void A_key_binds_the_zoom_which_only_the_wheel_and_the_shoulders_worked_and_acts_where_the_shoulders_do()
+    {
+        using var run = new GameRun();
+        OpenControls(run);
+        Assert.Equal(("-", "RB"), (Cell(run, "zoomIn", "Keys"), Cell(run, "zoomIn", "Pad")));
+        run.Click($"{Rows}/zoomIn/Keys");
+        run.Host.TapKey(Key.Equal);
+        Assert.Equal("Equal", Cell(run, "zoomIn", "Keys"));
+        var input = run.Host.Input;
+        input.PressKey(Key.Equal);
+        run.Host.StepFrames(2);
+        Assert.Equal(0f, input.GetAxis("Camera Zoom"));
+        ShowPanel(run, "Touchpad");
+        run.Host.StepFrames(2);
+        Assert.Equal(1f, input.GetAxis("Camera Zoom"));
+        input.ReleaseKey(Key.Equal);
     }
 
     [Fact]

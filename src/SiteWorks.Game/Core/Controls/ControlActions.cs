@@ -45,6 +45,11 @@ public static class ControlActions
         A("walkToggle", "WALK", "Walk / jog", T("Toggle Walk", 0)),
         A("jump", "WALK", "Jump", T("Jump", 0)),
         A("recover", "RECOVERY", "Set back on wheels", T("Recover", 0)),
+        // The machines' cameras: the view steps chase, work, cab; the work view's zoom.
+        A("cameraMode", "CAMERA", "Next camera view", T("Camera Mode", 0)),
+        A("cameraReset", "CAMERA", "Reset the view", T("Camera Reset", 0)),
+        A("zoomIn", "CAMERA", "Zoom in", T("Camera Zoom", 1)),
+        A("zoomOut", "CAMERA", "Zoom out", T("Camera Zoom", -1)),
     ];
 
     /// <summary>The action of that id, or null.</summary>

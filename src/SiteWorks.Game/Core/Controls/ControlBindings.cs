@@ -64,8 +64,8 @@ public sealed class ControlBindings
 
     private static void ApplyAxis(List<AxisBinding> axes, ControlTarget t, ControlChoice choice)
     {
-        bool padRow = false;
-        IReadOnlyList<string>? panels = null;
+        bool keyRow = false, padRow = false;
+        IReadOnlyList<string>? panels = null, buttonPanels = null;
         for (int i = 0; i < axes.Count; i++)
         {
             var a = axes[i];
@@ -74,6 +74,9 @@ public sealed class ControlBindings
             panels ??= a.Panels;
             bool keys = a.Positive.Count + a.Negative.Count > 0;
             bool pad = a.PositiveButtons.Count + a.NegativeButtons.Count > 0;
+            if (keys || pad)
+                buttonPanels ??= a.Panels;
+            keyRow |= keys;
             padRow |= pad;
             if (keys && choice.Keys is { } k)
                 a = t.Sign > 0 ? a.WithKeys(k, a.Negative, a.PositiveButtons, a.NegativeButtons) : a.WithKeys(a.Positive, k, a.PositiveButtons, a.NegativeButtons);
@@ -81,18 +84,26 @@ public sealed class ControlBindings
                 a = t.Sign > 0 ? a.WithKeys(a.Positive, a.Negative, p, a.NegativeButtons) : a.WithKeys(a.Positive, a.Negative, a.PositiveButtons, p);
             axes[i] = a;
         }
-        // An axis that only sticks work gets a row of its own for the pad buttons chosen.
-        if (!padRow && panels is not null && choice.Pad is { Count: > 0 } added)
-        {
-            axes.Add(new AxisBinding
-            {
-                Name = t.Name,
-                PositiveButtons = t.Sign > 0 ? added : [],
-                NegativeButtons = t.Sign > 0 ? [] : added,
-                Panels = panels,
-            });
-        }
+        if (panels is null)
+            return;
+        // An axis that only sticks or the mouse work gets a row of its own for the keys or pad buttons chosen,
+        // acting where its buttons already do (the zoom's shoulders), else where the axis does.
+        var rowPanels = buttonPanels ?? panels;
+        if (!keyRow && choice.Keys is { Count: > 0 } addedKeys)
+            axes.Add(RowOfItsOwn(t, rowPanels, addedKeys, []));
+        if (!padRow && choice.Pad is { Count: > 0 } added)
+            axes.Add(RowOfItsOwn(t, rowPanels, [], added));
     }
+
+    private static AxisBinding RowOfItsOwn(ControlTarget t, IReadOnlyList<string> panels, IReadOnlyList<Key> keys, IReadOnlyList<GamepadButton> pad) => new()
+    {
+        Name = t.Name,
+        Positive = t.Sign > 0 ? keys : [],
+        Negative = t.Sign > 0 ? [] : keys,
+        PositiveButtons = t.Sign > 0 ? pad : [],
+        NegativeButtons = t.Sign > 0 ? [] : pad,
+        Panels = panels,
+    };
 
     private static bool Matches(AxisBinding a, ControlTarget t) =>
         a.Name == t.Name && (t.Panel is null || a.Panels.Contains(t.Panel));

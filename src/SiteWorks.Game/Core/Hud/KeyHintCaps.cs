@@ -34,6 +34,37 @@ public sealed class KeyHintCaps
             AxisCaps(bindings, hint.axis2, plusFirst: false, device, caps);
     }
 
+    /// <summary>
+    /// The keyboard cap of one side of an axis (<paramref name="sign"/> +1 or -1) or of a named button: its
+    /// first key among the bindings that act now; null when none of them acts.
+    /// </summary>
+    public string? KeyCap(InputBindingSystem bindings, string axis, int sign, string button)
+    {
+        if (button.Length > 0)
+        {
+            _buttons.Clear();
+            bindings.ActingBindings(button, null, _buttons);
+            for (int i = 0; i < _buttons.Count; i++)
+            {
+                if (_buttons[i].Keys.Count > 0)
+                    return KeyCapNames.Of(_buttons[i].Keys[0]);
+                if (_buttons[i].MouseButtons.Count > 0)
+                    return KeyCapNames.Of(_buttons[i].MouseButtons[0]);
+            }
+            return _buttons.Count > 0 ? "" : null;
+        }
+        _axes.Clear();
+        bindings.ActingBindings(axis, _axes, null);
+        for (int i = 0; i < _axes.Count; i++)
+        {
+            var keys = sign > 0 ? _axes[i].Positive : _axes[i].Negative;
+            if (keys.Count > 0)
+                return KeyCapNames.Of(keys[0]);
+        }
+        // Acting, with the key cleared on the rebinding screen: an empty cap says it has none.
+        return _axes.Count > 0 ? "" : null;
+    }
+
     private void ButtonCap(InputBindingSystem bindings, string name, InputDeviceKind device, List<string> caps)
     {
         _buttons.Clear();

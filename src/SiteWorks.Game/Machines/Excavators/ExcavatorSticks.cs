@@ -8,7 +8,8 @@ namespace SiteWorks.Game.Machines.Excavators;
 /// Which of the two usual two-stick patterns works the excavators' boom and stick, kept between runs. SAE puts
 /// the boom on the left stick and the stick on the right one; ISO swaps them. The slew stays on the left stick's
 /// sideways axis and the bucket on the right one's in both. Each pattern is a control panel inside the excavator
-/// panel that carries its gamepad and keyboard bindings; only the chosen one is switched on.
+/// panel that carries its gamepad and keyboard bindings; only the chosen one is switched on, and the panel's key
+/// caps, which read the bindings that act, follow it.
 /// </summary>
 public sealed class ExcavatorSticks : Behaviour
 {
@@ -21,11 +22,6 @@ public sealed class ExcavatorSticks : Behaviour
     public ControlPanel? SAE;
     public ControlPanel? ISO;
     public Text? Label;
-    // The key caps beside the panel's boom and stick buttons, relabelled with the pattern.
-    public Text? BoomMinusKey;
-    public Text? BoomPlusKey;
-    public Text? StickMinusKey;
-    public Text? StickPlusKey;
 
     public int Pattern { get; private set; }
 
@@ -53,15 +49,5 @@ public sealed class ExcavatorSticks : Behaviour
         bool sae = Pattern == SAEPattern;
         if (Label is not null)
             Label.Content = sae ? "STICKS: SAE" : "STICKS: ISO";
-        SetKey(BoomMinusKey, sae ? "I" : "U");
-        SetKey(BoomPlusKey, sae ? "K" : "O");
-        SetKey(StickMinusKey, sae ? "U" : "I");
-        SetKey(StickPlusKey, sae ? "O" : "K");
-    }
-
-    private static void SetKey(Text? cap, string key)
-    {
-        if (cap is not null)
-            cap.Content = key;
     }
 }

@@ -16,17 +16,44 @@ namespace SiteWorks.Game.Menus.Settings;
 /// The rebinding screen: a row per action (grouped by joint) with its keys and its pad buttons. Pressing
 /// either cell waits for the next key or pad button: Esc cancels, Delete clears, a key that something
 /// acting at the same time already holds is refused with a message. RESET TO DEFAULTS drops every change.
-/// Changes are saved and take effect at once.
+/// Changes are saved and take effect at once. The dialog takes the room the window and the interface size
+/// leave: two columns of rows where they fit, one otherwise, and pages when the rows do not all fit.
 /// </summary>
 public sealed class ControlsScreen : Behaviour
 {
-    private const float RowHeight = 52f, ColumnWidth = 880f;
+    private const float RowHeight = 46f, ColumnWidth = 880f, ColumnGap = 40f;
+    private const float CellFontSize = 22f, MinCellFontSize = 14f, CellPadding = 16f;
+    // The most the dialog takes (as designed for a full-HD canvas), the least it needs for one column and
+    // its buttons, the room kept round it, and what the header above the rows and the message and buttons
+    // below them take.
+    private const float MaxWidth = 1860f, MaxHeight = 1040f, MinWidth = 1000f, Margin = 20f, AboveRows = 116f, BelowRows = 166f;
+
+    /// <summary>The dialog, sized to the canvas.</summary>
+    public UiRect? Dialog;
 
     /// <summary>The object the rows are built under (a rectangle over the dialog's middle).</summary>
     public SceneObject? Rows;
     public Text? Message;
 
-    private readonly List<(ControlAction Action, Text Keys, Text Pad, Button KeyCell, Button PadCell)> _rows = [];
+    /// <summary>The headings of the second column, hidden when one column is all that fits.</summary>
+    public List<SceneObject?> RightColumn = [];
+
+    /// <summary>"1/3": the page shown, when there is more than one.</summary>
+    public Text? PageLabel;
+
+    /// <summary>The page buttons and label, shown only when there is more than one page.</summary>
+    public List<SceneObject?> PageButtons = [];
+
+    private int _page, _columns, _rowsPerColumn;
+    private Vector2 _laidOutFor;
+
+    /// <summary>How many pages the rows take at the present size.</summary>
+    public int PageCount => _columns * _rowsPerColumn == 0 ? 1 : (ControlActions.All.Count + _columns * _rowsPerColumn - 1) / (_columns * _rowsPerColumn);
+
+    /// <summary>The page shown, from 0.</summary>
+    public int Page => _page;
+
+    private readonly List<(ControlAction Action, Text Keys, Text Pad, Button KeyCell, Button PadCell, Text Group)> _rows = [];
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] AllPad = Enum.GetValues<GamepadButton>();
     private ControlAction? _waiting;
@@ -40,8 +67,30 @@ public sealed class ControlsScreen : Behaviour
     {
         if (_rows.Count == 0)
             Build();
+        _laidOutFor = default;
+        _page = 0;
+        Fit();
         Refresh();
         Say(DefaultMessage);
+    }
+
+    public void btn_NextPage()
+    {
+        SoundManager.Instance?.ClickSound();
+        ShowPage((_page + 1) % PageCount);
+    }
+
+    public void btn_PreviousPage()
+    {
+        SoundManager.Instance?.ClickSound();
+        ShowPage((_page + PageCount - 1) % PageCount);
+    }
+
+    /// <summary>Shows one page of rows (clamped to the pages there are).</summary>
+    public void ShowPage(int page)
+    {
+        _page = Math.Clamp(page, 0, PageCount - 1);
+        Place();
     }
 
     protected override void OnDisable() => StopWaiting();
@@ -79,6 +128,7 @@ public sealed class ControlsScreen : Behaviour
 
     protected override void OnFrame()
     {
+        Fit();
         if (_waiting is not { } action || SceneObject.Engine.Clock.FrameCount == _waitFrame)
             return;
         var input = SceneObject.Engine.Input;
@@ -180,33 +230,107 @@ public sealed class ControlsScreen : Behaviour
     private void Refresh()
     {
         var live = Live;
-        foreach (var (action, keys, pad, _, _) in _rows)
+        foreach (var (action, keys, pad, _, _, _) in _rows)
         {
-            keys.Content = KeyNames.Join(ControlBindings.KeysOf(action, live));
-            pad.Content = KeyNames.Join(ControlBindings.PadOf(action, live), ControlBindings.SticksOf(action, live));
+            Show(keys, KeyNames.Join(ControlBindings.KeysOf(action, live)));
+            Show(pad, KeyNames.Join(ControlBindings.PadOf(action, live), ControlBindings.SticksOf(action, live)));
         }
+    }
+
+    /// <summary>Writes a cell's text, smaller when it would not fit (three keys on one action).</summary>
+    private void Show(Text cell, string text)
+    {
+        cell.Content = text;
+        cell.FontSize = CellFontSize;
+        var measurer = SceneObject.Engine.GetSystem<UiSystem>()?.Backend.Measurer;
+        float room = (cell.GetComponent<UiRect>()?.Size.X ?? 0f) - CellPadding;
+        if (measurer is null || room <= 0f)
+            return;
+        float width = measurer.MeasureWidth(cell.Font, text, CellFontSize);
+        if (width > room)
+            cell.FontSize = MathF.Max(MinCellFontSize, MathF.Floor(CellFontSize * room / width));
     }
 
     private void Build()
     {
         if (Rows is null)
             return;
-        var all = ControlActions.All;
-        int perColumn = (all.Count + 1) / 2;
-        for (int i = 0; i < all.Count; i++)
+        foreach (var action in ControlActions.All)
         {
-            var action = all[i];
-            float x = i < perColumn ? -ColumnWidth / 2f - 20f : ColumnWidth / 2f + 20f;
-            float y = -(i % perColumn) * RowHeight;
-            bool firstOfGroup = i == 0 || i == perColumn || all[i - 1].Group != action.Group;
-            var row = Rect(action.Id, Rows, new Vector2(x, y), new Vector2(ColumnWidth, RowHeight - 6f), new Vector2(0.5f, 1f));
-            Label(row, "Group", firstOfGroup ? action.Group : "", new Vector2(-360f, 0f), new Vector2(160f, 44f), 22f, Hex(0xF2B51D), bold: true);
-            Label(row, "Action", action.Label, new Vector2(-130f, 0f), new Vector2(300f, 44f), 26f, Hex(0xEEEEEA), bold: false);
-            var keyCell = Cell(row, "Keys", new Vector2(100f, 0f), new Vector2(150f, 44f), out var keys);
-            var padCell = Cell(row, "Pad", new Vector2(305f, 0f), new Vector2(230f, 44f), out var pad);
+            var row = Rect(action.Id, Rows, Vector2.Zero, new Vector2(ColumnWidth, RowHeight - 6f), new Vector2(0.5f, 1f));
+            var group = Label(row, "Group", "", new Vector2(-360f, 0f), new Vector2(160f, 40f), 20f, Hex(0xF2B51D), bold: true);
+            Label(row, "Action", action.Label, new Vector2(-130f, 0f), new Vector2(300f, 40f), 24f, Hex(0xEEEEEA), bold: false);
+            var keyCell = Cell(row, "Keys", new Vector2(100f, 0f), new Vector2(150f, 40f), out var keys);
+            var padCell = Cell(row, "Pad", new Vector2(305f, 0f), new Vector2(230f, 40f), out var pad);
             keyCell.Click.AddListener(() => BeginWait(action, pad: false));
             padCell.Click.AddListener(() => BeginWait(action, pad: true));
-            _rows.Add((action, keys, pad, keyCell, padCell));
+            _rows.Add((action, keys, pad, keyCell, padCell, group));
+        }
+    }
+
+    /// <summary>Sizes the dialog to the canvas and lays the rows out again when the canvas changed.</summary>
+    private void Fit()
+    {
+        if (Dialog is null || CanvasOf(Transform) is not { } on)
+            return;
+        var canvas = new Vector2(on.Rect.Width, on.Rect.Height);
+        if (canvas == _laidOutFor || canvas.X <= 0f || canvas.Y <= 0f)
+            return;
+        _laidOutFor = canvas;
+        float width = Math.Clamp(canvas.X - 2f * Margin, MinWidth, MaxWidth);
+        float height = MathF.Min(canvas.Y - 2f * Margin, MaxHeight);
+        Dialog.Size = new Vector2(width, height);
+        _columns = width >= 2f * ColumnWidth + ColumnGap + 2f * Margin ? 2 : 1;
+        _rowsPerColumn = Math.Max(1, (int)((height - AboveRows - BelowRows) / RowHeight));
+        if (Rows?.GetComponent<UiRect>() is { } rows)
+            rows.Size = new Vector2(width - 2f * Margin, _rowsPerColumn * RowHeight);
+        if (Dialog.SceneObject.Transform.Find("Columns")?.SceneObject.GetComponent<UiRect>() is { } headings)
+            headings.Size = new Vector2(width - 2f * Margin, headings.Size.Y);
+        if (Message?.GetComponent<UiRect>() is { } message)
+            message.Size = new Vector2(width - 4f * Margin, message.Size.Y);
+        foreach (var heading in RightColumn)
+            heading?.SetActive(_columns == 2);
+        if (Dialog.SceneObject.Transform.Find("Columns") is { } columns && columns.GetChild(0) is { } leftKeys && columns.GetChild(1) is { } leftPad)
+        {
+            // One column sits in the middle, two side by side.
+            float shift = _columns == 2 ? 0f : ColumnWidth / 2f + ColumnGap / 2f;
+            leftKeys.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-360f + shift, 0f);
+            leftPad.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-155f + shift, 0f);
+        }
+        _page = Math.Clamp(_page, 0, PageCount - 1);
+        Place();
+    }
+
+    private static Canvas? CanvasOf(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
+                return canvas;
+        }
+        return null;
+    }
+
+    private void Place()
+    {
+        int perPage = Math.Max(1, _columns * _rowsPerColumn);
+        foreach (var heading in PageButtons)
+            heading?.SetActive(PageCount > 1);
+        if (PageLabel is not null)
+            PageLabel.Content = $"{_page + 1}/{PageCount}";
+        for (int i = 0; i < _rows.Count; i++)
+        {
+            var (action, _, _, keyCell, _, group) = _rows[i];
+            var row = keyCell.SceneObject.Transform.Parent!.SceneObject;
+            bool shown = i / perPage == _page;
+            row.SetActive(shown);
+            if (!shown)
+                continue;
+            int at = i % perPage, column = at / _rowsPerColumn, line = at % _rowsPerColumn;
+            float x = _columns == 1 ? 0f : column == 0 ? -ColumnWidth / 2f - ColumnGap / 2f : ColumnWidth / 2f + ColumnGap / 2f;
+            row.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(x, -line * RowHeight);
+            // Each column names the group it starts in, so a group split over two never loses its name.
+            group.Content = line == 0 || ControlActions.All[i - 1].Group != action.Group ? action.Group : "";
         }
     }
 

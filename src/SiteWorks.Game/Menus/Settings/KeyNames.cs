@@ -32,8 +32,8 @@ public static class KeyNames
 
     public static string Of(GamepadAxis stick) => stick switch
     {
-        GamepadAxis.LeftX or GamepadAxis.LeftY => "L stick",
-        GamepadAxis.RightX or GamepadAxis.RightY => "R stick",
+        GamepadAxis.LeftX or GamepadAxis.LeftY => "LS",
+        GamepadAxis.RightX or GamepadAxis.RightY => "RS",
         _ => stick.ToString(),
     };
 
