@@ -52,17 +52,16 @@ internal sealed unsafe class DrawListReplay : IDisposable
             _shadow?.Dispose();
             _shadow = ShadowMap.Create(frame.ShadowMapSize);
         }
-        if (frame.ShadowCascades > 1 && _nearShadow?.Size != frame.ShadowMapSize)
+        if (frame.ShadowCascades > 1 && _nearShadow?.Size != frame.NearShadowMapSize)
         {
             _nearShadow?.Dispose();
-            _nearShadow = ShadowMap.Create(frame.ShadowMapSize);
+            _nearShadow = ShadowMap.Create(frame.NearShadowMapSize);
         }
         _sunDir = MirrorZ.Point(frame.SunDirection);
         _eye = MirrorZ.Point(frame.EyePosition);
         _camera = new Camera3D(_eye, _eye + MirrorZ.Point(frame.EyeForward), MirrorZ.Point(frame.EyeUp), frame.FieldOfView, CameraProjection.Perspective);
-        int size = Math.Max(frame.ShadowMapSize, 1);
-        _lightCam = SunShadowCamera.For(_sunDir, MirrorZ.Point(frame.ShadowFocus), frame.ShadowRange, size, out _distance);
-        _nearLightCam = SunShadowCamera.For(_sunDir, MirrorZ.Point(frame.NearShadowFocus), frame.NearShadowRange, size, out _nearDistance);
+        _lightCam = SunShadowCamera.For(_sunDir, MirrorZ.Point(frame.ShadowFocus), frame.ShadowRange, Math.Max(frame.ShadowMapSize, 1), out _distance);
+        _nearLightCam = SunShadowCamera.For(_sunDir, MirrorZ.Point(frame.NearShadowFocus), frame.NearShadowRange, Math.Max(frame.NearShadowMapSize, 1), out _nearDistance);
         _top = ColorConvert.ToRaylib(frame.SkyTop);
         _horizon = ColorConvert.ToRaylib(frame.SkyHorizon);
     }
@@ -160,7 +159,7 @@ internal sealed unsafe class DrawListReplay : IDisposable
         _meshes.Dispose();
     }
 
-    private static void SetSurface(LitShader shader, GpuTextureCache textures, GameMaterial material) => shader.SetSurface(material, textures);
+    private void SetSurface(LitShader shader, GpuTextureCache textures, GameMaterial material) => shader.SetSurface(material, textures, _frame!.SurfaceTextures);
 
     // Runs of equal mesh and material in the draw list's own order, their matrices mirrored once for raylib.
     private static List<Run> Snapshot(ReadOnlySpan<DrawItem> opaque, ReadOnlySpan<DrawItem> seeThrough, out List<(GameMesh, GameMaterial, Matrix4x4)> transparent)

@@ -43,10 +43,18 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             Log.Warn($"{texture}: the image could not be loaded; it draws white.");
             return White;
         }
-        // Made textures bring their own smaller levels; the driver makes them for files.
+        // Made textures bring their own smaller levels and take the nearest one (half the lookups of
+        // blending two, which a software rasteriser feels on every pixel of the ground); the driver makes
+        // the levels of files.
         if (gpu.Mipmaps <= 1)
+        {
             GenTextureMipmaps(ref gpu);
-        SetTextureFilter(gpu, TextureFilter.Trilinear);
+            SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else
+        {
+            SetTextureFilter(gpu, TextureFilter.Bilinear);
+        }
         SetTextureWrap(gpu, TextureWrap.Repeat);
         return gpu;
     }

@@ -79,11 +79,16 @@ internal sealed unsafe class LitShader : IDisposable
         Material.Maps[(int)MaterialMapIndex.Emission].Texture = u.UseNearShadow ? u.NearShadowTexture : u.ShadowTexture;
     }
 
-    /// <summary>Sets what differs between materials from a game material, its texture from <paramref name="textures"/>.</summary>
-    public void SetSurface(GameMaterial material, GpuTextureCache textures)
+    /// <summary>
+    /// Sets what differs between materials from a game material, its texture from <paramref name="textures"/>;
+    /// without <paramref name="tiledTextures"/> a texture tiled over the faces is left out for the plain colour.
+    /// </summary>
+    public void SetSurface(GameMaterial material, GpuTextureCache textures, bool tiledTextures)
     {
         var e = material.Emission;
-        SetSurface(ColorConvert.ToRaylib(material.Color), textures.Get(material.Texture), material.TextureTile, new Vector3(e.R, e.G, e.B), material.Unlit);
+        bool textured = tiledTextures || material.TextureTile <= 0f;
+        SetSurface(ColorConvert.ToRaylib(material.Color), textured ? textures.Get(material.Texture) : textures.White,
+            textured ? material.TextureTile : 0f, new Vector3(e.R, e.G, e.B), material.Unlit);
     }
 
     /// <summary>Sets what differs between materials: colour, texture and its tile in metres (0: the mesh's coordinates), emission, unlit.</summary>

@@ -27,10 +27,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly Texture2D _particleTexture;
+    private readonly SupersampleTarget _supersample = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private ShadowMap? _shadowMap;
     private ShadowMap? _nearShadowMap;
     private bool _shadowFailureLogged;
+    private bool _tiledTextures = true;
     private RenderTexture2D _insetTarget;
     private bool _insetFailureLogged;
     private bool _disposed;
@@ -52,6 +54,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     public float Aspect => GetScreenHeight() > 0 ? (float)GetScreenWidth() / GetScreenHeight() : 16f / 9f;
+
+    /// <summary>
+    /// When set, the next frame's 3D is drawn at twice the size a side and shrunk onto the window, for a
+    /// picture to be saved with smooth edges; it clears itself once that frame is drawn.
+    /// </summary>
+    public bool SmoothNextFrame { get; set; }
 
     /// <summary>Draws this many meshes in the last frame, counting each instance.</summary>
     public int LastDrawnMeshes { get; private set; }
@@ -109,11 +117,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         // Cleared every frame, sky or not: the clear also empties the depth buffer, and a moving camera
         // would otherwise be hidden behind last frame's depths.
         ClearBackground(ColorConvert.ToRaylib(frame.BackgroundColor));
+        bool smooth = SmoothNextFrame;
+        SmoothNextFrame = false;
         if (!frame.HasCamera)
             return;
-        if (frame.DrawSky)
-            DrawSky(frame, w, h);
 
+        _tiledTextures = frame.SurfaceTextures;
         var uniforms = SceneUniformsFor(frame);
         if (frame.ShadowMapSize > 0 && PrepareShadowMap(ref _shadowMap, frame.ShadowMapSize))
         {
@@ -121,7 +130,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             uniforms.UseShadow = true;
             uniforms.ShadowTexel = 1f / _shadowMap!.Size;
             uniforms.ShadowTexture = _shadowMap.Depth;
-            if (frame.ShadowCascades > 1 && PrepareShadowMap(ref _nearShadowMap, frame.ShadowMapSize))
+            if (frame.ShadowCascades > 1 && PrepareShadowMap(ref _nearShadowMap, frame.NearShadowMapSize))
             {
                 uniforms.NearLightViewProjection = DrawShadowPass(frame, _nearShadowMap!, frame.NearShadowFocus, frame.NearShadowRange, cull: true);
                 uniforms.UseNearShadow = true;
@@ -132,6 +141,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _lit.SetScene(uniforms);
         _litInstanced.SetScene(uniforms);
 
+        // The shadow passes above have their own targets, so the smoothed picture starts after them.
+        smooth = smooth && _supersample.Begin(w, h);
+        if (smooth)
+        {
+            ClearBackground(ColorConvert.ToRaylib(frame.BackgroundColor));
+            if (frame.DrawSky)
+                DrawSky(frame, _supersample.Width, _supersample.Height);
+        }
+        else if (frame.DrawSky)
+        {
+            DrawSky(frame, w, h);
+        }
+
         var eye = MirrorZ.Point(frame.EyePosition);
         var camera = new Camera3D(eye, eye + MirrorZ.Point(frame.EyeForward), MirrorZ.Point(frame.EyeUp), frame.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(frame.NearClip, frame.FarClip);
@@ -140,6 +162,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         DrawTransparent(frame.Draws.Transparent);
         DrawParticles(frame);
         EndMode3D();
+        if (smooth)
+            _supersample.EndOnto(w, h);
     }
 
     // The gradient ends at the horizon line of the view, so the fogged land below meets the sky's own
@@ -319,7 +343,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private void SetSurface(LitShader shader, GameMaterial material) => shader.SetSurface(material, _textures);
+    private void SetSurface(LitShader shader, GameMaterial material) => shader.SetSurface(material, _textures, _tiledTextures);
 
     private void AddInstance(int index, in Matrix4x4 world)
     {
@@ -356,6 +380,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _disposed = true;
         _shadowMap?.Dispose();
         _nearShadowMap?.Dispose();
+        _supersample.Dispose();
         if (_insetTarget.Id != 0)
             UnloadRenderTexture(_insetTarget);
         _meshes.Dispose();

@@ -4,15 +4,14 @@ namespace SiteWorks.Platform.Desktop.Rendering;
 internal static class ShaderSources
 {
     private const string LitOutputs = """
-        out vec3 worldPos; out vec3 worldNrm; out vec4 tint; out vec4 lightClip; out vec2 uv;
-        uniform mat4 mvp; uniform mat4 lightVP; uniform float texTile;
+        out vec3 worldPos; out vec3 worldNrm; out vec4 tint; out vec4 lightClip; out vec2 uv; out vec3 objPos; out vec3 objNrm;
+        uniform mat4 mvp; uniform mat4 lightVP;
         in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal; in vec4 vertexColor;
         """;
 
     // Normals go through the model matrix divided by the squared axis scales: the inverse transpose for
-    // rotation times scale, without a matrix inverse per vertex. A tiled texture is laid on the face's
-    // own plane in metres of the object (its scale included), so it keeps its size on any box and moves
-    // with the object.
+    // rotation times scale, without a matrix inverse per vertex. The object-space position in metres (its
+    // scale included) goes on for tiled textures, so they keep their size on any box and move with it.
     private const string LitBody = """
             vec4 wp = model * vec4(vertexPosition, 1.0);
             mat3 m = mat3(model);
@@ -20,14 +19,9 @@ internal static class ShaderSources
             worldPos = wp.xyz;
             worldNrm = normalize(m * (vertexNormal / s2));
             tint = vertexColor;
-            if (texTile > 0.0) {
-                vec3 op = vertexPosition * sqrt(s2);
-                vec3 an = abs(vertexNormal);
-                // Half a tile over, so the tile's edges (a slab's joints) miss the middle of small things.
-                uv = (an.y >= max(an.x, an.z) ? op.xz : (an.x >= an.z ? op.zy : op.xy)) * texTile + 0.5;
-            } else {
-                uv = vertexTexCoord;
-            }
+            uv = vertexTexCoord;
+            objPos = vertexPosition * sqrt(s2);
+            objNrm = vertexNormal;
             lightClip = lightVP * wp;
         """;
 
@@ -51,12 +45,13 @@ internal static class ShaderSources
 
     // Colours are mixed and lit in linear light and turned back for the screen at the end (a square and a
     // square root: close to the screen's curve and cheap on a software rasteriser). Shadows take a
-    // 3x3-texel box filtered between texels (16 taps), so their edges are soft and do not step; the near
+    // 2x2-texel box filtered between texels (9 taps), so their edges are soft and do not step; the near
     // cascade, when there is one, covers the first metres of the view with finer texels. Fog thickens with
     // the distance from the eye and again past the site's edge, so the land beyond melts into the sky.
     public const string LitFragment = """
         #version 330
-        in vec3 worldPos; in vec3 worldNrm; in vec4 tint; in vec4 lightClip; in vec2 uv;
+        in vec3 worldPos; in vec3 worldNrm; in vec4 tint; in vec4 lightClip; in vec2 uv; in vec3 objPos; in vec3 objNrm;
+        uniform float texTile;
         uniform sampler2D texture0; uniform sampler2D shadowMap; uniform sampler2D shadowMapNear;
         uniform vec4 colDiffuse;
         uniform vec3 sunDir, sunColor, skyAmbient, groundAmbient, eyePos, fogColor, emission;
@@ -70,12 +65,12 @@ internal static class ShaderSources
             vec2 st = p.xy / texel - 0.5;
             vec2 f = fract(st);
             vec2 base = (floor(st) - 0.5) * texel;
-            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x), wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
+            vec3 wx = vec3(1.0 - f.x, 1.0, f.x), wy = vec3(1.0 - f.y, 1.0, f.y);
             float z = p.z - bias, sum = 0.0;
-            for (int y = 0; y < 4; y++)
-                for (int x = 0; x < 4; x++)
+            for (int y = 0; y < 3; y++)
+                for (int x = 0; x < 3; x++)
                     sum += (z > texture(map, base + vec2(x, y) * texel).r ? 0.0 : 1.0) * wx[x] * wy[y];
-            return sum / 9.0;
+            return sum / 4.0;
         }
 
         float lightVisible(float facing) {
@@ -91,8 +86,16 @@ internal static class ShaderSources
             return filtered(shadowMap, p, shadowTexel, bias);
         }
 
+        // A tiled texture lies on the plane the face turns to most, chosen per pixel so round shapes do not
+        // smear where the choice changes; half a tile over, so a slab's joints miss the middle of small things.
+        vec2 surfaceUv() {
+            if (texTile <= 0.0) return uv;
+            vec3 an = abs(objNrm);
+            return (an.y >= max(an.x, an.z) ? objPos.xz : (an.x >= an.z ? objPos.zy : objPos.xy)) * texTile + 0.5;
+        }
+
         void main() {
-            vec4 base = colDiffuse * tint * texture(texture0, uv);
+            vec4 base = colDiffuse * tint * texture(texture0, surfaceUv());
             vec3 albedo = base.rgb * base.rgb;
             vec3 rgb;
             if (unlit != 0) {

@@ -90,11 +90,15 @@ public sealed class WindowHost : IDisposable
             pause.Update(engine, IsWindowFocused() && !IsWindowMinimized());
             engine.Input.ScreenWidth = GetScreenWidth();
             engine.Input.ScreenHeight = GetScreenHeight();
+            // F12 as the last frame's input saw it; this frame is the one saved, drawn smooth for it. With
+            // a picture wanted at the end, every frame may be the last.
+            bool shoot = _options.ScreenshotsFolder is not null && IsKeyPressed(KeyboardKey.F12);
+            RenderBackend.SmoothNextFrame = shoot || _options.ExitScreenshotPath is not null;
             BeginDrawing();
             engine.RunFrame(GetFrameTime());
-            // Read before the swap: only the frame still in the back buffer comes out anti-aliased.
-            if (_options.ScreenshotsFolder is { } folder && IsKeyPressed(KeyboardKey.F12))
-                Screenshot.Write(Screenshot.NextPath(folder, DateTime.Now));
+            // Read before the frame is shown: after that the back buffer's pixels are gone.
+            if (shoot)
+                Screenshot.Write(Screenshot.NextPath(_options.ScreenshotsFolder!, DateTime.Now));
             if (_options.ExitScreenshotPath is not null)
                 _exitFrame.Take();
             EndDrawing();

@@ -33,6 +33,9 @@ public static class GraphicsQuality
     /// <summary>Shadow maps the sun draws into: none on low, one over the whole shadowed square on medium, and on high a second, finer one over the first metres of the view.</summary>
     public static int ShadowCascades => Math.Clamp(_level, Low, High);
 
+    /// <summary>Surface textures (earth, asphalt, concrete...) are drawn from the medium level up; low keeps plain colours, the cheapest to fill.</summary>
+    public static bool SurfaceTexturesEnabled => _level >= Medium;
+
     /// <summary>Live particles one emitter may keep at the current level, whatever its own maximum says.</summary>
     public static int ParticleBudget => ParticleBudgetFor(_level);
 

@@ -49,8 +49,14 @@ public sealed class RenderFrame
     /// <summary>Shadow maps to draw: 1 covers the square of <see cref="ShadowRange"/>; 2 adds the near one.</summary>
     public int ShadowCascades { get; internal set; }
 
-    /// <summary>Half the side of the near cascade's square: a third of the whole range, so its texels are three times finer.</summary>
+    /// <summary>Half the side of the near cascade's square: a quarter of the whole range.</summary>
     public float NearShadowRange { get; internal set; }
+
+    /// <summary>Texels along each side of the near cascade's map: half the main one's, still twice as fine on the ground.</summary>
+    public int NearShadowMapSize { get; internal set; }
+
+    /// <summary>False on the lowest quality: materials whose texture is tiled over their faces draw their plain colour.</summary>
+    public bool SurfaceTextures { get; internal set; }
 
     /// <summary>The point the near cascade's square is centred on, down the line of sight from the eye.</summary>
     public Vector3 NearShadowFocus { get; internal set; }

@@ -285,7 +285,9 @@ public sealed class RenderSystem : IEngineSystem
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         frame.ShadowFocus = frame.EyePosition + flat * (frame.ShadowRange * 0.6f);
         frame.ShadowCascades = frame.ShadowMapSize > 0 ? GraphicsQuality.ShadowCascades : 0;
-        frame.NearShadowRange = frame.ShadowRange / 3f;
+        frame.NearShadowRange = frame.ShadowRange / 4f;
+        frame.NearShadowMapSize = frame.ShadowMapSize / 2;
+        frame.SurfaceTextures = GraphicsQuality.SurfaceTexturesEnabled;
         frame.NearShadowFocus = frame.EyePosition + frame.EyeForward * (frame.NearShadowRange * 0.8f);
         frame.SiteCentre = a.SiteCentre;
         frame.SiteRadius = MathF.Max(a.SiteRadius, 0f);

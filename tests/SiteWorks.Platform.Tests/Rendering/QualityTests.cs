@@ -24,6 +24,10 @@ public sealed class QualityTests
         Assert.Equal(shadowMap > 0, GraphicsQuality.ShadowsEnabled);
         Assert.Equal(budget, GraphicsQuality.ParticleBudget);
         Assert.Equal(cascades, r.Frame.ShadowCascades);
+        // The near cascade, when drawn, is half the main map a side over a quarter of its range.
+        Assert.Equal(shadowMap / 2, r.Frame.NearShadowMapSize);
+        Assert.Equal(r.Frame.ShadowRange / 4f, r.Frame.NearShadowRange);
+        Assert.Equal(level > 0, r.Frame.SurfaceTextures);
     }
 
     [Fact]
