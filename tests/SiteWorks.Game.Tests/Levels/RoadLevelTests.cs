@@ -28,6 +28,25 @@ public sealed class RoadLevelTests
         return run;
     }
 
+    [Fact]
+    public void The_mixer_starts_inside_the_site_and_its_view_looks_over_the_fence_at_the_chute()
+    {
+        using var run = Start(13);
+        run.Host.StepSeconds(1.5);
+        var fence = run.At("/Environment/FenceSouthPanel29").Transform.Position;
+        float fenceTop = fence.Y + 1f;
+        var chute = run.At("/Vehicles/Mixture/PourPart/ChuteMount/Chute").Transform.Position;
+        var eye = SiteWorks.Platform.Rendering.RenderSystem.Of(run.Engine)!.PickCamera()!.Transform.Position;
+        Assert.True(chute.Z > fence.Z + 1f, $"the chute at {chute} stands at the south fence (z {fence.Z})");
+        // Where the line from the view to the chute crosses the fence, it passes over the panels' top.
+        if (eye.Z < fence.Z)
+        {
+            float t = (fence.Z - eye.Z) / (chute.Z - eye.Z);
+            float y = eye.Y + (chute.Y - eye.Y) * t;
+            Assert.True(y > fenceTop + 0.3f, $"from {eye} the chute at {chute} is seen through the fence (crossing it {y:0.00} m up, its top at {fenceTop:0.00})");
+        }
+    }
+
     private static bool ControlsIn(GameRun run) =>
         MathF.Abs(run.At("/Canvas/pnGamePlay/VehicleControls").Transform.LocalPosition.X) < 1f
         && run.At("/Canvas/pnGamePlay/Touchpad").ActiveSelf;
