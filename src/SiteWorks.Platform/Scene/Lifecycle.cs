@@ -1,4 +1,3 @@
-using System.Buffers;
 using SiteWorks.Platform.Diagnostics;
 
 namespace SiteWorks.Platform.Scene;
@@ -19,6 +18,8 @@ internal sealed class Lifecycle(Engine engine)
     private readonly List<Component> _deferredWake = [];
     private readonly List<object> _destroyQueue = [];
     private readonly List<Component> _scratch = [];
+    private readonly List<Component[]> _copies = [];
+    private int _copyDepth;
     private int _batchDepth;
 
     /// <summary>While a batch is open, new components and activations wait; closing it wakes them in order.</summary>
@@ -58,14 +59,15 @@ internal sealed class Lifecycle(Engine engine)
             _deferredWake.AddRange(_scratch);
             return;
         }
-        // Copied: a wake, enable or disable may switch another object, which refills the scratch list. The copy is
-        // rented, so an effect or a panel switched on and off in play makes nothing new.
+        // Copied: a wake, enable or disable may switch another object, which refills the scratch list. The copies
+        // are the lifecycle's own, one per nesting depth, so an effect or a panel switched on and off in play makes
+        // nothing new once each depth has held its longest list (a shared pool may drop or move its arrays).
         int count = _scratch.Count;
-        var rented = ArrayPool<Component>.Shared.Rent(count);
-        _scratch.CopyTo(rented);
+        var copy = TakeCopy(count);
+        _scratch.CopyTo(copy);
         try
         {
-            var list = new ReadOnlySpan<Component>(rented, 0, count);
+            var list = new ReadOnlySpan<Component>(copy, 0, count);
             if (active)
                 WakeThenEnable(list);
             else
@@ -76,9 +78,20 @@ internal sealed class Lifecycle(Engine engine)
         }
         finally
         {
-            Array.Clear(rented, 0, count);
-            ArrayPool<Component>.Shared.Return(rented);
+            Array.Clear(copy, 0, count);
+            _copyDepth--;
         }
+    }
+
+    private Component[] TakeCopy(int count)
+    {
+        if (_copyDepth == _copies.Count)
+            _copies.Add(new Component[Math.Max(16, count)]);
+        var copy = _copies[_copyDepth];
+        if (copy.Length < count)
+            _copies[_copyDepth] = copy = new Component[Math.Max(count, copy.Length * 2)];
+        _copyDepth++;
+        return copy;
     }
 
     // Sets the active-in-hierarchy flags of the subtree and collects the components whose state changes.

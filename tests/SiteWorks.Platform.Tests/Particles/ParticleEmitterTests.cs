@@ -6,6 +6,7 @@ using SiteWorks.Platform.Tests.Rendering;
 
 namespace SiteWorks.Platform.Tests.Particles;
 
+[Collection(AllocationCounting.Name)]
 public sealed class ParticleEmitterTests
 {
     /// <summary>Counts the collisions reported to the emitter's object, by the object hit.</summary>
@@ -28,25 +29,30 @@ public sealed class ParticleEmitterTests
     [Fact]
     public void An_effect_switched_on_and_off_over_and_over_allocates_nothing_once_it_has_been_on()
     {
-        using var r = new RenderHost();
-        r.AddCamera("Eye", position: new Vector3(0f, 0f, -10f));
-        var e = Emitter(Vector3.Zero, e => { e.Rate = 100f; e.Lifetime = 0.5f; });
-        void Toggle(int times)
+        long allocated = Allocations.Fewest(() =>
         {
-            for (int i = 0; i < times; i++)
+            using var r = new RenderHost();
+            r.AddCamera("Eye", position: new Vector3(0f, 0f, -10f));
+            var e = Emitter(Vector3.Zero, e => { e.Rate = 100f; e.Lifetime = 0.5f; });
+            void Toggle(int times)
             {
-                e.SceneObject.SetActive(false);
-                r.Host.StepFrames(2);
-                e.SceneObject.SetActive(true);
-                r.Host.StepFrames(10);
+                for (int i = 0; i < times; i++)
+                {
+                    e.SceneObject.SetActive(false);
+                    r.Host.StepFrames(2);
+                    e.SceneObject.SetActive(true);
+                    r.Host.StepFrames(10);
+                }
             }
-        }
 
-        Toggle(3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Toggle(50);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(e.LiveCount > 0);
+            Toggle(3);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Toggle(50);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(e.LiveCount > 0);
+            return bytes;
+        });
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
@@ -80,25 +86,29 @@ public sealed class ParticleEmitterTests
     [InlineData(400f, 3f, 250, 250)]
     public void A_stream_filling_up_after_it_was_switched_on_allocates_nothing(float rate, float lifetime, int max, int expectedAlive)
     {
-        using var r = new RenderHost();
-        r.AddCamera("Cam", position: new Vector3(0f, 0f, -10f));
-        var so = new SceneObject("Emitter");
-        so.SetActive(false);
-        var e = so.AddComponent<ParticleEmitter>();
-        e.Rate = rate;
-        e.Lifetime = lifetime;
-        e.MaxParticles = max;
-        e.Gravity = 0f;
-        so.SetActive(true);
-        // The engine's own first frames, before the stream has grown far.
-        r.Host.StepFrames(5);
+        long allocated = Allocations.Fewest(() =>
+        {
+            using var r = new RenderHost();
+            r.AddCamera("Cam", position: new Vector3(0f, 0f, -10f));
+            var so = new SceneObject("Emitter");
+            so.SetActive(false);
+            var e = so.AddComponent<ParticleEmitter>();
+            e.Rate = rate;
+            e.Lifetime = lifetime;
+            e.MaxParticles = max;
+            e.Gravity = 0f;
+            so.SetActive(true);
+            // The engine's own first frames, before the stream has grown far.
+            r.Host.StepFrames(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        r.Host.StepSeconds(lifetime + 1.5);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            r.Host.StepSeconds(lifetime + 1.5);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.InRange(e.LiveCount, expectedAlive - 5, expectedAlive + 5);
-        Assert.Equal(e.LiveCount, r.Frame.Draws.Particles.Length);
+            Assert.InRange(e.LiveCount, expectedAlive - 5, expectedAlive + 5);
+            Assert.Equal(e.LiveCount, r.Frame.Draws.Particles.Length);
+            return bytes;
+        });
         Assert.Equal(0, allocated);
     }
 

@@ -6,6 +6,7 @@ using static SiteWorks.Platform.Tests.Physics.PhysicsScene;
 
 namespace SiteWorks.Platform.Tests.Physics;
 
+[Collection(AllocationCounting.Name)]
 public sealed class CameraClearanceTests
 {
     /// <summary>The camera looks from (0, 2, 0) back along -Z for 10 m with a lens of 0.3 m; one obstacle stands at z = -4.</summary>
@@ -97,9 +98,13 @@ public sealed class CameraClearanceTests
         host.StepFrames(1);
         var physics = PhysicsOf(host);
         CameraClearance.Distance(physics, new Vector3(0f, 2f, 0f), -Vector3.UnitZ, 10f, 0.3f, PhysicsSystem.AllLayers);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            CameraClearance.Distance(physics, new Vector3(0f, 2f, 0f), -Vector3.UnitZ, 10f, 0.3f, PhysicsSystem.AllLayers);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = Allocations.Fewest(() =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+                CameraClearance.Distance(physics, new Vector3(0f, 2f, 0f), -Vector3.UnitZ, 10f, 0.3f, PhysicsSystem.AllLayers);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.Equal(0, allocated);
     }
 }

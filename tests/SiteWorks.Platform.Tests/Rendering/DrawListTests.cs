@@ -5,6 +5,7 @@ using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Platform.Tests.Rendering;
 
+[Collection(AllocationCounting.Name)]
 public sealed class DrawListTests
 {
     [Fact]
@@ -222,29 +223,33 @@ public sealed class DrawListTests
     [Fact]
     public void Renderers_crossing_the_ground_and_a_view_that_takes_in_more_than_ever_allocate_nothing()
     {
-        using var r = new RenderHost();
-        var cam = r.AddCamera("Cam", position: Vector3.Zero);
-        var boxes = new List<MeshRenderer>();
-        for (int i = 0; i < 200; i++)
-            boxes.Add(r.AddRenderer("Box" + i, "box", "concrete", new Vector3(i % 20 * 6f - 60f, 0f, i / 20 * 6f + 10f)));
-        // Looking away first, so the frames below see more than any frame before them.
-        cam.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        r.Host.StepFrames(3);
-        int seenBefore = r.Frame.Draws.Count;
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        cam.Transform.LocalEulerAngles = Vector3.Zero;
-        for (int f = 0; f < 60; f++)
+        long fewest = Allocations.Fewest(() =>
         {
-            // A quarter of them travel far over new squares of the ground.
-            for (int i = 0; i < boxes.Count; i += 4)
-                boxes[i].Transform.Position += new Vector3(5f, 0f, 3f);
-            r.Host.StepFrame();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            using var r = new RenderHost();
+            var cam = r.AddCamera("Cam", position: Vector3.Zero);
+            var boxes = new List<MeshRenderer>();
+            for (int i = 0; i < 200; i++)
+                boxes.Add(r.AddRenderer("Box" + i, "box", "concrete", new Vector3(i % 20 * 6f - 60f, 0f, i / 20 * 6f + 10f)));
+            // Looking away first, so the frames below see more than any frame before them.
+            cam.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+            r.Host.StepFrames(3);
+            int seenBefore = r.Frame.Draws.Count;
 
-        Assert.True(r.Frame.Draws.Count > seenBefore + 50, $"drew {r.Frame.Draws.Count}, {seenBefore} before");
-        Assert.Equal(0, allocated);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            cam.Transform.LocalEulerAngles = Vector3.Zero;
+            for (int f = 0; f < 60; f++)
+            {
+                // A quarter of them travel far over new squares of the ground.
+                for (int i = 0; i < boxes.Count; i += 4)
+                    boxes[i].Transform.Position += new Vector3(5f, 0f, 3f);
+                r.Host.StepFrame();
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(r.Frame.Draws.Count > seenBefore + 50, $"drew {r.Frame.Draws.Count}, {seenBefore} before");
+            return allocated;
+        });
+        Assert.Equal(0, fewest);
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using SiteWorks.Platform.Timing;
 
 namespace SiteWorks.Platform.Tests.Timing;
 
+[Collection(AllocationCounting.Name)]
 public sealed class SequenceTests
 {
     private sealed class Script : Behaviour

@@ -4,6 +4,7 @@ using SiteWorks.Platform.UI.Widgets;
 
 namespace SiteWorks.Platform.Tests.UI;
 
+[Collection(AllocationCounting.Name)]
 public sealed class TextLayoutTests
 {
     // The headless measurer makes most letters 0.55 of the size wide: at 20 px, "aaaa" is 44 px.
