@@ -9,15 +9,15 @@ using SiteWorks.Game.Tests.Support;
 namespace SiteWorks.Game.Tests.Performance;
 
 /// <summary>
-/// Steady play allocates nothing: after the warm-up (the opening, its lines typed and read, the instruction
-/// panel gone, the pools filled), every level's frames on the real loop leave the frame loop's allocation
-/// counter where it was. The count is of bytes, read around the frames, not a timing.
+/// Steady play allocates nothing: after half a minute of warm-up (the opening and its talk, its lines typed
+/// and read, the instruction panel gone, the pools filled), every level's frames on the real loop leave the
+/// frame loop's allocation counter where it was. The count is of bytes, read around the frames, not a timing.
 /// </summary>
 [Collection(AllocationCounting.Name)]
 public sealed class SteadyFrameAllocationTests
 {
     private const int Frames = 300;
-    private const int WarmupFrames = 1260;
+    private const int WarmupFrames = 1800;
 
     /// <summary>Every level the gameplay scene lists, at low graphics (what a new player gets); two also at high.</summary>
     public static TheoryData<int, int> Levels()
