@@ -47,7 +47,7 @@ public static class SiteMeshes
                 float a = MathF.Tau * i / MoundSegments;
                 float reach = Outline(a);
                 float across = t * reach;
-                float height = low ? 1f - Smooth(0.55f, 1f, t) : MathF.Pow(1f - t * t, 0.85f);
+                float height = low ? 1f - MathEx.SmoothStep(0.55f, 1f, t) : MathF.Pow(1f - t * t, 0.85f);
                 // Lumps fade out at the rim so the heap still meets the ground all round.
                 float lumps = (low ? 0.15f : 0.12f) * Lumps(MathF.Sin(a) * across, MathF.Cos(a) * across) * (1f - t * t);
                 float y = Math.Clamp(height + lumps * (low ? 1f : 1f - 0.5f * t), 0f, 1.05f);
@@ -140,10 +140,4 @@ public static class SiteMeshes
     // Lumps over the heap's plan, -1 to 1.
     private static float Lumps(float x, float z) =>
         0.6f * MathF.Sin(7.3f * x + 1.3f) * MathF.Sin(6.1f * z + 0.4f) + 0.4f * MathF.Sin(13.7f * x - 11.9f * z + 2.2f);
-
-    private static float Smooth(float edge0, float edge1, float x)
-    {
-        float t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
 }

@@ -1,5 +1,3 @@
-using SiteWorks.Platform.Mathematics;
-
 namespace SiteWorks.Platform.Rendering.Surfaces;
 
 /// <summary>
@@ -23,7 +21,7 @@ public static class MarkingTextures
     public static Texture HazardStripes()
     {
         var noise = new TileNoise(0x57A1u);
-        return Make("marking-hazard-stripes", (u, v) =>
+        return Texture.Shaded("marking-hazard-stripes", Size, (u, v) =>
         {
             // Diagonal bands; a whole number of them across the tile, so they run on into the next.
             float along = (u + v) * Bands;
@@ -34,29 +32,11 @@ public static class MarkingTextures
         });
     }
 
-    public static Texture WireMesh() => Make("marking-wire-mesh", static (u, v) =>
+    public static Texture WireMesh() => Texture.Shaded("marking-wire-mesh", Size, static (u, v) =>
     {
         float x = u * Wires - MathF.Floor(u * Wires), y = v * Wires - MathF.Floor(v * Wires);
         bool wire = x < 0.1f || y < 0.1f;
         // Between the wires a faint haze, so the mesh still reads as a surface from far off.
         return wire ? (1f, 1f, 1f, 1f) : (1f, 1f, 1f, 0.06f);
     });
-
-    private static Texture Make(string name, Func<float, float, (float R, float G, float B, float A)> shade)
-    {
-        var px = new byte[Size * Size * 4];
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                var (r, g, b, a) = shade((x + 0.5f) / Size, (y + 0.5f) / Size);
-                int i = (y * Size + x) * 4;
-                px[i] = Color.ToByte(r);
-                px[i + 1] = Color.ToByte(g);
-                px[i + 2] = Color.ToByte(b);
-                px[i + 3] = Color.ToByte(a);
-            }
-        }
-        return Texture.WithMipChain(name, Size, px);
-    }
 }
