@@ -69,6 +69,12 @@ public sealed class SceneLoader : IEngineSystem
     }
 
     /// <summary>
+    /// Raised as a load begins, before anything is cleared: work the next scene relies on (the start-up's
+    /// content check) finishes here. A handler that throws <see cref="ContentException"/> stops the load.
+    /// </summary>
+    public event Action<SceneEntry>? Loading;
+
+    /// <summary>
     /// Loads a scene at once (start-up, tools): clears the scene as an end-of-frame load would and makes
     /// the new one. Throws <see cref="ContentException"/> on broken content, with nothing of the scene made.
     /// </summary>
@@ -76,6 +82,7 @@ public sealed class SceneLoader : IEngineSystem
     {
         ArgumentNullException.ThrowIfNull(entry);
         _pending = null;
+        Loading?.Invoke(entry);
         foreach (var root in _engine.Scene.Roots.ToArray())
         {
             if (!root.SurvivesSceneLoads)
