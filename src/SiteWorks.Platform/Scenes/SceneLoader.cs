@@ -1,3 +1,4 @@
+using System.Globalization;
 using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Scene;
@@ -83,6 +84,7 @@ public sealed class SceneLoader : IEngineSystem
         ArgumentNullException.ThrowIfNull(entry);
         _pending = null;
         Loading?.Invoke(entry);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var root in _engine.Scene.Roots.ToArray())
         {
             if (!root.SurvivesSceneLoads)
@@ -93,6 +95,9 @@ public sealed class SceneLoader : IEngineSystem
         // Known before the scene wakes: its objects may ask for a part while they wake.
         ActiveParts = PartsOf(entry);
         ContentLoader.LoadScene(_engine, Library, entry.File, entry.Name);
+        // The time a player waits for the scene: the benchmarks read it from the log.
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Scene '{entry.Name}' loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms (build index {entry.Index})"));
     }
 
     /// <summary>

@@ -106,7 +106,6 @@ internal static class ContentStart
             CheckBefore(engine, loader, Stamp(data, contentFolder));
             loader.LoadNow(entry);
         }
-        Log.Info($"Scene '{entry.Name}' loaded (build index {entry.Index})");
         PushNotifier.KeepForRun();
     }
 
