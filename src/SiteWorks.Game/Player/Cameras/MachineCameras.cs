@@ -62,6 +62,9 @@ public sealed class MachineCameras : Behaviour
     /// <summary>Radius of the probe that keeps the lens out of solid geometry, metres.</summary>
     public float LensRadius = 0.3f;
 
+    /// <summary>Seconds the work view keeps to a side after it changed sides, so it does not swing back and forth.</summary>
+    public float SideHold = 2f;
+
     /// <summary>The HUD's hint for the camera keys: shown while they act, that is while a machine is at hand.</summary>
     public SceneObject? Hint;
 
@@ -72,6 +75,8 @@ public sealed class MachineCameras : Behaviour
     private float _zoom = 1f;
     private Vector3 _centre;
     private bool _placed;
+    private float _side = 1f;
+    private float _sideHeld;
 
     /// <summary>The choice of view while working a machine.</summary>
     public CameraMode Mode
@@ -174,20 +179,42 @@ public sealed class MachineCameras : Behaviour
         if (along.LengthSquared() < 1f)
             along = new Vector3(root.Forward.X, 0f, root.Forward.Z);
         float heading = MathF.Atan2(along.X, along.Z) * MathEx.Rad2Deg;
-        float yaw = heading + SideAngle + _yawOffset;
         float pitch = Math.Clamp(Pitch + _pitchOffset, MinPitch, MaxPitch);
         _pitchOffset = pitch - Pitch;
         float distance = Math.Clamp(BaseDistance + span * 0.9f, BaseDistance, MaxDistance) * _zoom;
 
         var physics = PhysicsSystem.Of(SceneObject.Engine);
         var own = root.SceneObject.GetComponentInParent<RigidBody>();
-        float clear = CameraClearance.Place(physics, own, _centre, yaw, pitch, distance, LensRadius, PhysicsSystem.AllLayers, out var back, KeepShare);
+        float clear = CameraClearance.Place(physics, own, _centre, heading + _side * SideAngle + _yawOffset, pitch, distance, LensRadius, PhysicsSystem.AllLayers, out var back, KeepShare);
+        // A building on this side that hides the tool or crowds the lens in on it (a view risen over a floor the
+        // forks work under, or pressed under it): the view goes round to the other side of the line to the task,
+        // when it stands farther off there and the tool shows.
+        _sideHeld = _placed ? _sideHeld + dt : SideHold;
+        if (_sideHeld >= SideHold && (clear < distance * KeepShare || !SeesTool(physics, own, tool, _centre + back * clear)))
+        {
+            float otherClear = CameraClearance.Place(physics, own, _centre, heading - _side * SideAngle + _yawOffset, pitch, distance, LensRadius, PhysicsSystem.AllLayers, out var otherBack, KeepShare);
+            if (otherClear >= clear && SeesTool(physics, own, tool, _centre + otherBack * otherClear))
+            {
+                _side = -_side;
+                _sideHeld = 0f;
+                clear = otherClear;
+                back = otherBack;
+            }
+        }
         var desired = _centre + back * clear;
         var next = _placed ? CameraClearance.Approach(Transform.Position, desired, _centre, clear, Sharpness, dt) : desired;
         _placed = true;
         Transform.Position = next;
         if (Vector3.DistanceSquared(next, _centre) > 1e-8f)
             Transform.Rotation = MathEx.LookRotation(_centre - next);
+    }
+
+    // The tool and what it carries stand in the last metre and a half: what hides the tool stands before that.
+    private static bool SeesTool(PhysicsSystem physics, RigidBody? own, Vector3 tool, Vector3 lens)
+    {
+        var toLens = lens - tool;
+        float length = toLens.Length();
+        return length < 1.5f || CameraClearance.Sees(physics, lens, tool + toLens / length * 1.5f, PhysicsSystem.AllLayers, own);
     }
 
     private void PlaceCab(WorkView machine)

@@ -17,6 +17,9 @@ public sealed class WorkView : Behaviour
     /// <summary>Whether the machine sets loads down (hook, forks, grab): the placing aids mark where they will land.</summary>
     public bool DropMarker;
 
+    /// <summary>Metres ahead of the tool, along its heading, where a carried load's middle rides (forks carry theirs on the tines).</summary>
+    public float DropAhead;
+
     /// <summary>Whether the tool is a hook a load hangs from: the placing aids show a view from it straight down while it carries one.</summary>
     public bool HookView;
 
