@@ -222,10 +222,26 @@ public sealed class MachineCameras : Behaviour
         var seat = machine.Cab ?? machine.Transform;
         var forward = seat.Forward;
         float heading = MathF.Atan2(forward.X, forward.Z) * MathEx.Rad2Deg + machine.CabYaw;
+        float lookDown = 10f;
+        var eye = seat.Position + seat.Up * machine.CabHeight;
+        if (machine.CabWatchesTool && machine.Tool is { } tool)
+        {
+            // The arm beside the cab would fill a view that looks straight out: the eye follows the tool and what it
+            // works (the lit task zone near it) instead.
+            var zone = ZonePulse.NearestShown(tool.Position, TaskReach);
+            var aim = zone is null ? tool.Position : (tool.Position + zone.Transform.Position) * 0.5f;
+            var toTool = aim - eye;
+            float across = MathF.Sqrt(toTool.X * toTool.X + toTool.Z * toTool.Z);
+            if (across > 0.5f)
+            {
+                heading = MathF.Atan2(toTool.X, toTool.Z) * MathEx.Rad2Deg;
+                lookDown = MathF.Atan2(-toTool.Y, across) * MathEx.Rad2Deg;
+            }
+        }
         _yawOffset = Math.Clamp(_yawOffset, -120f, 120f);
-        float pitch = Math.Clamp(10f + _pitchOffset, -30f, 60f);
-        _pitchOffset = pitch - 10f;
-        Transform.Position = seat.Position + seat.Up * machine.CabHeight;
+        float pitch = Math.Clamp(lookDown + _pitchOffset, -30f, 60f);
+        _pitchOffset = pitch - lookDown;
+        Transform.Position = eye;
         Transform.Rotation = MathEx.FromEuler(pitch, heading + _yawOffset, 0f);
         _centre = Transform.Position + Transform.Forward * 10f;
         _placed = false;

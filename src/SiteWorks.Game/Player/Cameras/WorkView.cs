@@ -25,4 +25,10 @@ public sealed class WorkView : Behaviour
 
     /// <summary>Degrees the cab view turns from the seat's forward (an excavator's arm reaches out behind its body's +Z).</summary>
     public float CabYaw;
+
+    /// <summary>
+    /// Whether the cab view looks where the tool and its work are, up and down and to the side, as an operator
+    /// watches the bucket at the end of the arm; otherwise it looks ahead from the seat.
+    /// </summary>
+    public bool CabWatchesTool;
 }
