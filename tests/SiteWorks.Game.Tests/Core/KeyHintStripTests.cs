@@ -43,7 +43,7 @@ public sealed class KeyHintStripTests
 
     [Theory]
     [InlineData("VehicleControls", "Vehicle", "Pedals/Gas", "W S gas/brake \u00b7 A D steer \u00b7 Space handbrake \u00b7 R recover", Key.W, "Vertical", 1)]
-    [InlineData("CraneControls", "Crane", "Arm/Slew/Minus", "J L slew \u00b7 I K boom \u00b7 U O telescope \u00b7 N M hook \u00b7 Y H trolley", Key.J, "bodycontroll", -1)]
+    [InlineData("CraneControls", "Crane", "Arm/Slew/Minus", "J L slew \u00b7 I K boom \u00b7 U O telescope \u00b7 N M hook", Key.J, "bodycontroll", -1)]
     [InlineData("ExcavatorControls", "Excavator", "Arm/Boom/Plus", "J L slew \u00b7 I K boom \u00b7 U O stick", Key.K, "ExcvatorArm", 1)]
     [InlineData("LifterControls", "Lifter", "Mast/LowerArmSlider", "G B boom \u00b7 Y H telescope", Key.G, "LifterBoomKeys", 1)]
     [InlineData("BreakerControls", "Breaker", "Body/Slew/Plus", "J L slew \u00b7 I K boom \u00b7 U O stick", Key.L, "BreakerBody", 1)]
@@ -73,6 +73,30 @@ public sealed class KeyHintStripTests
         input.ReleaseKey(key);
         run.Host.StepSeconds(0.3);
         Assert.Equal(0f, input.GetAxis(axis));
+    }
+
+    /// <summary>Levels 2 and 17 hand their machine over on the first frame, behind the dialogs; the others later.</summary>
+    [Theory]
+    [InlineData(2, "Vehicle, Camera")]
+    [InlineData(16, "")]
+    [InlineData(17, "Vehicle, Lifter, Camera")]
+    [InlineData(18, "")]
+    [InlineData(19, "")]
+    public void Behind_the_consent_question_and_the_briefing_only_the_strips_of_a_machine_already_handed_over_show(int level, string handedOver)
+    {
+        using var run = new GameRun(consentKnown: false);
+        run.Host.Store.Write("level", level);
+        run.Open("GamePlay");
+        var strips = run.Engine.Scene.FindAll<KeyHintStrip>(includeInactive: true);
+        string Shown() => string.Join(", ", strips.Where(s => s.IsShown).Select(s => s.SceneObject.Name));
+
+        run.Host.StepSeconds(1);
+        Assert.True(run.At("/Adsmanager/GDPRDialog").ActiveInHierarchy);
+        Assert.Equal(handedOver, Shown());
+        run.Click("/Adsmanager/GDPRDialog/Box/Decline");
+        run.Host.StepSeconds(1);
+        Assert.True(run.At(Play + "Briefing").ActiveInHierarchy);
+        Assert.Equal(handedOver, Shown());
     }
 
     [Fact]
