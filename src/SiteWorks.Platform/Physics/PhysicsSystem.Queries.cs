@@ -58,6 +58,24 @@ public sealed partial class PhysicsSystem
     /// <summary>Rays cast into the world so far: what the machines' wheels and the game's queries cost.</summary>
     public long RayCastCount { get; private set; }
 
+    internal void CountRay() => RayCastCount++;
+
+    /// <summary>The solid shapes on the layers of the mask whose bounds reach into the box, without <paramref name="ignore"/>'s own.</summary>
+    internal void GatherSolidShapes(in JBoundingBox box, int layerMask, PhysicsBody? ignore, List<RigidBodyShape> into)
+    {
+        into.Clear();
+        _queryMask = layerMask;
+        _queryIgnore = ignore;
+        _overlapCandidates.Clear();
+        _world.DynamicTree.Query(_overlapCandidates, box);
+        foreach (var proxy in _overlapCandidates)
+        {
+            if (proxy is RigidBodyShape s && Accepts(s))
+                into.Add(s);
+        }
+        _queryIgnore = null;
+    }
+
     internal bool RayCastInternal(Vector3 origin, Vector3 dir, float maxDistance, int layerMask, PhysicsBody? ignore, out RayHit hit)
     {
         hit = default;
