@@ -18,6 +18,8 @@ public sealed class Level16DriveOff : Behaviour
 {
     public DrivingController? Truck;
     public SceneObject? ClosingView;
+    /// <summary>What the finished drive leaves behind: the gate's marker, the note of where to go.</summary>
+    public SceneObject?[] DoneWith = [];
     public SceneObject? WinParticles;
     [SetsAnimatorParameters("win")]
     public Animator? TriggerFemaleAnim;
@@ -49,6 +51,7 @@ public sealed class Level16DriveOff : Behaviour
             Truck.CanControl = false;
         UIController.Instance?.DisableVehicleControls();
         SendOut();
+        LevelSteps.ShowAll(DoneWith, false);
         ClosingView?.SetActive(true);
         // The look drag stays, so the closing view can be turned.
         UIController.Instance?.EnableTouchpad();

@@ -36,6 +36,9 @@ public sealed class FollowingViewsTests
         Assert.True(run.Host.RunUntil(() => view.ActiveSelf, 200), pilot.Step());
         run.Host.StepFrames(2);
         Assert.Equal("ClosingView", Drawing(run));
+        // The gate's marker and the note of where to go are done with.
+        Assert.False(run.At("/LevelManager/Level16/TruckRoute/GateZone").ActiveSelf);
+        Assert.False(run.At("/LevelManager/Level16/FactoryNote/Panel").ActiveSelf);
         var stopped = truck.Position;
 
         run.Host.StepSeconds(2.5);
