@@ -10,16 +10,6 @@ namespace SiteWorks.Game.Tests.Cameras;
 /// <summary>The scripted views that go with a moving machine, on the real levels played by the pilot.</summary>
 public sealed class FollowingViewsTests
 {
-    private static (GameRun Run, AutoplayPilot Pilot) Play(int level)
-    {
-        var run = new GameRun();
-        run.Host.Store.Write("level", level);
-        var pilot = new AutoplayPilot(level, 300);
-        run.Engine.AddSystem(pilot);
-        run.Open("GamePlay");
-        return (run, pilot);
-    }
-
     private static string Drawing(GameRun run) => RenderSystem.Of(run.Engine)!.PickCamera()?.SceneObject.Name ?? "none";
 
     /// <summary>Degrees between where the view looks and the direction to the point.</summary>
@@ -29,8 +19,8 @@ public sealed class FollowingViewsTests
     [Fact]
     public void At_the_gate_level_16_s_truck_drives_itself_onto_the_road_with_the_closing_view_going_along_and_turning_with_the_look()
     {
-        var (run, pilot) = Play(16);
-        using var _ = run;
+        using var run = new GameRun();
+        var pilot = run.OpenWithPilot(16);
         var view = run.At("/LevelManager/Level16/ClosingView");
         var truck = run.At("/LevelManager/Level16/Truck").Transform;
         Assert.True(run.Host.RunUntil(() => view.ActiveSelf, 200), pilot.Step());
@@ -61,8 +51,8 @@ public sealed class FollowingViewsTests
     [Fact]
     public void Level_19_s_loaded_truck_is_watched_from_behind_its_start_as_it_drives_itself_away()
     {
-        var (run, pilot) = Play(19);
-        using var _ = run;
+        using var run = new GameRun();
+        var pilot = run.OpenWithPilot(19);
         var view = run.At("/LevelManager/Level19/DriveAwayCam");
         var point = run.At("/LevelManager/Level19/Truck/ViewPoint").Transform;
         Assert.True(run.Host.RunUntil(() => view.ActiveSelf, 250), pilot.Step());
@@ -79,8 +69,8 @@ public sealed class FollowingViewsTests
     [Fact]
     public void Level_17_s_saw_view_turns_with_the_blade_as_it_runs_down_the_log()
     {
-        var (run, pilot) = Play(17);
-        using var _ = run;
+        using var run = new GameRun();
+        var pilot = run.OpenWithPilot(17);
         var view = run.At("/LevelManager/Level17/SawCam");
         var blade = run.At("/LevelManager/Level17/SawMill/Cutter/Blade").Transform;
         var dust = run.At("/LevelManager/Level17/SawMill/Cutter/Frame/Dust");
