@@ -48,19 +48,8 @@ public sealed class ComponentUseTests
         ["RoadRoller"] = "the road roller's drums turn by its rotors; this older shaft part has no model to turn",
     };
 
-    /// <summary>
-    /// Components the bonus jobs put into play as they land; each job takes its machines' names off this
-    /// list when its level uses them, and the test then holds them to it like any other.
-    /// </summary>
-    private static readonly string[] WiredByTheBonusJobs =
-    [
-        "Magnet",
-        "BlockDetector", "FenceDetector",
-        "OtherReference", "CommonOnScreenControl",
-    ];
-
     private static IEnumerable<string> Listed() =>
-        TestYardOnly.Keys.Concat(NotPlacedYet.Keys).Concat(WiredByTheBonusJobs);
+        TestYardOnly.Keys.Concat(NotPlacedYet.Keys);
 
     [Fact]
     public void Every_component_type_of_the_game_is_used_by_the_played_content_or_listed_with_a_reason()
