@@ -9,13 +9,13 @@ namespace SiteWorks.Game.Levels;
 
 /// <summary>
 /// Starts the hanging-loads job: the crane is set on its stand among the stacks, a view of the yard goes with
-/// the job's words, then behind a transition the crane's own camera and its panel come in. The crane is
+/// the job's words, then behind a transition the crane's work camera and its panel come in. The crane is
 /// worked from its stand, never driven, so only its boom and winch are switched on.
 /// </summary>
 public sealed class HangingLoadsStartMechanism : Behaviour
 {
     public const string IntroLine = "Hey Bob! The blocks, the steel and the fence go in with the crane today";
-    public const string TaskLine = "Lower the hook over the stack of blocks: the slinger hooks one on";
+    public const string TaskLine = "Lower the hook over the stack: the slinger hooks a block on";
 
     public SceneObject? SceneCam;
     public SceneObject? Crane;
