@@ -45,12 +45,6 @@ internal sealed class ShortRayBatch
             found = shape;
             foundNormal = normal;
         }
-        if (found is null || _system.ColliderOf(found) is not { } c)
-            return false;
-        Vector3 n = foundNormal;
-        if (n.LengthSquared() < 1e-12f)
-            n = -direction;
-        hit = new RayHit(origin + direction * nearest, n, nearest, c);
-        return true;
+        return found is not null && _system.RayHitOf(found, origin, direction, foundNormal, nearest, out hit);
     }
 }
