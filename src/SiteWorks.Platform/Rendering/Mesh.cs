@@ -68,6 +68,12 @@ public sealed class Mesh
 
     public float BoundsRadius { get; }
 
+    /// <summary>
+    /// A plainer mesh of the same size drawn in this one's place on low graphics quality (fewer segments, no
+    /// bevels or treads); null when this mesh is drawn the same on every level.
+    /// </summary>
+    public Mesh? LowDetail { get; internal set; }
+
     /// <summary>All vertices lie in one horizontal plane (a ground or floor sheet).</summary>
     public bool IsFlat { get; }
 
