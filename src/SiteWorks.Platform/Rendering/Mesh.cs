@@ -74,6 +74,12 @@ public sealed class Mesh
     /// </summary>
     public Mesh? LowDetail { get; internal set; }
 
+    /// <summary>
+    /// How much <see cref="LowDetail"/> is stretched to stand in for this mesh: a detailed box's stand-in is the
+    /// shared unit box, so on low quality all of them batch together as plain boxes always have.
+    /// </summary>
+    public Vector3 LowDetailScale { get; internal set; } = Vector3.One;
+
     /// <summary>All vertices lie in one horizontal plane (a ground or floor sheet).</summary>
     public bool IsFlat { get; }
 

@@ -48,7 +48,7 @@ public static class MeshLibrary
 
     private static Mesh? Make(string name)
     {
-        if (Shapes.ShapeNames.Make(name) is { } detailed)
+        if (Shapes.ShapeNames.Make(name, Get) is { } detailed)
             return detailed;
         var shape = name;
         int segments = MeshShapes.DefaultSegments;

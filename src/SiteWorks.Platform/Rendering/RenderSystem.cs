@@ -252,7 +252,11 @@ public sealed class RenderSystem : IEngineSystem
                 continue;
             // On low quality a detailed shape draws its plainer stand-in.
             if (simpleShapes && mesh.LowDetail is { } plain)
-                mesh = plain;
+            {
+                var scale = mesh.LowDetailScale;
+                draws.Add(plain, material, scale == Vector3.One ? r.World : Matrix4x4.CreateScale(scale) * r.World, casts, cull.Eye, visible);
+                continue;
+            }
             draws.Add(mesh, material, r.World, casts, cull.Eye, visible);
         }
     }

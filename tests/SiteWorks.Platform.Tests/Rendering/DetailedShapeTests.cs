@@ -87,7 +87,18 @@ public sealed class DetailedShapeTests
         var low = mesh.LowDetail;
         Assert.NotNull(low);
         Assert.True(low.VertexCount < mesh.VertexCount, $"{name}: {low.VertexCount} vertices on low against {mesh.VertexCount}");
-        Assert.True(Near(low.BoundsMax - low.BoundsMin, mesh.BoundsMax - mesh.BoundsMin), $"{name}: the low shape is {low.BoundsMax - low.BoundsMin} across");
+        var lowSize = (low.BoundsMax - low.BoundsMin) * mesh.LowDetailScale;
+        Assert.True(Near(lowSize, mesh.BoundsMax - mesh.BoundsMin), $"{name}: the low shape is {lowSize} across");
+    }
+
+    [Fact]
+    public void On_low_quality_every_bevelled_box_draws_as_the_one_unit_box_so_they_batch_together()
+    {
+        var small = MeshLibrary.Get("bevel-box:0.5x0.4x0.3:0.02");
+        var long_ = MeshLibrary.Get("bevel-box:6x0.3x0.3:0.05");
+        Assert.Same(MeshLibrary.Get("box"), small.LowDetail);
+        Assert.Same(small.LowDetail, long_.LowDetail);
+        Assert.Equal(new Vector3(6f, 0.3f, 0.3f), long_.LowDetailScale);
     }
 
     [Fact]

@@ -14,23 +14,24 @@ public static class ShapeNames
     private const float Largest = 200f;
 
     /// <summary>The shape that name describes, or null when it is not one of the detailed shapes or its numbers are out of range.</summary>
-    public static Mesh? Make(string name)
+    /// <param name="unit">Finds the unit shapes ("box", "cylinder:12"), which stretched stand in for the simplest detailed ones on low quality.</param>
+    public static Mesh? Make(string name, Func<string, Mesh> unit)
     {
         var parts = name.Split(':');
         var args = parts.AsSpan(1);
         var full = parts[0] switch
         {
             "bevel-box" when args.Length == 2 && Size(args[0], out var s) && Metres(args[1], out var bevel, zero: true) =>
-                Pair(BevelBox.Make(name, s, bevel), MeshShapes.Box(name, s)),
+                Pair(BevelBox.Make(name, s, bevel), unit("box"), s),
             "chamfer-cylinder" when Counted(args, 3, out var n) && Metres(args[0], out var d) && Metres(args[1], out var h) && Metres(args[2], out var c, zero: true) =>
                 Pair(ChamferedRound.Make(name, d, d, h, c, n), ChamferedRound.Make(name, d, d, h, 0f, Plain(n))),
             "chamfer-frustum" when Counted(args, 4, out var n) && Metres(args[0], out var db) && Metres(args[1], out var dt, zero: true)
                 && Metres(args[2], out var h) && Metres(args[3], out var c, zero: true) =>
                 Pair(ChamferedRound.Make(name, db, dt, h, c, n), ChamferedRound.Make(name, db, dt, h, 0f, Plain(n))),
             "tyre" when args.Length is 2 or 3 && Metres(args[0], out var d) && Metres(args[1], out var w) && Lugs(args, d, out int lugs) =>
-                Pair(Tyre.Make(name, d, w, lugs), MeshShapes.Cylinder(name, d * 0.5f, w, 12)),
+                Pair(Tyre.Make(name, d, w, lugs), unit("cylinder:12"), new Vector3(d, w, d)),
             "rim" when Counted(args, 2, out var n) && Metres(args[0], out var d) && Metres(args[1], out var w) =>
-                Pair(WheelRim.Make(name, d, w, n), MeshShapes.Cylinder(name, d * 0.5f, w, Plain(n))),
+                Pair(WheelRim.Make(name, d, w, n), unit("cylinder:8"), new Vector3(d, w, d)),
             "track" when args.Length == 3 && Metres(args[0], out var l) && Metres(args[1], out var h) && Metres(args[2], out var w) && l >= h =>
                 Pair(TrackChain.Make(name, l, h, w, TrackChain.Pitch(h)), TrackChain.Make(name, l, h, w, TrackChain.Pitch(h) * 2.5f)),
             "cab" when args.Length == 1 && Size(args[0], out var s) =>
@@ -51,9 +52,12 @@ public static class ShapeNames
         return full;
     }
 
-    private static Mesh Pair(Mesh full, Mesh low)
+    private static Mesh Pair(Mesh full, Mesh low) => Pair(full, low, Vector3.One);
+
+    private static Mesh Pair(Mesh full, Mesh low, Vector3 scale)
     {
         full.LowDetail = low;
+        full.LowDetailScale = scale;
         return full;
     }
 
