@@ -33,6 +33,20 @@ public sealed class SandboxRenderTests : IDisposable
         return image[(int)p.X, (int)p.Y];
     }
 
+    /// <summary>
+    /// Whether a pixel within <paramref name="radius"/> of where <paramref name="world"/> shows passes the test:
+    /// particles are where the time since the start put them, and frames under a loaded machine are longer.
+    /// </summary>
+    private static bool AnyNear(PngImage image, Vector3 world, int radius, Func<(byte R, byte G, byte B), bool> test)
+    {
+        var p = Camera.Project(Eye, Look, FieldOfView, world, Width, Height);
+        for (int y = Math.Max(0, (int)p.Y - radius); y <= Math.Min(Height - 1, (int)p.Y + radius); y++)
+            for (int x = Math.Max(0, (int)p.X - radius); x <= Math.Min(Width - 1, (int)p.X + radius); x++)
+                if (test(image[x, y]))
+                    return true;
+        return false;
+    }
+
     private static float Luminance((byte R, byte G, byte B) c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 
     [DisplayFact]
@@ -82,6 +96,7 @@ public sealed class SandboxRenderTests : IDisposable
 
         // The fountain's jet: pale blue particles over the grey pad and brown heap behind.
         var jet = At(image, new Vector3(1.5f, 1.2f, 2f));
-        Assert.True(jet.B > jet.R + 15 && jet.B > 200, $"fountain jet {jet}");
+        Assert.True(AnyNear(image, new Vector3(1.5f, 1.2f, 2f), 12, c => c.B > c.R + 15 && c.B > 200),
+            $"no fountain jet near {jet}");
     }
 }
