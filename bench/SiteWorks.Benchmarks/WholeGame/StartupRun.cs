@@ -11,9 +11,10 @@ namespace SiteWorks.Benchmarks.WholeGame;
 /// taking turns: from process start to the first drawn frame of a normal start (the splash) and of a start
 /// at the main menu, each on a first start (fresh data folder: the content check runs) and a later one. The
 /// run is started for one frame with an exit screenshot, so the picture appearing marks the end of that
-/// frame. Then, with the built dll: the gameplay scene's load (parse, bind, wake) as the game makes it, after
-/// its start-up check of all content or after a later start's background parse, and as the very first thing
-/// a new process does, with nothing parsed or compiled before it.
+/// frame. Each way of starting is also played to the gameplay load from a first and a later start
+/// (<see cref="PlayedGameplayLoad"/>). Then, with the built dll: the gameplay scene's load (parse, bind,
+/// wake) as the game makes it, after the check of all content or after a later start's parse and
+/// preparation, and as the very first thing a new process does, with nothing parsed or compiled before it.
 /// </summary>
 public static class StartupRun
 {
@@ -44,6 +45,8 @@ public static class StartupRun
 
         // [launch, figure, run]: splash first start, splash later start, menu first start, menu later start.
         var starts = new double[launches.Count, 4, Runs];
+        // [launch, start, run]: the gameplay load played to from a first start, and from a later one.
+        var played = new double[launches.Count, 2, Runs];
         var parse = new double[Runs];
         var laterLoad = new double[Runs];
         var inGame = new double[Runs];
@@ -57,14 +60,15 @@ public static class StartupRun
             {
                 for (int f = 0; f < 4; f++)
                     starts[l, f, i] = FirstFrameMs(launches[l], atMenu: f >= 2, laterStart: f % 2 == 1);
+                (played[l, 0, i], played[l, 1, i]) = PlayedLoadsMs(launches[l]);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"run {i + 1}, {launches[l].Name}: splash first frame {starts[l, 0, i]:F0} ms ({starts[l, 1, i]:F0} ms on a later start); menu first frame {starts[l, 2, i]:F0} ms ({starts[l, 3, i]:F0} ms)"));
+                    $"run {i + 1}, {launches[l].Name}: splash first frame {starts[l, 0, i]:F0} ms ({starts[l, 1, i]:F0} ms on a later start); menu first frame {starts[l, 2, i]:F0} ms ({starts[l, 3, i]:F0} ms); gameplay load played to {played[l, 0, i]:F0} ms ({played[l, 1, i]:F0} ms on a later start)"));
             }
             (check[i], inGame[i]) = LoadMs("load-after-check");
-            (parse[i], laterLoad[i]) = LoadMs("load-after-background-parse");
+            (parse[i], laterLoad[i]) = LoadMs("load-after-later-start");
             (load[i], warm[i]) = LoadMs("load-once");
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"run {i + 1}: gameplay load {inGame[i]:F1} ms after the content check ({check[i]:F0} ms), {laterLoad[i]:F1} ms after the background parse of a later start ({parse[i]:F0} ms); {load[i]:F1} ms first in its process, {warm[i]:F1} ms again"));
+                $"run {i + 1}: gameplay load {inGame[i]:F1} ms after the content check ({check[i]:F0} ms), {laterLoad[i]:F1} ms after a later start's parse and preparation ({parse[i]:F0} ms); {load[i]:F1} ms first in its process, {warm[i]:F1} ms again"));
         }
         for (int l = 0; l < launches.Count; l++)
         {
@@ -76,14 +80,22 @@ public static class StartupRun
                     runs[i] = starts[l, f, i];
                 m[f] = Percentile.Of(runs, Runs, 0.5);
             }
+            var pm = new double[2];
+            for (int k = 0; k < 2; k++)
+            {
+                var runs = new double[Runs];
+                for (int i = 0; i < Runs; i++)
+                    runs[i] = played[l, k, i];
+                pm[k] = Percentile.Of(runs, Runs, 0.5);
+            }
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{{\"launch\":\"{launches[l].Name}\",\"splashFirstFrameMsMedian\":{m[0]:F1},\"splashFirstFrameLaterStartMsMedian\":{m[1]:F1},\"menuFirstFrameMsMedian\":{m[2]:F1},\"menuFirstFrameLaterStartMsMedian\":{m[3]:F1},\"runs\":{Runs}}}"));
+                $"{{\"launch\":\"{launches[l].Name}\",\"splashFirstFrameMsMedian\":{m[0]:F1},\"splashFirstFrameLaterStartMsMedian\":{m[1]:F1},\"menuFirstFrameMsMedian\":{m[2]:F1},\"menuFirstFrameLaterStartMsMedian\":{m[3]:F1},\"playedGameplayLoadMsMedian\":{pm[0]:F1},\"playedGameplayLoadLaterStartMsMedian\":{pm[1]:F1},\"runs\":{Runs}}}"));
         }
         double g = Percentile.Of(inGame, Runs, 0.5), c = Percentile.Of(check, Runs, 0.5);
         double pl = Percentile.Of(laterLoad, Runs, 0.5), pp = Percentile.Of(parse, Runs, 0.5);
         double ld = Percentile.Of(load, Runs, 0.5), w = Percentile.Of(warm, Runs, 0.5);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"gameplayLoadInGameMsMedian\":{g:F2},\"contentCheckMsMedian\":{c:F1},\"gameplayLoadLaterStartMsMedian\":{pl:F2},\"backgroundParseMsMedian\":{pp:F1},\"gameplayLoadFirstMsMedian\":{ld:F2},\"gameplayReloadMsMedian\":{w:F2},\"runs\":{Runs}}}"));
+            $"{{\"gameplayLoadInGameMsMedian\":{g:F2},\"contentCheckMsMedian\":{c:F1},\"gameplayLoadLaterStartMsMedian\":{pl:F2},\"laterStartPreparationMsMedian\":{pp:F1},\"gameplayLoadFirstMsMedian\":{ld:F2},\"gameplayReloadMsMedian\":{w:F2},\"runs\":{Runs}}}"));
         return 0;
     }
 
@@ -107,16 +119,18 @@ public static class StartupRun
     }
 
     /// <summary>
-    /// The <c>load-after-background-parse</c> verb, run in a child process: a later start, whose content
-    /// passed the check before, parses every file on worker threads instead; the menus and the loading
-    /// screen take longer than that parse, so the gameplay scene is loaded once it is done. Prints both times.
+    /// The <c>load-after-later-start</c> verb, run in a child process: a later start, whose content passed
+    /// the check before, parses every file on worker threads instead and, behind the splash, builds and
+    /// binds the gameplay scene once without waking it; the gameplay scene is then loaded. Prints both times.
     /// </summary>
-    public static void LoadAfterBackgroundParse(TextWriter output)
+    public static void LoadAfterLaterStart(TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
         using var host = GameplayBoot.NewHost();
+        var loader = host.Engine.GetSystem<SceneLoader>()!;
         long start = Stopwatch.GetTimestamp();
-        ContentCheck.ParseInBackground(host.Engine.GetSystem<SceneLoader>()!.Library).GetAwaiter().GetResult();
+        ContentCheck.ParseInBackground(loader.Library).GetAwaiter().GetResult();
+        ContentLoader.CheckScene(host.Engine, loader.Library, loader.BuildOrder.Find(GameplayBoot.SceneName)!.File);
         double parse = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         start = Stopwatch.GetTimestamp();
         GameplayBoot.Load(host, 1);
@@ -183,6 +197,22 @@ public static class StartupRun
             if (double.IsNaN(ms))
                 throw new InvalidOperationException($"{launch.Name}: the game exited (code {p.ExitCode.ToString(CultureInfo.InvariantCulture)}) without drawing its first frame");
             return ms;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    // A first start in a fresh data folder, then a later one in the same folder, each played to the gameplay load.
+    private static (double First, double Later) PlayedLoadsMs(GameLaunch launch)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "siteworks-played-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            double first = PlayedGameplayLoad.Ms(launch, data);
+            return (first, PlayedGameplayLoad.Ms(launch, data));
         }
         finally
         {

@@ -20,7 +20,7 @@ public static class WholeGameCommand
         if (args.Length == 0)
             return false;
         string verb = args[0];
-        if (verb is not ("frames" or "render" or "startup" or "reloads" or "load-once" or "load-after-check" or "load-after-background-parse"))
+        if (verb is not ("frames" or "render" or "startup" or "reloads" or "load-once" or "load-after-check" or "load-after-later-start"))
             return false;
         try
         {
@@ -51,8 +51,8 @@ public static class WholeGameCommand
                 case "reloads":
                     ReloadRun.Run(Optional(options, "--count", 100), Optional(options, "--level", 1), output);
                     break;
-                case "load-after-background-parse":
-                    StartupRun.LoadAfterBackgroundParse(output);
+                case "load-after-later-start":
+                    StartupRun.LoadAfterLaterStart(output);
                     break;
                 case "load-after-check":
                     StartupRun.LoadAfterCheck(output);
