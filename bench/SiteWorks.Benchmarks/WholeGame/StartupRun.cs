@@ -121,7 +121,8 @@ public static class StartupRun
     /// <summary>
     /// The <c>load-after-later-start</c> verb, run in a child process: a later start, whose content passed
     /// the check before, parses every file on worker threads instead and, behind the splash, builds and
-    /// binds the gameplay scene once without waking it; the gameplay scene is then loaded. Prints both times.
+    /// binds the gameplay scene and the prefabs once without waking them; the gameplay scene is then
+    /// loaded. Prints both times.
     /// </summary>
     public static void LoadAfterLaterStart(TextWriter output)
     {
@@ -130,7 +131,7 @@ public static class StartupRun
         var loader = host.Engine.GetSystem<SceneLoader>()!;
         long start = Stopwatch.GetTimestamp();
         ContentCheck.ParseInBackground(loader.Library).GetAwaiter().GetResult();
-        ContentLoader.CheckScene(host.Engine, loader.Library, loader.BuildOrder.Find(GameplayBoot.SceneName)!.File);
+        ContentCheckRun.Preparation(host.Engine, loader.Library, loader.BuildOrder.Find(GameplayBoot.SceneName)!.File).Finish();
         double parse = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         start = Stopwatch.GetTimestamp();
         GameplayBoot.Load(host, 1);
