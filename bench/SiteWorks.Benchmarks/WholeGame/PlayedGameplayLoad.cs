@@ -8,12 +8,23 @@ namespace SiteWorks.Benchmarks.WholeGame;
 /// The gameplay load a player waits for, in the game's own process, started the way a player starts it:
 /// a normal start in a 1280x720 window, the consent answered, PLAY on the main menu, the test ad closed,
 /// level 1 and NEXT on the level selection, and the loading screen's five seconds; the figure is the load
-/// the game logs ("Scene 'GamePlay' loaded in N ms"). The clicks go in through xdotool as each scene's
-/// load shows in the log, at the places those controls have at that window size.
+/// the game logs ("Scene 'GamePlay' loaded in N ms"). The clicks go in through xdotool, at the places those
+/// controls have at that window size, a moment after each scene's load shows in the log, and again every
+/// moment until the next scene loads (an ad or the consent question can come up over a screen a little
+/// after its load, and take the first clicks).
 /// </summary>
 public static partial class PlayedGameplayLoad
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Retry = TimeSpan.FromSeconds(1.5);
+
+    private enum Stage
+    {
+        Splash,
+        MainMenu,
+        LevelSelection,
+        Loading,
+    }
 
     /// <summary>The load in milliseconds, or NaN when the run did not reach the gameplay scene in a minute.</summary>
     public static double Ms(GameLaunch launch, string dataFolder)
@@ -21,7 +32,7 @@ public static partial class PlayedGameplayLoad
         ArgumentNullException.ThrowIfNull(launch);
         var info = launch.StartInfo("--data-dir", dataFolder, "--exit-after", "60");
         using var p = Process.Start(info)!;
-        var lines = new System.Collections.Concurrent.BlockingCollection<string>();
+        using var lines = new System.Collections.Concurrent.BlockingCollection<string>();
         p.OutputDataReceived += (_, e) =>
         {
             if (e.Data is { } line)
@@ -32,22 +43,32 @@ public static partial class PlayedGameplayLoad
         p.BeginErrorReadLine();
         double ms = double.NaN;
         var watch = Stopwatch.StartNew();
+        var stage = Stage.Splash;
+        var sinceClicks = Stopwatch.StartNew();
         try
         {
-            while (double.IsNaN(ms) && watch.Elapsed < Limit && lines.TryTake(out var line, Limit - watch.Elapsed))
+            while (double.IsNaN(ms) && watch.Elapsed < Limit)
             {
-                if (line.Contains("Scene 'Splash' loaded", StringComparison.Ordinal))
-                    Click(793, 486, after: 1.0);                    // Agree, on a first start's consent question
-                else if (line.Contains("Scene 'MainMenu' loaded", StringComparison.Ordinal))
-                    Click(290, 300, after: 0.8);                    // PLAY
-                else if (line.Contains("Scene 'LevelSelection' loaded", StringComparison.Ordinal))
+                var before = stage;
+                if (lines.TryTake(out var line, 200))
                 {
-                    Click(1153, 62, after: 1.2);                    // Close, on the test ad
-                    Click(223, 366, after: 0.5);                    // level 1
-                    Click(1060, 640, after: 0.3);                   // NEXT
+                    if (line.Contains("Scene 'MainMenu' loaded", StringComparison.Ordinal))
+                        stage = Stage.MainMenu;
+                    else if (line.Contains("Scene 'LevelSelection' loaded", StringComparison.Ordinal))
+                        stage = Stage.LevelSelection;
+                    else if (line.Contains("Scene 'LoadingScene' loaded", StringComparison.Ordinal))
+                        stage = Stage.Loading;
+                    else if (GameplayLoaded().Match(line) is { Success: true } m)
+                        ms = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
                 }
-                else if (GameplayLoaded().Match(line) is { Success: true } m)
-                    ms = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                if (stage != before || sinceClicks.Elapsed < Retry)
+                {
+                    if (stage != before)
+                        sinceClicks.Restart();
+                    continue;
+                }
+                ClickThrough(stage);
+                sinceClicks.Restart();
             }
         }
         finally
@@ -59,9 +80,25 @@ public static partial class PlayedGameplayLoad
         return ms;
     }
 
-    private static void Click(int x, int y, double after)
+    private static void ClickThrough(Stage stage)
     {
-        Thread.Sleep(TimeSpan.FromSeconds(after));
+        switch (stage)
+        {
+            case Stage.MainMenu:
+                Click(793, 486);    // Agree, on a first start's consent question
+                Click(290, 300);    // PLAY
+                break;
+            case Stage.LevelSelection:
+                Click(1153, 62);    // Close, on the test ad
+                Click(223, 366);    // level 1
+                Click(1060, 640);   // NEXT
+                break;
+        }
+    }
+
+    private static void Click(int x, int y)
+    {
+        Thread.Sleep(300);
         Xdotool("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
         Thread.Sleep(80);
         Xdotool("mouseup", "1");

@@ -34,14 +34,7 @@ public static class StartupRun
             output.WriteLine("startup: needs a display (run it under xvfb-run)");
             return 2;
         }
-        string root = RepoPaths.Root();
-        var launches = new List<GameLaunch>();
-        if (GameLaunch.FindReleaseFolder(root) is { } release)
-            launches.Add(GameLaunch.Release(release));
-        else
-            output.WriteLine("startup: no release folder in artifacts/publish (tools/package.sh linux-x64 makes one); measuring without it");
-        launches.Add(GameLaunch.DotnetRun(root));
-        launches.Add(GameLaunch.Dll(game));
+        var launches = Launches(game, output);
 
         // [launch, figure, run]: splash first start, splash later start, menu first start, menu later start.
         var starts = new double[launches.Count, 4, Runs];
@@ -74,20 +67,8 @@ public static class StartupRun
         {
             var m = new double[4];
             for (int f = 0; f < 4; f++)
-            {
-                var runs = new double[Runs];
-                for (int i = 0; i < Runs; i++)
-                    runs[i] = starts[l, f, i];
-                m[f] = Percentile.Of(runs, Runs, 0.5);
-            }
-            var pm = new double[2];
-            for (int k = 0; k < 2; k++)
-            {
-                var runs = new double[Runs];
-                for (int i = 0; i < Runs; i++)
-                    runs[i] = played[l, k, i];
-                pm[k] = Percentile.Of(runs, Runs, 0.5);
-            }
+                m[f] = MedianOfRuns(starts, l, f);
+            double[] pm = [MedianOfRuns(played, l, 0), MedianOfRuns(played, l, 1)];
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{{\"launch\":\"{launches[l].Name}\",\"splashFirstFrameMsMedian\":{m[0]:F1},\"splashFirstFrameLaterStartMsMedian\":{m[1]:F1},\"menuFirstFrameMsMedian\":{m[2]:F1},\"menuFirstFrameLaterStartMsMedian\":{m[3]:F1},\"playedGameplayLoadMsMedian\":{pm[0]:F1},\"playedGameplayLoadLaterStartMsMedian\":{pm[1]:F1},\"runs\":{Runs}}}"));
         }
@@ -203,6 +184,42 @@ public static class StartupRun
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// The <c>played</c> verb: each way of starting played once to the gameplay load from a first and a
+    /// later start (a quick look at what <c>startup</c> measures five times).
+    /// </summary>
+    public static int Played(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        foreach (var launch in Launches(RepoPaths.GameDll(), output))
+        {
+            var (first, later) = PlayedLoadsMs(launch);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{launch.Name}: gameplay load played to {first:F0} ms ({later:F0} ms on a later start)"));
+        }
+        return 0;
+    }
+
+    private static List<GameLaunch> Launches(string game, TextWriter output)
+    {
+        string root = RepoPaths.Root();
+        var launches = new List<GameLaunch>();
+        if (GameLaunch.FindReleaseFolder(root) is { } release)
+            launches.Add(GameLaunch.Release(release));
+        else
+            output.WriteLine("startup: no release folder in artifacts/publish (tools/package.sh linux-x64 makes one); measuring without it");
+        launches.Add(GameLaunch.DotnetRun(root));
+        launches.Add(GameLaunch.Dll(game));
+        return launches;
+    }
+
+    private static double MedianOfRuns(double[,,] figures, int launch, int figure)
+    {
+        var runs = new double[Runs];
+        for (int i = 0; i < Runs; i++)
+            runs[i] = figures[launch, figure, i];
+        return Percentile.Of(runs, Runs, 0.5);
     }
 
     // A first start in a fresh data folder, then a later one in the same folder, each played to the gameplay load.
