@@ -19,7 +19,6 @@ internal sealed unsafe class DrawListReplay : IDisposable
     private sealed record Run(GameMesh Mesh, GameMaterial Material, Matrix4x4[] Visible, Matrix4x4[] Casters);
 
     private readonly LitShader _lit = new(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
-    private readonly LitShader _litSingle = new(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
     private readonly Raylib_cs.Shader _depthShader;
     private readonly Raylib_cs.Material _depth;
     private readonly GpuMeshCache _meshes = new();
@@ -28,7 +27,7 @@ internal sealed unsafe class DrawListReplay : IDisposable
     private ShadowMap? _nearShadow;
     private RenderFrame? _frame;
     private List<Run> _runs = [];
-    private List<(GameMesh, GameMaterial, Matrix4x4)> _transparent = [];
+    private List<Run> _transparent = [];
     private Vector3 _sunDir, _eye;
     private Camera3D _camera, _lightCam, _nearLightCam;
     private float _distance, _nearDistance;
@@ -46,7 +45,8 @@ internal sealed unsafe class DrawListReplay : IDisposable
     public void Take(RenderFrame frame)
     {
         _frame = frame;
-        _runs = Snapshot(frame.Draws.Opaque, frame.Draws.Transparent, out _transparent);
+        _runs = Snapshot(frame.Draws.Opaque);
+        _transparent = Snapshot(frame.Draws.Transparent);
         if (frame.ShadowMapSize > 0 && _shadow?.Size != frame.ShadowMapSize)
         {
             _shadow?.Dispose();
@@ -105,24 +105,13 @@ internal sealed unsafe class DrawListReplay : IDisposable
             }
         }
         _lit.SetScene(u);
-        _litSingle.SetScene(u);
         Rlgl.SetClipPlanes(frame.NearClip, frame.FarClip);
         BeginMode3D(_camera);
-        foreach (var run in _runs)
-        {
-            if (run.Visible.Length == 0)
-                continue;
-            SetSurface(_lit, _textures, run.Material);
-            DrawMeshInstanced(_meshes.Get(run.Mesh), _lit.Material, run.Visible, run.Visible.Length);
-        }
+        DrawRuns(_runs);
         if (_transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            foreach (var (mesh, material, world) in _transparent)
-            {
-                SetSurface(_litSingle, _textures, material);
-                DrawMesh(_meshes.Get(mesh), _litSingle.Material, world);
-            }
+            DrawRuns(_transparent);
             Rlgl.EnableDepthMask();
         }
         EndMode3D();
@@ -153,7 +142,6 @@ internal sealed unsafe class DrawListReplay : IDisposable
         _shadow?.Dispose();
         _nearShadow?.Dispose();
         _lit.Dispose();
-        _litSingle.Dispose();
         UnloadShader(_depthShader);
         _textures.Dispose();
         _meshes.Dispose();
@@ -162,33 +150,40 @@ internal sealed unsafe class DrawListReplay : IDisposable
     private void SetSurface(LitShader shader, GpuTextureCache textures, GameMaterial material) => shader.SetSurface(material, textures, _frame!.SurfaceTextures);
 
     // Runs of equal mesh and material in the draw list's own order, their matrices mirrored once for raylib.
-    private static List<Run> Snapshot(ReadOnlySpan<DrawItem> opaque, ReadOnlySpan<DrawItem> seeThrough, out List<(GameMesh, GameMaterial, Matrix4x4)> transparent)
+    private void DrawRuns(List<Run> runs)
+    {
+        foreach (var run in runs)
+        {
+            if (run.Visible.Length == 0)
+                continue;
+            SetSurface(_lit, _textures, run.Material);
+            DrawMeshInstanced(_meshes.Get(run.Mesh), _lit.Material, run.Visible, run.Visible.Length);
+        }
+    }
+
+    // Runs of the same mesh and material in the list's order, as the engine draws them: the opaque ones
+    // sorted to batch, the see-through ones far to near, so a run of them is still drawn back to front.
+    private static List<Run> Snapshot(ReadOnlySpan<DrawItem> draws)
     {
         var runs = new List<Run>();
         int i = 0;
-        while (i < opaque.Length)
+        while (i < draws.Length)
         {
             int end = i + 1;
-            while (end < opaque.Length && opaque[end].Mesh == opaque[i].Mesh && opaque[end].Material == opaque[i].Material)
+            while (end < draws.Length && draws[end].Mesh == draws[i].Mesh && draws[end].Material == draws[i].Material)
                 end++;
             var visible = new List<Matrix4x4>();
             var casters = new List<Matrix4x4>();
             for (int k = i; k < end; k++)
             {
-                var world = MirrorZ.World(opaque[k].World);
-                if (opaque[k].Visible)
+                var world = MirrorZ.World(draws[k].World);
+                if (draws[k].Visible)
                     visible.Add(world);
-                if (opaque[k].CastShadows)
+                if (draws[k].CastShadows)
                     casters.Add(world);
             }
-            runs.Add(new Run(opaque[i].Mesh, opaque[i].Material, [.. visible], [.. casters]));
+            runs.Add(new Run(draws[i].Mesh, draws[i].Material, [.. visible], [.. casters]));
             i = end;
-        }
-        transparent = [];
-        foreach (ref readonly var d in seeThrough)
-        {
-            if (d.Visible)
-                transparent.Add((d.Mesh, d.Material, MirrorZ.World(d.World)));
         }
         return runs;
     }

@@ -160,7 +160,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var camera = new Camera3D(eye, eye + MirrorZ.Point(frame.EyeForward), MirrorZ.Point(frame.EyeUp), frame.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(frame.NearClip, frame.FarClip);
         BeginMode3D(camera);
-        DrawOpaque(frame.Draws.Opaque);
+        DrawRuns(frame.Draws.Opaque);
         DrawTransparent(frame.Draws.Transparent);
         DrawParticles(frame);
         EndMode3D();
@@ -258,7 +258,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return SunShadowCamera.Reaches(lightCamera, range, centre, d.Mesh.BoundsRadius * scale);
     }
 
-    private void DrawOpaque(ReadOnlySpan<DrawItem> draws)
+    // Draws of one mesh and material in a row go out as one instanced call; the see-through ones come
+    // sorted far to near, and a run of them keeps that order inside its call.
+    private void DrawRuns(ReadOnlySpan<DrawItem> draws)
     {
         int i = 0;
         while (i < draws.Length)
@@ -294,15 +296,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (draws.Length == 0)
             return;
         Rlgl.DisableDepthMask();
-        foreach (ref readonly var d in draws)
-        {
-            if (!d.Visible)
-                continue;
-            SetSurface(_lit, d.Material);
-            DrawMesh(_meshes.Get(d.Mesh), _lit.Material, MirrorZ.World(d.World));
-            LastDrawCalls++;
-            LastDrawnMeshes++;
-        }
+        DrawRuns(draws);
         Rlgl.EnableDepthMask();
     }
 

@@ -73,9 +73,9 @@ public static class FigureMeshes
     public static Mesh HardHat()
     {
         var b = new MeshBuilder();
-        AddShell(b, new Vector3(0.128f, 0.115f, 0.142f), Vector3.Zero, 10, 20, static d => d.Y > 0f, Color.White);
-        AddShell(b, new Vector3(0.03f, 0.126f, 0.153f), Vector3.Zero, 10, 12, static d => d.Y > 0f, Color.White);
-        var brim = MeshShapes.Cylinder("brim", 1f, 1f, 24);
+        AddShell(b, new Vector3(0.128f, 0.115f, 0.142f), Vector3.Zero, 8, 16, static d => d.Y > 0f, Color.White);
+        AddShell(b, new Vector3(0.03f, 0.126f, 0.153f), Vector3.Zero, 8, 8, static d => d.Y > 0f, Color.White);
+        var brim = MeshShapes.Cylinder("brim", 1f, 1f, 16);
         b.Add(brim, Matrix4x4.CreateScale(0.152f, 0.014f, 0.172f) * Matrix4x4.CreateTranslation(0f, 0.003f, 0.018f), Color.White);
         return b.Build(HardHatName);
     }
@@ -133,18 +133,18 @@ public static class FigureMeshes
     internal static void AddShell(MeshBuilder b, Vector3 radii, Vector3 centre, int rings, int segments, Func<Vector3, bool> covers, Color colour)
     {
         int stride = segments + 1;
-        int start = b.VertexCount;
         var inverseSquare = new Vector3(1f / (radii.X * radii.X), 1f / (radii.Y * radii.Y), 1f / (radii.Z * radii.Z));
-        for (int r = 0; r <= rings; r++)
+        // Only the corners of kept quads become vertices: the open part costs nothing to draw.
+        var made = new int[(rings + 1) * stride];
+        Array.Fill(made, -1);
+        int Corner(int r, int i)
         {
-            float theta = MathF.PI * r / rings;
-            for (int i = 0; i <= segments; i++)
-            {
-                float a = MathF.Tau * i / segments;
-                var d = new Vector3(MathF.Sin(a) * MathF.Sin(theta), MathF.Cos(theta), MathF.Cos(a) * MathF.Sin(theta));
-                var p = d * radii;
-                b.Vertex(centre + p, p * inverseSquare, new((float)i / segments, 1f - (float)r / rings), colour);
-            }
+            int at = r * stride + i;
+            if (made[at] >= 0)
+                return made[at];
+            float theta = MathF.PI * r / rings, a = MathF.Tau * i / segments;
+            var p = new Vector3(MathF.Sin(a) * MathF.Sin(theta), MathF.Cos(theta), MathF.Cos(a) * MathF.Sin(theta)) * radii;
+            return made[at] = b.Vertex(centre + p, p * inverseSquare, new((float)i / segments, 1f - (float)r / rings), colour);
         }
         for (int r = 0; r < rings; r++)
         {
@@ -153,10 +153,8 @@ public static class FigureMeshes
             {
                 float a = MathF.Tau * (i + 0.5f) / segments;
                 var middle = new Vector3(MathF.Sin(a) * MathF.Sin(theta), MathF.Cos(theta), MathF.Cos(a) * MathF.Sin(theta));
-                if (!covers(middle))
-                    continue;
-                int v = start + r * stride + i;
-                b.Quad(v, v + 1, v + stride + 1, v + stride);
+                if (covers(middle))
+                    b.Quad(Corner(r, i), Corner(r, i + 1), Corner(r + 1, i + 1), Corner(r + 1, i));
             }
         }
     }

@@ -20,11 +20,11 @@ public static class PropMeshes
         var orange = Color.ParseHex("#F26A1B");
         const float foot = 0.045f, top = 0.725f, bottomRadius = 0.19f, topRadius = 0.035f;
         b.Add(MeshShapes.Frustum("foot", 0.31f, 0.29f, foot, 4), Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateTranslation(0f, foot * 0.5f, 0f), Color.ParseHex("#2A2B2E"));
-        b.Add(MeshShapes.Frustum("body", bottomRadius, topRadius, top - foot, 16), Matrix4x4.CreateTranslation(0f, (top + foot) * 0.5f, 0f), orange);
+        b.Add(MeshShapes.Frustum("body", bottomRadius, topRadius, top - foot, 12), Matrix4x4.CreateTranslation(0f, (top + foot) * 0.5f, 0f), orange);
         foreach (var (from, to) in (ReadOnlySpan<(float, float)>)[(0.29f, 0.37f), (0.47f, 0.53f)])
         {
             float Radius(float y) => bottomRadius + (topRadius - bottomRadius) * (y - foot) / (top - foot) + 0.004f;
-            b.Add(MeshShapes.Frustum("band", Radius(from), Radius(to), to - from, 16), Matrix4x4.CreateTranslation(0f, (from + to) * 0.5f, 0f), Color.White);
+            b.Add(MeshShapes.Frustum("band", Radius(from), Radius(to), to - from, 12), Matrix4x4.CreateTranslation(0f, (from + to) * 0.5f, 0f), Color.White);
         }
         return b.Build(TrafficConeName);
     }

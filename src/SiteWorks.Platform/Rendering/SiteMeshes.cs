@@ -116,19 +116,15 @@ public static class SiteMeshes
 
     /// <summary>
     /// The steel frame of a mesh fence panel: 1 m along Z, 1 m tall and 1 m thick in X at unit size (the
-    /// site's panels are stretched to 3.4 m by 2 m), rails at top and bottom, stiles at the ends and a
-    /// middle rail; the mesh between is drawn by its own see-through sheet.
+    /// site's panels are stretched to 3.4 m by 2 m): rails at top and bottom, the ends being the posts the
+    /// panels hang between; the mesh between is drawn by its own see-through sheet.
     /// </summary>
     public static Mesh FenceFrame()
     {
         var b = new MeshBuilder();
         var rail = MeshShapes.Box("rail", new Vector3(0.8f, 0.02f, 1f));
-        var stile = MeshShapes.Box("stile", new Vector3(0.8f, 1f, 0.012f));
         b.Add(rail, Matrix4x4.CreateTranslation(0f, 0.49f, 0f), Color.White);
         b.Add(rail, Matrix4x4.CreateTranslation(0f, -0.49f, 0f), Color.White);
-        b.Add(MeshShapes.Box("middle", new Vector3(0.5f, 0.012f, 1f)), Matrix4x4.CreateTranslation(0f, 0.05f, 0f), Color.White);
-        b.Add(stile, Matrix4x4.CreateTranslation(0f, 0f, 0.494f), Color.White);
-        b.Add(stile, Matrix4x4.CreateTranslation(0f, 0f, -0.494f), Color.White);
         return b.Build(FenceFrameName);
     }
 
