@@ -32,33 +32,17 @@ public sealed class ComponentUseTests
         ["DiggingYard"] = "hands over the digging machines of the digging yard by number",
         ["AdsButtoncalling"] = "the buttons of the ad test panel, one per ad operation",
         ["PushNotifyManager"] = "the reminder test panel that sets another reminder time",
+        ["RoadRoller"] = "the road roller in play steers its front frame by its newer part and rolls its drum by a rotor; "
+            + "this older part, which turns a loose shaft with a wheel, stands on the machine yard's shaft bench",
     };
 
     /// <summary>
     /// Components no scene places yet, with the reason; one that comes into play must leave this list.
     /// </summary>
-    private static readonly Dictionary<string, string> NotPlacedYet = new(StringComparer.Ordinal)
-    {
-        ["CameraOrbit"] = "the work camera orbits the machines; this orbit rig has no level that needs it",
-        ["CamRotationMouse"] = "the scripted views of the levels are still, and the player's cameras orbit by their own rigs",
-        ["CameraTarget"] = "no scripted view follows a moving point yet",
-        ["LookAt"] = "no scripted view follows a moving point yet",
-        ["RoadRoller"] = "the road roller's drums turn by its rotors; this older shaft part has no model to turn",
-    };
-
-    /// <summary>
-    /// Components the bonus jobs put into play as they land; each job takes its machines' names off this
-    /// list when its level uses them, and the test then holds them to it like any other.
-    /// </summary>
-    private static readonly string[] WiredByTheBonusJobs =
-    [
-        "Magnet",
-        "BlockDetector", "FenceDetector",
-        "OtherReference", "CommonOnScreenControl",
-    ];
+    private static readonly Dictionary<string, string> NotPlacedYet = new(StringComparer.Ordinal);
 
     private static IEnumerable<string> Listed() =>
-        TestYardOnly.Keys.Concat(NotPlacedYet.Keys).Concat(WiredByTheBonusJobs);
+        TestYardOnly.Keys.Concat(NotPlacedYet.Keys);
 
     [Fact]
     public void Every_component_type_of_the_game_is_used_by_the_played_content_or_listed_with_a_reason()

@@ -42,6 +42,7 @@ public sealed class LayoutCheckTests
         "MixerControls+VehicleControls",
         "PlayerControls",
         "PourBtn",
+        "Touchpad",
         "Touchpad+VehicleControls",
         "VehicleControls",
     ];
