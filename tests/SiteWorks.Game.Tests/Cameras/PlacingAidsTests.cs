@@ -81,19 +81,26 @@ public sealed class PlacingAidsTests
         var hook = run.Get<HookView>("/PlacingAids/HookView");
         var marker = run.Get<DropMarker>("/PlacingAids");
         var render = RenderSystem.Of(run.Engine)!;
-        Assert.True(run.Host.RunUntil(() => (hook.IsShown && marker.Spot is not null) || pilot.Outcome != PilotOutcome.Playing, 200), pilot.Step());
+        var cameras = run.Get<MachineCameras>("/Vehicles/WorkCamera");
+        Collider? Load() => cameras.Machine?.Tool is { } t ? HookView.LoadOn(t)?.SceneObject.GetComponent<Collider>() : null;
+        // Lifted clear of where it lay.
+        bool Carried() => hook.IsShown && marker.Spot is { } spot && Load() is { } load && load.BoundsMin.Y > spot.Y + 1f;
+        Assert.True(run.Host.RunUntil(() => Carried() || pilot.Outcome != PilotOutcome.Playing, 200), pilot.Step());
         Assert.True(hook.IsShown, $"level {level}: the hook view never showed while the crane carried its load");
         run.Host.StepFrame();
 
         var inset = render.ActiveInset;
         Assert.Same(hook.GetComponent<Camera>(), inset);
         Assert.NotSame(inset, render.ActiveCamera);
-        var tool = run.Get<MachineCameras>("/Vehicles/WorkCamera").Machine!.Tool!.Position;
+        var tool = cameras.Machine!.Tool!.Position;
         var eye = inset!.Transform.Position;
         Assert.True(Vector3.Dot(inset.Transform.Forward, -Vector3.UnitY) > 0.999f, $"the hook view looks along {inset.Transform.Forward}");
         var ring = marker.Spot!.Value;
         Assert.True(eye.Y < tool.Y && eye.Y > ring.Y + 0.3f && MathF.Abs(eye.X - ring.X) < 0.01f && MathF.Abs(eye.Z - ring.Z) < 0.01f,
             $"eye {eye} is not just under the hook at {tool} over the load's landing spot at {ring}");
+        // Under the load, not above it: from above, the load would fill the view.
+        var load = Load()!;
+        Assert.True(eye.Y < load.BoundsMin.Y, $"eye {eye} is not under the load, whose bottom is at {load.BoundsMin.Y} m");
         // The spot the load will land on is in the middle of the view, and the view fills its frame on the HUD.
         var f = render.InsetFrame;
         int w = (int)(f.Viewport.Width * 1280), h = (int)(f.Viewport.Height * 720);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using SiteWorks.Game.Autoplay;
+using SiteWorks.Game.Core.PlacingAids;
 using SiteWorks.Game.Player.Cameras;
 using SiteWorks.Game.Tests.SiteLife;
 using SiteWorks.Game.Tests.Support;
@@ -36,6 +38,32 @@ public sealed class PlayerCamerasInPlayTests
         // Every level hands the player a machine or two, and the chosen view of it draws.
         if (mode != CameraMode.Chase)
             Assert.Contains(mode.ToString(), seen);
+    }
+
+    [Fact]
+    public void The_work_view_keeps_its_distance_while_the_crane_swings_its_load_over_level_11()
+    {
+        using var run = new GameRun();
+        run.Host.Store.Write(MachineCameras.ModeKey, (int)CameraMode.Work);
+        var pilot = run.OpenWithPilot(11);
+        var cameras = run.Get<MachineCameras>("/Vehicles/WorkCamera");
+        var render = RenderSystem.Of(run.Engine)!;
+        float nearest = float.MaxValue;
+        int looked = 0, frame = 0;
+        bool Done()
+        {
+            // The pipe hangs under the hook, on the hook's own body: the view frames it, it does not back off it.
+            if (++frame % 10 == 0 && render.PickCamera() == cameras.GetComponent<Camera>() && cameras.Machine?.Tool is { } hook
+                && HookView.LoadOn(hook) is not null)
+            {
+                looked++;
+                nearest = MathF.Min(nearest, Vector3.Distance(cameras.Transform.Position, cameras.Centre));
+            }
+            return pilot.Outcome != PilotOutcome.Playing;
+        }
+        Assert.True(run.Host.RunUntil(Done, 300), pilot.Step());
+        Assert.True(looked > 10, $"the work view drew the carried pipe {looked} times");
+        Assert.True(nearest > cameras.BaseDistance * 0.5f, $"the work view came within {nearest} m of what it frames");
     }
 
     /// <summary>Plays the level with the pilot; returns the player cameras that drew, and where one was found inside a collider.</summary>

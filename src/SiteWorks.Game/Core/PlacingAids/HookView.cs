@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Game.Player.Cameras;
 using SiteWorks.Platform.Mathematics;
+using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Rendering;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.UI;
@@ -9,9 +10,9 @@ namespace SiteWorks.Game.Core.PlacingAids;
 
 /// <summary>
 /// While the player works a crane (<see cref="WorkView.HookView"/>) and its hook carries a load, a small view from
-/// just under the hook, over the load's middle, straight down, drawn over the main view in the HUD's <see cref="Frame"/>: the load, the ground under
-/// it and the target spot, seen from where the lens cannot be fooled by the angle. The view's top points the way
-/// the main view looks, so left and right agree in both.
+/// just under the load's middle straight down, drawn over the main view in the HUD's <see cref="Frame"/>: the ground
+/// under the load and the target spot, the landing place in the middle, seen from where the lens cannot be fooled by
+/// the angle. The view's top points the way the main view looks, so left and right agree in both.
 /// </summary>
 public sealed class HookView : Behaviour
 {
@@ -24,8 +25,11 @@ public sealed class HookView : Behaviour
     /// <summary>Metres under the hook's pivot the lens sits: below the hook's own block and tip, which would fill the view.</summary>
     public float EyeBelow = 0.7f;
 
-    /// <summary>The least height of the lens over the ground under the load: a hook let down low must not take it underground.</summary>
+    /// <summary>The least height of the lens over the ground under the load: the view shows once the load hangs that clear.</summary>
     public float EyeAboveGround = 0.5f;
+
+    // Metres between the bottom of the load and the lens under it: past the near clip.
+    private const float LoadClearance = 0.15f;
 
     private Camera? _camera;
     private DropMarker? _marker;
@@ -51,8 +55,25 @@ public sealed class HookView : Behaviour
         var engine = SceneObject.Engine;
         var view = Cameras?.Machine;
         var tool = view is { HookView: true, Tool: { } t } ? t : null;
+        var load = tool is null ? null : LoadOn(tool);
+        var eye = Vector3.Zero;
+        bool lifted = false;
+        if (tool is not null && load is not null)
+        {
+            // Under the load's middle, so the spot it will land on is the middle of the view, and under the load
+            // itself, which would fill the view from above.
+            eye = DropMarker.LoadPoint(view!, tool) - new Vector3(0f, EyeBelow, 0f);
+            var body = load.SceneObject.GetComponent<Collider>();
+            if (body is not null)
+                eye.Y = MathF.Min(eye.Y, body.BoundsMin.Y - LoadClearance);
+            // Shown once the load hangs clear of the ground (until then the lens would sit inside it); let down
+            // low again, the view stays, its lens kept above the ground.
+            lifted = body is null || _marker?.Ground is not { } ground || eye.Y >= ground.Y + EyeAboveGround || _camera.Enabled;
+            if (_marker?.Ground is { } under)
+                eye.Y = MathF.Max(eye.Y, under.Y + EyeAboveGround);
+        }
         // The frame's place on screen comes from the last layout; until there is one the view waits.
-        bool on = tool is not null && LoadOn(tool) is not null && PlacingAids.HookView && Frame.LayoutFrame >= 0
+        bool on = lifted && PlacingAids.HookView && Frame.LayoutFrame >= 0
                   && engine.Input.ScreenWidth > 0 && engine.Input.ScreenHeight > 0;
         if (Frame.Visible != on)
             Frame.Visible = on;
@@ -64,10 +85,6 @@ public sealed class HookView : Behaviour
         var r = Frame.ScreenRect;
         float w = engine.Input.ScreenWidth, h = engine.Input.ScreenHeight;
         _camera.Viewport = new Viewport(r.X / w, r.Y / h, r.Width / w, r.Height / h);
-        // Under the load's middle, so the spot it will land on is the middle of the view.
-        var eye = DropMarker.LoadPoint(view!, tool!) - new Vector3(0f, EyeBelow, 0f);
-        if (_marker?.Ground is { } ground)
-            eye.Y = MathF.Max(eye.Y, ground.Y + EyeAboveGround);
         Transform.Position = eye;
         var main = RenderSystem.Of(engine)?.PickCamera();
         var ahead = main is null ? Vector3.UnitZ : main.Transform.Forward with { Y = 0f };

@@ -189,15 +189,17 @@ public sealed class MachineCameras : Behaviour
 
         var physics = PhysicsSystem.Of(SceneObject.Engine);
         var own = root.SceneObject.GetComponentInParent<RigidBody>();
-        float clear = CameraClearance.Place(physics, own, _centre, heading + _side * SideAngle + _yawOffset, pitch, distance, LensRadius, PhysicsSystem.AllLayers, out var back, KeepShare);
+        // A hook on its own body, and the load hung on it, are what the view frames, not what it must keep out of.
+        var carrier = machine.Tool?.SceneObject.GetComponentInParent<RigidBody>() is { } b && b != own ? b : null;
+        float clear = CameraClearance.Place(physics, own, _centre, heading + _side * SideAngle + _yawOffset, pitch, distance, LensRadius, PhysicsSystem.AllLayers, out var back, KeepShare, carrier);
         // A building on this side that hides the tool or crowds the lens in on it (a view risen over a floor the
         // forks work under, or pressed under it): the view goes round to the other side of the line to the task,
         // when it stands farther off there and the tool shows.
         _sideHeld = _placed ? _sideHeld + dt : SideHold;
-        if (_sideHeld >= SideHold && (clear < distance * KeepShare || !SeesTool(physics, own, tool, _centre + back * clear)))
+        if (_sideHeld >= SideHold && (clear < distance * KeepShare || !SeesTool(physics, own, carrier, tool, _centre + back * clear)))
         {
-            float otherClear = CameraClearance.Place(physics, own, _centre, heading - _side * SideAngle + _yawOffset, pitch, distance, LensRadius, PhysicsSystem.AllLayers, out var otherBack, KeepShare);
-            if (otherClear >= clear && SeesTool(physics, own, tool, _centre + otherBack * otherClear))
+            float otherClear = CameraClearance.Place(physics, own, _centre, heading - _side * SideAngle + _yawOffset, pitch, distance, LensRadius, PhysicsSystem.AllLayers, out var otherBack, KeepShare, carrier);
+            if (otherClear >= clear && SeesTool(physics, own, carrier, tool, _centre + otherBack * otherClear))
             {
                 _side = -_side;
                 _sideHeld = 0f;
@@ -214,11 +216,11 @@ public sealed class MachineCameras : Behaviour
     }
 
     // The tool and what it carries stand in the last metre and a half: what hides the tool stands before that.
-    private static bool SeesTool(PhysicsSystem physics, RigidBody? own, Vector3 tool, Vector3 lens)
+    private static bool SeesTool(PhysicsSystem physics, RigidBody? own, RigidBody? carrier, Vector3 tool, Vector3 lens)
     {
         var toLens = lens - tool;
         float length = toLens.Length();
-        return length < 1.5f || CameraClearance.Sees(physics, lens, tool + toLens / length * 1.5f, PhysicsSystem.AllLayers, own);
+        return length < 1.5f || CameraClearance.Sees(physics, lens, tool + toLens / length * 1.5f, PhysicsSystem.AllLayers, own, carrier);
     }
 
     private void PlaceCab(WorkView machine)

@@ -31,7 +31,12 @@ public static class CameraClearance
     [ThreadStatic]
     private static List<Collider>? _holders;
 
-    private static bool Holds(Collider c) => _holders is { Count: > 0 } holders && holders.Contains(c);
+    // The body of the tool that carries the load (a crane's hook on its own body): it and its load are the subject.
+    [ThreadStatic]
+    private static RigidBody? _carrier;
+
+    private static bool Holds(Collider c) =>
+        (_carrier is not null && c.AttachedRigidBody == _carrier) || (_holders is { Count: > 0 } holders && holders.Contains(c));
 
     /// <summary>Whether the sweep passes through <paramref name="collider"/>, judged by its world bounds.</summary>
     public static bool IsThin(Collider collider)
@@ -76,7 +81,7 @@ public static class CameraClearance
     /// Whether a lens at <paramref name="from"/> sees <paramref name="to"/>: nothing solid on the layers of
     /// <paramref name="layerMask"/> in between, thin props and the colliders of <paramref name="ignore"/> aside.
     /// </summary>
-    public static bool Sees(PhysicsSystem physics, Vector3 from, Vector3 to, int layerMask, RigidBody? ignore = null)
+    public static bool Sees(PhysicsSystem physics, Vector3 from, Vector3 to, int layerMask, RigidBody? ignore = null, RigidBody? carrier = null)
     {
         ArgumentNullException.ThrowIfNull(physics);
         var gap = to - from;
@@ -84,7 +89,10 @@ public static class CameraClearance
         if (!(length > 1e-3f))
             return true;
         _holders?.Clear();
-        return !physics.SphereCast(from, SightRadius, gap, length, layerMask, ignore, Solid, out _);
+        _carrier = carrier;
+        bool hidden = physics.SphereCast(from, SightRadius, gap, length, layerMask, ignore, Solid, out _);
+        _carrier = null;
+        return !hidden;
     }
 
     // Thin enough to slip past an edge the eye would see round, thick enough not to thread a gap between planks.
@@ -106,9 +114,23 @@ public static class CameraClearance
     /// <remarks>
     /// With <paramref name="keepShare"/> above 0 the view also rises while it would stand closer than that share of
     /// <paramref name="distance"/>: a view that must keep its subject small enough to frame (a tool and its target)
-    /// looks over a mound rather than pressing its lens against it.
+    /// looks over a mound rather than pressing its lens against it. The colliders of <paramref name="carrier"/> (a
+    /// tool on a body of its own, as a crane's hook, with the load hung on it) do not count either.
     /// </remarks>
-    public static float Place(PhysicsSystem physics, RigidBody? own, Vector3 pivot, float yaw, float pitch, float distance, float radius, int layerMask, out Vector3 back, float keepShare = 0f)
+    public static float Place(PhysicsSystem physics, RigidBody? own, Vector3 pivot, float yaw, float pitch, float distance, float radius, int layerMask, out Vector3 back, float keepShare = 0f, RigidBody? carrier = null)
+    {
+        _carrier = carrier;
+        try
+        {
+            return PlaceView(physics, own, pivot, yaw, pitch, distance, radius, layerMask, out back, keepShare);
+        }
+        finally
+        {
+            _carrier = null;
+        }
+    }
+
+    private static float PlaceView(PhysicsSystem physics, RigidBody? own, Vector3 pivot, float yaw, float pitch, float distance, float radius, int layerMask, out Vector3 back, float keepShare)
     {
         back = Vector3.Transform(-Vector3.UnitZ, MathEx.FromEuler(pitch, yaw, 0f));
         float clear = Distance(physics, pivot, back, distance, radius, layerMask, own);
