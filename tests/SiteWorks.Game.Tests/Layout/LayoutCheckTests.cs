@@ -75,7 +75,7 @@ public sealed class LayoutCheckTests
         using (var run = Open("MainMenu"))
         {
             run.Host.StepSeconds(1);
-            problems.AddRange(Check(run, "main menu"));
+            problems.AddRange(Check(run, "main menu", EveryUiScale));
             run.Click("/Canvas/Buttons/Settings");
             run.Host.StepSeconds(1);
             problems.AddRange(Check(run, "settings"));
@@ -152,9 +152,9 @@ public sealed class LayoutCheckTests
         problems.AddRange(Check(run, "briefing"));
         run.Click(Play + "Briefing/Dialog/Start");
         run.Host.StepSeconds(0.6);
-        problems.AddRange(Check(run, "play"));
+        problems.AddRange(Check(run, "play", EveryUiScale));
         ShowReadouts(run);
-        problems.AddRange(Check(run, "play with the fuel gauge and a timed run's countdown"));
+        problems.AddRange(Check(run, "play with the fuel gauge and a timed run's countdown", EveryUiScale));
         foreach (var panel in new[] { "pnPause", "pnSettings", "pnLevelComplete", "pnGameOver" })
         {
             run.At("/Canvas/" + panel).SetActive(true);
