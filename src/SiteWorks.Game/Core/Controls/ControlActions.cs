@@ -93,7 +93,7 @@ public static class ControlActions
         {
             foreach (var t in a.Targets)
             {
-                if (t.Name == name && t.Sign == sign && (t.Panel is null || panels.Contains(t.Panel)))
+                if (t.Drives(name, sign, panels))
                     return a;
             }
         }

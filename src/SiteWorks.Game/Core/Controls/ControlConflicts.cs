@@ -100,7 +100,7 @@ public static class ControlConflicts
     {
         foreach (var t in action.Targets)
         {
-            if (t.Name == name && t.Sign == sign && (t.Panel is null || panels.Contains(t.Panel)))
+            if (t.Drives(name, sign, panels))
                 return true;
         }
         return false;
