@@ -43,7 +43,7 @@ public sealed class KeyHintStripTests
 
     [Theory]
     [InlineData("VehicleControls", "Vehicle", "Pedals/Gas", "W S gas/brake \u00b7 A D steer \u00b7 Space handbrake \u00b7 R recover", Key.W, "Vertical", 1)]
-    [InlineData("CraneControls", "Crane", "Arm/Slew/Minus", "J L slew \u00b7 I K boom \u00b7 U O telescope \u00b7 N M hook \u00b7 Y H trolley", Key.J, "bodycontroll", -1)]
+    [InlineData("CraneControls", "Crane", "Arm/Slew/Minus", "J L slew \u00b7 I K boom \u00b7 U O telescope \u00b7 N M hook", Key.J, "bodycontroll", -1)]
     [InlineData("ExcavatorControls", "Excavator", "Arm/Boom/Plus", "J L slew \u00b7 I K boom \u00b7 U O stick", Key.K, "ExcvatorArm", 1)]
     [InlineData("LifterControls", "Lifter", "Mast/LowerArmSlider", "G B boom \u00b7 Y H telescope", Key.G, "LifterBoomKeys", 1)]
     [InlineData("BreakerControls", "Breaker", "Body/Slew/Plus", "J L slew \u00b7 I K boom \u00b7 U O stick", Key.L, "BreakerBody", 1)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteWorks.Game.Machines.Cranes;
+using SiteWorks.Game.Machines.Joints;
 using SiteWorks.Platform.Audio;
 using SiteWorks.Platform.Hosting;
 using SiteWorks.Platform.Physics;
@@ -144,6 +145,74 @@ public sealed class CraneTests
         host.StepFrames(20);
         float yaw = Signed(crane.body!.LocalEulerAngles.Y);
         Assert.InRange(yaw, 1f, 1.4f + 1e-3f);
+        Assert.False(crane.audBody!.Enabled);
+    }
+
+    /// <summary>The crane with its rope hanging from a point 9 m up: a 5 m line and the hook block below it.</summary>
+    private static (MobileCrane Crane, Transform Line, Transform Hook) CraneOnRope(HeadlessHost host, float ropeY = 9f)
+    {
+        var crane = BuildCrane(host);
+        var root = crane.SceneObject;
+        var head = Child(root, "RopePoint", new Vector3(0f, ropeY, 2f));
+        var rope = Child(root, "Rope", new Vector3(0f, ropeY, 2f));
+        var line = Child(rope, "RopeLine", new Vector3(0f, -2.5f, 0f));
+        var hook = Child(rope, "HookBlock", new Vector3(0f, -5.3f, 0f));
+        crane.rope = rope.Transform;
+        crane.ropeLine = line.Transform;
+        crane.minRope = -0.15f;
+        crane.maxRope = 0.3f;
+        var tool = root.AddComponent<ToolContact>();
+        tool.Points.Add(hook.Transform);
+        tool.HangFrom = head.Transform;
+        tool.Hanging = rope.Transform;
+        return (crane, line.Transform, hook.Transform);
+    }
+
+    [Fact]
+    public void The_winch_pays_the_hook_out_and_in_between_its_limits_and_the_line_reaches_from_the_boom_head_to_the_hook()
+    {
+        using var host = New();
+        var (crane, line, hook) = CraneOnRope(host);
+        host.StepFrame();
+        host.SetAxis("ropecontroll", 1f);
+        host.StepFrames(3);
+        Assert.Equal(0.09f, crane.RopePayout, 4);
+        Assert.True(crane.audBody!.Enabled, "the working sound plays while the winch runs");
+
+        host.StepFrames(20);
+        Assert.InRange(crane.RopePayout, 0.3f - 1e-4f, 0.33f + 1e-4f);
+        Assert.Equal(-5.3f - crane.RopePayout, hook.LocalPosition.Y, 4);
+        float half = 2.5f * line.LocalScale.Y;
+        Assert.Equal(0f, line.LocalPosition.Y + half, 4);
+        Assert.Equal(-5f - crane.RopePayout, line.LocalPosition.Y - half, 4);
+        Assert.False(crane.audBody.Enabled, "at the end of the rope the winch stops and falls silent");
+
+        host.SetAxis("ropecontroll", -1f);
+        host.StepFrames(40);
+        Assert.InRange(crane.RopePayout, -0.18f - 1e-4f, -0.15f + 1e-4f);
+        Assert.Equal(-5.3f - crane.RopePayout, hook.LocalPosition.Y, 4);
+
+        // The telescope goes first when both are held.
+        host.SetAxis("ropecontroll", 1f);
+        host.SetAxis("ArmEx", 1f);
+        float payout = crane.RopePayout;
+        host.StepFrames(3);
+        Assert.Equal(payout, crane.RopePayout);
+        Assert.True(crane.arm2!.LocalPosition.Z > 0f);
+    }
+
+    [Fact]
+    public void Paying_out_stops_with_the_hook_on_the_ground()
+    {
+        using var host = New();
+        Ground(host.Engine);
+        var (crane, _, hook) = CraneOnRope(host, ropeY: 5.6f);
+        crane.maxRope = 5f;
+        host.StepFrame();
+        host.SetAxis("ropecontroll", 1f);
+        host.StepFrames(40);
+        Assert.InRange(hook.Position.Y, 0f, 0.2f);
+        Assert.True(crane.RopePayout < 0.3f, $"payout {crane.RopePayout}");
         Assert.False(crane.audBody!.Enabled);
     }
 

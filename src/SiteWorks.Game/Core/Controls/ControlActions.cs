@@ -33,8 +33,6 @@ public static class ControlActions
         A("bucketDump", "TOOL", "Bucket dump", T("ExcvatorHand", 1)),
         A("hookUp", "HOIST", "Hook up", T("ropecontroll", -1)),
         A("hookDown", "HOIST", "Hook down", T("ropecontroll", 1)),
-        A("trolleyIn", "HOIST", "Trolley in", T("RopeTrollycontroll", -1)),
-        A("trolleyOut", "HOIST", "Trolley out", T("RopeTrollycontroll", 1)),
         A("telescopeIn", "TELESCOPE", "Telescope in", T("ArmEx", -1), T("LifterTelescopeKeys", -1)),
         A("telescopeOut", "TELESCOPE", "Telescope out", T("ArmEx", 1), T("LifterTelescopeKeys", 1)),
         A("forksUp", "FORKS", "Forks up", T("PalletHand", 1)),

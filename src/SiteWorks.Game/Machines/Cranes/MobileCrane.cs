@@ -10,7 +10,8 @@ namespace SiteWorks.Game.Machines.Cranes;
 /// <summary>
 /// The mobile crane's superstructure, boom and two-section telescope. Live only while the crane's driving
 /// controller lets the player control it. One joint moves per tick: slewing beats the boom, the boom beats the
-/// telescope. The working sound plays while something moves.
+/// telescope, the telescope beats the winch that pays the hook's rope out or takes it in. The working sound plays
+/// while something moves.
 /// </summary>
 public sealed class MobileCrane : Behaviour
 {
@@ -40,18 +41,41 @@ public sealed class MobileCrane : Behaviour
     public string LBowRotation = "LBowRotation";
     [InputName]
     public string ArmEx = "ArmEx";
+    [InputName]
+    public string ropecontroll = "ropecontroll";
     public Vector3 speedY = new(0f, 0.4f, 0f);
     public Vector3 speedX = new(0.4f, 0f, 0f);
     public Vector3 armspeed = new(0f, 0f, 0.01f);
     public DrivingController? control;
 
+    /// <summary>The rope hanging from the boom head: the winch moves its parts (hook, magnet) up and down.</summary>
+    public Transform? rope;
+    /// <summary>The rope's line, which stretches from the boom head down to the hook.</summary>
+    public Transform? ropeLine;
+    /// <summary>How far the winch may take the rope in (negative) or pay it out past its rest length, metres.</summary>
+    public float minRope = -3f;
+    public float maxRope = 8f;
+    /// <summary>Metres of rope a tick.</summary>
+    public float ropespeed = 0.03f;
+    public float StateRope;
+
     private ToolContact? _tool;
+    private float _lineRestY;
+    private Vector3 _lineRestScale = Vector3.One;
+
+    /// <summary>Rope paid out past its rest length, metres (negative: taken in).</summary>
+    public float RopePayout { get; private set; }
 
     protected override void OnFirstFrame()
     {
         Driver?.SetActive(true);
         control = GetComponent<DrivingController>();
         _tool = GetComponent<ToolContact>();
+        if (ropeLine is not null)
+        {
+            _lineRestY = ropeLine.LocalPosition.Y;
+            _lineRestScale = ropeLine.LocalScale;
+        }
     }
 
     protected override void OnPhysicsTick()
@@ -62,6 +86,7 @@ public sealed class MobileCrane : Behaviour
         StateBody = input.GetAxis(bodycontroll);
         StateLBow = input.GetAxis(LBowRotation);
         StateArm = input.GetAxis(ArmEx);
+        StateRope = input.GetAxis(ropecontroll);
 
         if (StateBody > MachineJoint.AnalogThreshold)
         {
@@ -91,6 +116,16 @@ public sealed class MobileCrane : Behaviour
         else if (StateArm < 0f)
         {
             if (Extend(arm3, -1f) || Extend(arm2, -1f))
+                return;
+        }
+        else if (StateRope > MachineJoint.AnalogThreshold)
+        {
+            if (Wind(ropespeed))
+                return;
+        }
+        else if (StateRope < -MachineJoint.AnalogThreshold)
+        {
+            if (Wind(-ropespeed))
                 return;
         }
         SetSound(false);
@@ -131,6 +166,52 @@ public sealed class MobileCrane : Behaviour
             return false;
         PlaySound();
         return true;
+    }
+
+    /// <summary>
+    /// Pays the rope out (positive) or takes it in by a step, inside its limits and unless the hook would be
+    /// lowered into the ground; the hook, the magnet and a load hung on them go with it.
+    /// </summary>
+    private bool Wind(float step)
+    {
+        if (rope is null)
+            return false;
+        float payout = RopePayout + step;
+        if (step > 0f ? RopePayout >= maxRope : RopePayout <= minRope)
+            return false;
+        _tool?.Before();
+        Lower(step);
+        if (_tool is not null && _tool.Refuses())
+        {
+            Lower(-step);
+            return false;
+        }
+        RopePayout = payout;
+        StretchLine();
+        PlaySound();
+        return true;
+    }
+
+    private void Lower(float metres)
+    {
+        var down = new Vector3(0f, -metres, 0f);
+        for (int i = 0; i < rope!.ChildCount; i++)
+        {
+            var part = rope.GetChild(i);
+            if (part != ropeLine)
+                part.LocalPosition += down;
+        }
+    }
+
+    /// <summary>The line hangs from the rope's top: it keeps its top there and reaches down to the hook.</summary>
+    private void StretchLine()
+    {
+        float rest = -2f * _lineRestY;
+        if (ropeLine is null || rest <= 0f)
+            return;
+        var p = ropeLine.LocalPosition;
+        ropeLine.LocalPosition = new Vector3(p.X, _lineRestY - RopePayout / 2f, p.Z);
+        ropeLine.LocalScale = _lineRestScale with { Y = _lineRestScale.Y * (rest + RopePayout) / rest };
     }
 
     private void SetSound(bool on)
