@@ -155,11 +155,11 @@ public sealed class RebindingTests
             using (var run = new GameRun(folder))
             {
                 var screen = OpenControls(run);
-                Assert.Equal("-", Cell(run, "hookUp", "Pad"));
+                Assert.Equal(("North", "South"), (Cell(run, "hookUp", "Pad"), Cell(run, "hookDown", "Pad")));
                 run.Click($"{Rows}/hookUp/Pad");
                 Flick(run, GamepadAxis.LeftY, 1f);
                 Assert.False(screen.IsWaiting);
-                Assert.Equal(("LS \u2191", "LS \u2193"), (Cell(run, "hookUp", "Pad"), Cell(run, "hookDown", "Pad")));
+                Assert.Equal(("North / LS \u2191", "South / LS \u2193"), (Cell(run, "hookUp", "Pad"), Cell(run, "hookDown", "Pad")));
                 // The right stick orbits the rig's work view while it slews: refused, with the joint named.
                 run.Click($"{Rows}/slewLeft/Pad");
                 Flick(run, GamepadAxis.RightX, -1f);
@@ -184,11 +184,11 @@ public sealed class RebindingTests
                 new SiteWorks.Game.Core.Hud.KeyHintCaps().Collect(again.Engine.GetSystem<InputBindingSystem>()!,
                     new SiteWorks.Game.Core.Hud.KeyHint { label = "hook", axis = "ropecontroll" }, InputDeviceKind.Gamepad, caps);
                 Assert.Equal(["LS \u2191\u2193"], caps);
-                // Delete on either row takes the stick off the joint.
+                // Delete on either row takes the stick off the joint, and that row's buttons.
                 again.Click($"{Rows}/hookDown/Pad");
                 again.Host.TapKey(Key.Delete);
                 Assert.False(screen.IsWaiting);
-                Assert.Equal(("-", "-"), (Cell(again, "hookUp", "Pad"), Cell(again, "hookDown", "Pad")));
+                Assert.Equal(("North", "-"), (Cell(again, "hookUp", "Pad"), Cell(again, "hookDown", "Pad")));
                 Assert.DoesNotContain(Live(again).Axes, a => a.Name == "ropecontroll" && a.GamepadAxis is not null);
             }
         }
