@@ -21,7 +21,7 @@ public sealed class UIController : Behaviour
     private const float OffScreenX = 2000f;
     private const float OffScreenMargin = 80f;
     // Under the top bar (96 units) with a little air.
-    private const float InstructionShownY = -108f;
+    public const float InstructionShownY = -108f;
     private const float InstructionHiddenY = 1100f;
 
     public static UIController? Instance;
