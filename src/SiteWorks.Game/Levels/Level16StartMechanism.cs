@@ -1,12 +1,16 @@
+using System.Collections;
 using System.Globalization;
+using SiteWorks.Game.Core.Panels;
+using SiteWorks.Game.Core.Vehicles;
 using SiteWorks.Game.Tasks.SiteTasks;
 using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Timing;
 
 namespace SiteWorks.Game.Levels;
 
 /// <summary>
-/// Starts the tree-clearing level: a view of the felled trees and the waiting truck while the job is told,
-/// then the compact excavator's work camera and arm panel. The panel shows this machine's own joints (the
+/// Starts the tree-clearing level: the worker and the boss talk over the felled trees and the waiting truck
+/// (the talk brings in the excavator's work camera at its end), then the job's line and the arm panel. The panel shows this machine's own joints (the
 /// grab, and no stick: its boom runs on into the stick), the tree sensor is fitted onto the grab, and each
 /// tree the truck's bed counts for the first time is called out.
 /// </summary>
@@ -14,7 +18,8 @@ public sealed class Level16StartMechanism : Behaviour
 {
     public const string Line = "Load the felled trees onto the truck with the grab";
 
-    public SceneObject? SceneCam;
+    /// <summary>The opening talk; it switches itself off when it is over.</summary>
+    public SceneObject? Talk;
     public SceneObject? ExcavatorCam;
     /// <summary>What takes the trees; it rides on the grab in the grab's own frame.</summary>
     public Transform? TreeSensor;
@@ -40,7 +45,18 @@ public sealed class Level16StartMechanism : Behaviour
             part?.SetActive(true);
         foreach (var part in PanelHide)
             part?.SetActive(false);
-        StartSequence(ExcavatorIntroduction.Run(SceneCam, ExcavatorCam, Line));
+        StartSequence(Open());
+    }
+
+    private IEnumerator Open()
+    {
+        yield return Wait.Seconds(ExcavatorIntroduction.FirstWait);
+        VehicleManager.Instance?.DisableVeicleCam();
+        if (Talk is not null)
+            yield return Wait.While(() => Talk.ActiveSelf);
+        ExcavatorCam?.SetActive(true);
+        LevelSteps.Print(Line, 3);
+        UIController.Instance?.EnableExcavatorControls();
     }
 
     protected override void OnFrame()

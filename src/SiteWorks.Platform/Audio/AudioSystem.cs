@@ -101,6 +101,17 @@ public sealed class AudioSystem : IEngineSystem
         }
     }
 
+    /// <summary>True while the source sounds the clip, on its main voice or a one-shot.</summary>
+    public bool IsSounding(AudioSource source, AudioClip clip)
+    {
+        foreach (ref readonly var v in _voices.AsSpan())
+        {
+            if (v.Active && ReferenceEquals(v.Source, source) && ReferenceEquals(v.Clip, clip))
+                return true;
+        }
+        return false;
+    }
+
     internal void PlayMain(AudioSource s)
     {
         if (s.MainVoice >= 0 && _voices[s.MainVoice].Active && ReferenceEquals(_voices[s.MainVoice].Source, s))

@@ -43,8 +43,6 @@ public sealed class ComponentUseTests
         ["CamRotationMouse"] = "the scripted views of the levels are still, and the player's cameras orbit by their own rigs",
         ["CameraTarget"] = "no scripted view follows a moving point yet",
         ["LookAt"] = "no scripted view follows a moving point yet",
-        ["DialoguePrinter"] = "the levels speak through the instruction line; the two-portrait talk box has no level",
-        ["Level1Cutscene"] = "level 1 opens on its briefing and start script instead of the talk with the boss",
         ["RoadRoller"] = "the road roller's drums turn by its rotors; this older shaft part has no model to turn",
     };
 

@@ -75,6 +75,30 @@ public sealed class KeyHintStripTests
         Assert.Equal(0f, input.GetAxis(axis));
     }
 
+    /// <summary>Levels 2 and 17 hand their machine over on the first frame, behind the dialogs; the others later.</summary>
+    [Theory]
+    [InlineData(2, "Vehicle, Camera")]
+    [InlineData(16, "")]
+    [InlineData(17, "Vehicle, Lifter, Camera")]
+    [InlineData(18, "")]
+    [InlineData(19, "")]
+    public void Behind_the_consent_question_and_the_briefing_only_the_strips_of_a_machine_already_handed_over_show(int level, string handedOver)
+    {
+        using var run = new GameRun(consentKnown: false);
+        run.Host.Store.Write("level", level);
+        run.Open("GamePlay");
+        var strips = run.Engine.Scene.FindAll<KeyHintStrip>(includeInactive: true);
+        string Shown() => string.Join(", ", strips.Where(s => s.IsShown).Select(s => s.SceneObject.Name));
+
+        run.Host.StepSeconds(1);
+        Assert.True(run.At("/Adsmanager/GDPRDialog").ActiveInHierarchy);
+        Assert.Equal(handedOver, Shown());
+        run.Click("/Adsmanager/GDPRDialog/Box/Decline");
+        run.Host.StepSeconds(1);
+        Assert.True(run.At(Play + "Briefing").ActiveInHierarchy);
+        Assert.Equal(handedOver, Shown());
+    }
+
     [Fact]
     public void Two_sets_at_once_stack_their_strips_and_the_strips_stay_off_the_middle_of_the_screen()
     {

@@ -1,5 +1,10 @@
 using SiteWorks.Game.Autoplay;
+using SiteWorks.Game.Core.Instructions;
+using SiteWorks.Game.Core.Levels;
+using SiteWorks.Game.Core.Panels;
+using SiteWorks.Game.Levels;
 using SiteWorks.Game.Tests.Support;
+using SiteWorks.Platform.Rendering;
 using SiteWorks.Platform.UI.Widgets;
 using SiteWorks.Platform.Vehicles;
 
@@ -9,6 +14,46 @@ namespace SiteWorks.Game.Tests.Levels;
 public sealed class TreeClearingLevelTests
 {
     private const string Root = "/LevelManager/Level16";
+
+    [Fact]
+    public void After_the_briefing_the_worker_and_the_boss_talk_and_only_then_the_excavator_is_the_player_s()
+    {
+        using var run = Wayfinding.LevelRun.Open(16);
+        var render = RenderSystem.Of(run.Engine)!;
+        var box = run.At(Root + "/Talk/TalkBox/Box/Line");
+        var label = box.GetComponent<Text>()!;
+        var worker = run.At(Root + "/Talk/TalkBox/Box/WorkerPortrait");
+        var boss = run.At(Root + "/Talk/TalkBox/Box/BossPortrait");
+        string Camera() => render.PickCamera()?.SceneObject.Name ?? "none";
+
+        // Behind the briefing the talk is set up, and nothing of it moves while the player reads.
+        run.Host.StepSeconds(3);
+        Assert.Equal("TalkCam", Camera());
+        Assert.False(label.Enabled, "the talk box typed behind the briefing");
+        Assert.False(run.At("/Canvas/pnGamePlay/HUD/TopBar").ActiveSelf);
+
+        run.LetsGo();
+        run.Host.StepSeconds(5);
+        Assert.True(worker.ActiveSelf);
+        Assert.False(boss.ActiveSelf);
+        Assert.StartsWith("Morning, boss!", label.Shown);
+        Assert.False(UIController.Instance!.AnyControlSetShown());
+
+        run.Host.StepSeconds(5);
+        Assert.False(worker.ActiveSelf);
+        Assert.True(boss.ActiveSelf);
+        Assert.StartsWith("Get them off", label.Shown);
+        Assert.Equal("TalkCam", Camera());
+
+        // The cover closes at 11 s and opens at 14 s on the excavator's work view, the job's note written in.
+        Assert.True(run.Host.RunUntil(() => run.OnScreen("ExcavatorControls"), 8));
+        Assert.False(run.At(Root + "/Talk").ActiveSelf);
+        Assert.Equal("ExcavatorCam", Camera());
+        Assert.True(run.At("/Canvas/pnGamePlay/HUD/TopBar").ActiveSelf);
+        Assert.Equal("Cut the trees now", run.Get<Text>(Root + "/FactoryNote/Panel/Label").Content);
+        Assert.Equal(Level16StartMechanism.Line, RuntimeInstruction.Instance!.message);
+        Assert.InRange(LevelRun.Instance!.Seconds, 14f, 16f);
+    }
 
     [Fact]
     public void The_truck_waits_until_both_trees_are_aboard_and_then_is_the_player_s_in_place_of_the_arm()

@@ -2,6 +2,7 @@ using GameManager = SiteWorks.Game.Core.Levels.GameManager;
 using SiteWorks.Game.Core.Sound;
 using SiteWorks.Game.Machines.Effects;
 using SiteWorks.Game.Tests.Wayfinding;
+using SiteWorks.Platform.Audio;
 using SiteWorks.Platform.Particles;
 
 namespace SiteWorks.Game.Tests.SiteLife;
@@ -17,23 +18,28 @@ public sealed class FireworksTests
         var fireworks = run.At("/Fireworks");
         Assert.False(fireworks.ActiveSelf, "the fireworks are up before the level is done");
 
-        GameManager.Instance!.LevelComplete(4);
+        var audio = run.Engine.GetSystem<AudioSystem>()!;
+        var manager = SoundManager.Instance!;
+        var sound = manager.srcBtnClick!;
+        GameManager.Instance!.LevelComplete(2);
         run.Host.StepFrames(2);
         Assert.True(fireworks.ActiveInHierarchy);
-        var sound = SoundManager.Instance!.srcBtnClick!;
-        Assert.Equal("fireworks", sound.Clip!.Name);
-        Assert.True(sound.IsPlaying);
+        Assert.True(audio.IsSounding(sound, manager.FireworkClip!));
 
-        run.Host.StepSeconds(3.2);
+        // The result panel comes 2 s in, while the fireworks still crackle: its jingle joins them.
+        run.Host.StepSeconds(2.1);
+        Assert.True(run.At("/Canvas/pnLevelComplete").ActiveInHierarchy);
+        Assert.True(audio.IsSounding(sound, manager.LevelCompleteClip!));
+        Assert.True(audio.IsSounding(sound, manager.FireworkClip!), "the jingle cut the fireworks off");
+        // A click on the panel does not cut them either.
+        manager.ClickSound();
+        Assert.True(audio.IsSounding(sound, manager.FireworkClip!), "a click cut the fireworks off");
+
+        run.Host.StepSeconds(1.1);
         var shells = fireworks.GetComponentsInChildren<ParticleEmitter>(includeInactive: false);
         Assert.Equal(fireworks.GetComponent<EffectController>()!.m_kEffectGenList.Count, shells.Count);
         Assert.All(shells, s => Assert.True(s.LiveCount > 0, $"shell {s.SceneObject.Name} shows no sparks"));
         Assert.All(shells, s => Assert.True(s.Transform.Position.Y > 20f, $"shell {s.SceneObject.Name} bursts at {s.Transform.Position}"));
-
-        // The result panel's jingle follows once the level's delay has run.
-        run.Host.StepSeconds(1);
-        Assert.True(run.At("/Canvas/pnLevelComplete").ActiveInHierarchy);
-        Assert.Equal("level-complete", sound.Clip!.Name);
     }
 
     [Fact]
@@ -45,6 +51,6 @@ public sealed class FireworksTests
         GameManager.Instance.LevelComplete(0);
         run.Host.StepSeconds(2);
         Assert.False(run.At("/Fireworks").ActiveInHierarchy);
-        Assert.NotEqual("fireworks", SoundManager.Instance!.srcBtnClick!.Clip?.Name);
+        Assert.False(SoundManager.Instance!.srcBtnClick!.IsPlaying);
     }
 }

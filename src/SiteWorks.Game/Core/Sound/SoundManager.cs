@@ -7,8 +7,8 @@ namespace SiteWorks.Game.Core.Sound;
 /// <summary>
 /// The background music and the interface sounds (click, level-complete jingle, fireworks). Made from the
 /// "SoundManager" template by the first scene controller that finds none; callers set the music volume
-/// on <see cref="BGMusicSource"/> directly. All interface sounds share one source, so a new one cuts off
-/// the one still playing.
+/// on <see cref="BGMusicSource"/> directly. The interface sounds share one source, so a new one cuts off
+/// the one still playing; the fireworks play over it, so the result jingle and a click come in with them.
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
@@ -55,7 +55,11 @@ public sealed class SoundManager : Behaviour
 
     public void TypeSound() => PlayInterface(TypeClip);
 
-    public void FireWorkSound() => PlayInterface(FireworkClip);
+    public void FireWorkSound()
+    {
+        if (FireworkClip is not null)
+            srcBtnClick?.PlayOneShot(FireworkClip);
+    }
 
     public void LevelCompleteSound() => PlayInterface(LevelCompleteClip);
 

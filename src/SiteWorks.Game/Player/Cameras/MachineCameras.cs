@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Game.Core.Panels;
 using SiteWorks.Game.Tasks.Look;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Physics;
@@ -62,7 +63,7 @@ public sealed class MachineCameras : Behaviour
     /// <summary>Radius of the probe that keeps the lens out of solid geometry, metres.</summary>
     public float LensRadius = 0.3f;
 
-    /// <summary>The HUD's hint for the camera keys: shown while they act, that is while a machine is at hand.</summary>
+    /// <summary>The HUD's hint for the camera keys: shown while they act, that is while a machine is the player's.</summary>
     public SceneObject? Hint;
 
     private Camera? _camera;
@@ -117,9 +118,12 @@ public sealed class MachineCameras : Behaviour
             return;
         var input = SceneObject.Engine.Input;
         Machine = MachineOf(render.PickCamera(_camera));
-        if (Hint is not null && Hint.ActiveSelf != (Machine is not null))
-            Hint.SetActive(Machine is not null);
-        if (Machine is not null)
+        // The keys act, and show, once the machine is the player's: not while a level shows it before the
+        // hand-over (behind the opening dialogs, or in its own intro).
+        bool atHand = Machine is not null && (UIController.Instance?.AnyControlSetShown() ?? true);
+        if (Hint is not null && Hint.ActiveSelf != atHand)
+            Hint.SetActive(atHand);
+        if (atHand)
         {
             if (input.GetButtonDown(ModeButton))
                 NextMode();
