@@ -81,12 +81,13 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// Sets what differs between materials from a game material, its texture from <paramref name="textures"/>;
-    /// without <paramref name="tiledTextures"/> a texture tiled over the faces is left out for the plain colour.
+    /// without <paramref name="tiledTextures"/> a texture tiled over the faces is left out for the plain colour,
+    /// unless it is a marking.
     /// </summary>
     public void SetSurface(GameMaterial material, GpuTextureCache textures, bool tiledTextures)
     {
         var e = material.Emission;
-        bool textured = tiledTextures || material.TextureTile <= 0f;
+        bool textured = tiledTextures || material.TextureTile <= 0f || material.Markings;
         SetSurface(ColorConvert.ToRaylib(material.Color), textured ? textures.Get(material.Texture) : textures.White,
             textured ? material.TextureTile : 0f, new Vector3(e.R, e.G, e.B), material.Unlit);
     }

@@ -173,6 +173,13 @@ public static class MathEx
         return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / denom, -1f, 1f)) * Rad2Deg;
     }
 
+    /// <summary>0 at or below <paramref name="edge0"/>, 1 at or past <paramref name="edge1"/>, an S-curve between (either edge may be the larger).</summary>
+    public static float SmoothStep(float edge0, float edge1, float x)
+    {
+        float t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
     /// <summary>
     /// Critically damped smoothing towards a target: reaches it in about <paramref name="smoothTime"/> seconds
     /// without overshoot. <paramref name="velocity"/> carries state between calls.

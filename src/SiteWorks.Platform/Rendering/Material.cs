@@ -41,6 +41,12 @@ public sealed class Material
     /// </summary>
     public float TextureTile { get; set; }
 
+    /// <summary>
+    /// The texture is a marking that says something (hazard stripes, a fence's mesh), so it is drawn on
+    /// every graphics quality, where the surfaces' grain is left out on low.
+    /// </summary>
+    public bool Markings { get; set; }
+
     /// <summary>Drawn after the solid geometry with blending, even at full alpha (glass, smoke).</summary>
     public bool Transparent { get; set; }
 
@@ -54,6 +60,7 @@ public sealed class Material
         Emission = Emission,
         Texture = Texture,
         TextureTile = TextureTile,
+        Markings = Markings,
         Transparent = Transparent,
         Unlit = Unlit,
     };

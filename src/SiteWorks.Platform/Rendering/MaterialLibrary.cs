@@ -31,6 +31,12 @@ public static class MaterialLibrary
         ("white", "#EEEEEA", null),
     ];
 
+    /// <summary>Yellow and black stripes for barriers and the edges of machines, kept at every quality.</summary>
+    public const string HazardStripesName = "hazard-stripes";
+
+    /// <summary>The see-through wire mesh of the fence panels.</summary>
+    public const string FenceMeshName = "fence-mesh";
+
     private static readonly Dictionary<Surface, Texture> SurfaceTextureMade = [];
     private static readonly Lock SurfaceGate = new();
 
@@ -44,6 +50,8 @@ public static class MaterialLibrary
             foreach (var (name, _, _) in Palette)
                 yield return name;
             yield return "glass";
+            yield return HazardStripesName;
+            yield return FenceMeshName;
         }
     }
 
@@ -79,6 +87,12 @@ public static class MaterialLibrary
     {
         if (name == "glass")
             return new Material(name, Color.ParseHex("#9CC8E073"));
+        if (name == HazardStripesName)
+            return new Material(name, Color.White) { Texture = MarkingTextures.HazardStripes(), TextureTile = MarkingTextures.HazardTileMetres, Markings = true };
+        if (name == FenceMeshName)
+        {
+            return new Material(name, Color.ParseHex("#8E969C")) { Texture = MarkingTextures.WireMesh(), TextureTile = MarkingTextures.WireMeshTileMetres, Markings = true, Transparent = true };
+        }
         foreach (var (n, hex, surface) in Palette)
         {
             if (n != name)

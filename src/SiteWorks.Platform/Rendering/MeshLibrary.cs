@@ -7,8 +7,9 @@ namespace SiteWorks.Platform.Rendering;
 /// The unit shapes content names: "box" (1 m cube), "plane" (1 m square facing up), "sphere", "cylinder",
 /// "cone" (1 m across, 1 m tall) and "capsule" (1 m across, 2 m tall), all centred on their origin. A
 /// renderer's size stretches them. Round shapes take an optional segment count: "cylinder:8". The
-/// composed props of <see cref="PropMeshes"/> (a traffic cone, a chevron for ground markings) and the
-/// figures' parts of <see cref="FigureMeshes"/> are found here by name too.
+/// composed props of <see cref="PropMeshes"/> (a traffic cone, a chevron for ground markings), the
+/// figures' parts of <see cref="FigureMeshes"/> and the site's heaps, pipes and fence frames of
+/// <see cref="SiteMeshes"/> are found here by name too.
 /// </summary>
 public static class MeshLibrary
 {
@@ -52,9 +53,10 @@ public static class MeshLibrary
             "cylinder" => MeshShapes.Cylinder(name, 0.5f, 1f, segments),
             "cone" => MeshShapes.Cone(name, 0.5f, 1f, segments),
             "capsule" => MeshShapes.Capsule(name, 0.5f, 2f, segments),
+            SiteMeshes.PipeName => SiteMeshes.Pipe(name, segments),
             PropMeshes.TrafficConeName when colon < 0 => PropMeshes.TrafficCone(),
             PropMeshes.ChevronName when colon < 0 => PropMeshes.Chevron(),
-            _ when colon < 0 => FigureMeshes.Make(name),
+            _ when colon < 0 => FigureMeshes.Make(name) ?? SiteMeshes.Make(name),
             _ => null,
         };
     }

@@ -10,14 +10,22 @@ public static class PropMeshes
 
     public const string ChevronName = "chevron";
 
-    /// <summary>A traffic cone: orange body, white band, dark base, as one mesh coloured per vertex.</summary>
+    /// <summary>
+    /// A traffic cone 0.73 m tall on its origin: a dark square foot with cut corners, a round orange body and
+    /// two white reflective bands standing just proud of it, as one mesh coloured per vertex.
+    /// </summary>
     public static Mesh TrafficCone()
     {
         var b = new MeshBuilder();
         var orange = Color.ParseHex("#F26A1B");
-        b.Add(MeshShapes.Box("base", new Vector3(0.6f, 0.06f, 0.6f)), Matrix4x4.CreateTranslation(0f, 0.03f, 0f), Color.ParseHex("#2A2B2E"));
-        b.Add(MeshShapes.Frustum("body", 0.22f, 0.04f, 0.7f, 12), Matrix4x4.CreateTranslation(0f, 0.41f, 0f), orange);
-        b.Add(MeshShapes.Frustum("band", 0.16f, 0.12f, 0.14f, 12), Matrix4x4.CreateTranslation(0f, 0.45f, 0f), Color.White);
+        const float foot = 0.045f, top = 0.725f, bottomRadius = 0.19f, topRadius = 0.035f;
+        b.Add(MeshShapes.Frustum("foot", 0.31f, 0.29f, foot, 4), Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateTranslation(0f, foot * 0.5f, 0f), Color.ParseHex("#2A2B2E"));
+        b.Add(MeshShapes.Frustum("body", bottomRadius, topRadius, top - foot, 16), Matrix4x4.CreateTranslation(0f, (top + foot) * 0.5f, 0f), orange);
+        foreach (var (from, to) in (ReadOnlySpan<(float, float)>)[(0.29f, 0.37f), (0.47f, 0.53f)])
+        {
+            float Radius(float y) => bottomRadius + (topRadius - bottomRadius) * (y - foot) / (top - foot) + 0.004f;
+            b.Add(MeshShapes.Frustum("band", Radius(from), Radius(to), to - from, 16), Matrix4x4.CreateTranslation(0f, (from + to) * 0.5f, 0f), Color.White);
+        }
         return b.Build(TrafficConeName);
     }
 

@@ -1,3 +1,5 @@
+using SiteWorks.Platform.Mathematics;
+
 namespace SiteWorks.Platform.Rendering;
 
 /// <summary>
@@ -64,6 +66,29 @@ public sealed class Texture
             at += level.Length;
         }
         return new Texture(name, size, size, all, null, chain.Count);
+    }
+
+    /// <summary>
+    /// A square texture with its mip chain, each pixel's colour and alpha (0 to 1) given by
+    /// <paramref name="shade"/> at the pixel's middle in 0..1 of the tile.
+    /// </summary>
+    public static Texture Shaded(string name, int size, Func<float, float, (float R, float G, float B, float A)> shade)
+    {
+        ArgumentNullException.ThrowIfNull(shade);
+        var px = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var (r, g, b, a) = shade((x + 0.5f) / size, (y + 0.5f) / size);
+                int i = (y * size + x) * 4;
+                px[i] = Color.ToByte(r);
+                px[i + 1] = Color.ToByte(g);
+                px[i + 2] = Color.ToByte(b);
+                px[i + 3] = Color.ToByte(a);
+            }
+        }
+        return WithMipChain(name, size, px);
     }
 
     /// <summary>The pixels of mip level <paramref name="level"/> (0 is full size) and its side in pixels.</summary>

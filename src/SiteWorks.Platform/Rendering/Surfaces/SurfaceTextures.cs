@@ -28,22 +28,12 @@ public static class SurfaceTextures
 
     public static Texture Make(Surface surface)
     {
-        var px = new byte[Size * Size * 4];
         var noise = new TileNoise(0x51E0u + (uint)surface);
-        for (int y = 0; y < Size; y++)
+        return Texture.Shaded("surface-" + surface.ToString().ToLowerInvariant(), Size, (u, v) =>
         {
-            for (int x = 0; x < Size; x++)
-            {
-                float u = (x + 0.5f) / Size, v = (y + 0.5f) / Size;
-                var (r, g, b) = Shade(surface, noise, u, v);
-                int i = (y * Size + x) * 4;
-                px[i] = Color.ToByte(r);
-                px[i + 1] = Color.ToByte(g);
-                px[i + 2] = Color.ToByte(b);
-                px[i + 3] = 255;
-            }
-        }
-        return Texture.WithMipChain("surface-" + surface.ToString().ToLowerInvariant(), Size, px);
+            var (r, g, b) = Shade(surface, noise, u, v);
+            return (r, g, b, 1f);
+        });
     }
 
     private static (float R, float G, float B) Shade(Surface surface, TileNoise n, float u, float v) => surface switch
@@ -62,12 +52,6 @@ public static class SurfaceTextures
     private static (float, float, float) Grey(float k) => (k, k, k);
 
     private static float Mix(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
-
-    private static float Step(float edge0, float edge1, float x)
-    {
-        float t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
 
     // Patchy earth with a warmer and a cooler tone, pebbles, and two pairs of tyre tracks that wander
     // across the tile (the wander is a whole number of waves, so the tracks meet their next tile).
@@ -96,7 +80,7 @@ public static class SurfaceTextures
             if (d < width * 0.5f)
             {
                 float tread = MathF.Sin(along * MathF.Tau * 40f) > 0.2f ? 1f : 0.55f;
-                mark = MathF.Max(mark, tread * Step(width * 0.5f, width * 0.3f, d));
+                mark = MathF.Max(mark, tread * MathEx.SmoothStep(width * 0.5f, width * 0.3f, d));
             }
         }
         return mark;
@@ -118,7 +102,7 @@ public static class SurfaceTextures
         if (n.At(u, v, 160) > 0.9f)
             k = 0.98f;
         float patch = n.Fractal(u, v, 3, 2);
-        k *= 1f - 0.12f * Step(0.62f, 0.66f, patch);
+        k *= 1f - 0.12f * MathEx.SmoothStep(0.62f, 0.66f, patch);
         return k;
     }
 
@@ -130,7 +114,7 @@ public static class SurfaceTextures
         if (n.At(u, v, 200) > 0.93f)
             k *= 0.85f;
         float joint = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
-        k *= 1f - 0.22f * Step(0.006f, 0.0f, joint);
+        k *= 1f - 0.22f * MathEx.SmoothStep(0.006f, 0.0f, joint);
         return k;
     }
 
@@ -143,7 +127,7 @@ public static class SurfaceTextures
         float fx = x - cx - 0.5f, fy = y - cy - 0.5f;
         float edge = MathF.Sqrt(fx * fx + fy * fy) + 0.25f * (n.At(u, v, 128) - 0.5f);
         float k = 0.76f + 0.24f * shade;
-        return k * Mix(1f, 0.78f, Step(0.38f, 0.5f, edge));
+        return k * Mix(1f, 0.78f, MathEx.SmoothStep(0.38f, 0.5f, edge));
     }
 
     private static float Sand(TileNoise n, float u, float v)
@@ -162,7 +146,7 @@ public static class SurfaceTextures
         float shade = 0.88f + 0.12f * n.Lattice(plank, 7, 8);
         float grain = MathF.Sin(MathF.Tau * (24f * inPlank + 3f * n.Fractal(u, v, 4, 3)));
         float k = shade * (0.92f + 0.06f * grain + 0.04f * n.At(u, v, 128));
-        return k * Mix(0.7f, 1f, Step(0.0f, 0.04f, MathF.Min(inPlank, 1f - inPlank)));
+        return k * Mix(0.7f, 1f, MathEx.SmoothStep(0.0f, 0.04f, MathF.Min(inPlank, 1f - inPlank)));
     }
 
     // Brushed along the tile, with scratches, worn lighter patches and a few rust spots.
@@ -171,11 +155,11 @@ public static class SurfaceTextures
         float brushed = n.At(u, v, 32, 256);
         float k = 0.86f + 0.08f * brushed;
         float wear = n.Fractal(u, v, 4, 3);
-        k *= 1f + 0.08f * Step(0.6f, 0.75f, wear);
+        k *= 1f + 0.08f * MathEx.SmoothStep(0.6f, 0.75f, wear);
         float scratch = n.At(u, v, 128, 8);
         if (scratch > 0.94f)
             k = MathF.Min(1f, k * 1.1f);
-        float rust = Step(0.8f, 0.86f, n.Fractal(u + 0.3f, v + 0.6f, 16, 2));
+        float rust = MathEx.SmoothStep(0.8f, 0.86f, n.Fractal(u + 0.3f, v + 0.6f, 16, 2));
         return (k * (1f - 0.03f * rust), k * (1f - 0.12f * rust), k * (1f - 0.2f * rust));
     }
 }
