@@ -13,8 +13,13 @@ public sealed class SitePrefabTests
         using var host = new HeadlessHost();
         var root = ContentLoader.CreateFromPrefab(host.Engine, RepoContent.Library(), "site/environment");
         Assert.Equal("Environment", root.Name);
+        // Every part is drawn by a renderer of its own (a window's frame hangs under the window).
+        for (int i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var part = root.Transform.GetChild(i).SceneObject;
+            Assert.True(part.GetComponent<MeshRenderer>() is not null, part.Name + " is not drawn");
+        }
         var renderers = root.GetComponentsInChildren<MeshRenderer>();
-        Assert.Equal(root.Transform.ChildCount, renderers.Count);
         Assert.All(renderers, r => Assert.True(r.Mesh is not null && r.Material is not null, r.ToString()));
     }
 }
