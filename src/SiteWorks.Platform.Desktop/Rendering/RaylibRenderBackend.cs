@@ -119,7 +119,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         ClearBackground(ColorConvert.ToRaylib(frame.BackgroundColor));
         bool smooth = SmoothNextFrame;
         SmoothNextFrame = false;
-        if (!frame.HasCamera)
+        // A view with nothing in it (the splash and the menus' plain backgrounds) is its clear alone: no
+        // shadow maps and no smoothing to set up, which the start's first frame would wait for.
+        if (!frame.HasCamera || (!frame.DrawSky && frame.Draws.Count == 0 && frame.Draws.Particles.IsEmpty))
             return;
 
         _tiledTextures = frame.SurfaceTextures;

@@ -26,14 +26,14 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>The clips content can name, rendered on first use.</summary>
     public Synthesis.ClipLibrary Clips { get; }
 
-    /// <summary>Makes the audio system of a content folder: its clip recipes, mistakes logged one per line.</summary>
-    public static AudioSystem FromContent(IAudioBackend backend, Content.IContentSource content)
+    /// <summary>The clip recipes of a content folder, mistakes logged one per line.</summary>
+    public static Synthesis.ClipLibrary ReadClips(Content.IContentSource content)
     {
         var errors = new List<string>();
         var clips = Synthesis.ClipLibrary.FromContent(content, errors);
         foreach (var e in errors)
             Log.Error(e);
-        return new AudioSystem(backend, clips);
+        return clips;
     }
 
     /// <summary>The global listener volume, 0 to 1: scales every source.</summary>

@@ -12,27 +12,7 @@ public static class ContentCheck
     public const string SceneFolder = "scenes";
 
     /// <summary>Every error found, in file order; empty when the content is sound.</summary>
-    public static ContentErrorList Run(Engine engine, ContentLibrary library)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(library);
-        var errors = new ContentErrorList();
-        var files = SceneFiles(library, errors);
-        var prefabs = library.PrefabNames();
-        // Every file is parsed up front, side by side; the checks below then find them parsed.
-        library.ParseAll(AllFiles(files, prefabs));
-        var parts = PartFiles(library, files);
-        library.ParseAll(parts);
-        Unlisted(library, parts, errors);
-        // A broken prefab shows up in every scene that uses it; the report names each fault once.
-        var seen = new HashSet<ContentError>(errors.Errors);
-        foreach (var f in files)
-            AddNew(errors, seen, ContentLoader.CheckScene(engine, library, f));
-        foreach (var p in prefabs)
-            AddNew(errors, seen, ContentLoader.CheckPrefab(engine, library, p));
-        PresentationContent.Check(library.Source, errors);
-        return errors;
-    }
+    public static ContentErrorList Run(Engine engine, ContentLibrary library) => new ContentCheckRun(engine, library).Finish();
 
     /// <summary>
     /// Starts parsing every file the check would read on worker threads, without checking them: for a
@@ -42,14 +22,16 @@ public static class ContentCheck
     public static Task ParseInBackground(ContentLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        var files = SceneFiles(library, new ContentErrorList());
-        return library.ParseInBackground(AllFiles(files, library.PrefabNames()),
-            doc => SceneParts.Read(doc, library, new ContentErrorList()).Files);
+        return ParseInBackground(library, SceneFiles(library, new ContentErrorList()), library.PrefabNames());
     }
+
+    // The scenes and prefabs, then the parts the scenes list.
+    internal static Task ParseInBackground(ContentLibrary library, List<string> scenes, IReadOnlyList<string> prefabs) =>
+        library.ParseInBackground(AllFiles(scenes, prefabs), doc => SceneParts.Read(doc, library, new ContentErrorList()).Files);
 
     // A file beside the parts that no scene lists is never made, nor checked: most likely a level whose
     // line in the list was forgotten.
-    private static void Unlisted(ContentLibrary library, List<string> parts, ContentErrorList errors)
+    internal static void Unlisted(ContentLibrary library, List<string> parts, ContentErrorList errors)
     {
         var folders = new List<string>();
         foreach (var p in parts)
@@ -71,7 +53,7 @@ public static class ContentCheck
     }
 
     // The parts the scenes list; their own faults are reported when each scene is checked.
-    private static List<string> PartFiles(ContentLibrary library, List<string> scenes)
+    internal static List<string> PartFiles(ContentLibrary library, List<string> scenes)
     {
         var parts = new List<string>();
         foreach (var f in scenes)
@@ -88,7 +70,7 @@ public static class ContentCheck
     }
 
     // The scenes of the build order, then every other scene file.
-    private static List<string> SceneFiles(ContentLibrary library, ContentErrorList errors)
+    internal static List<string> SceneFiles(ContentLibrary library, ContentErrorList errors)
     {
         var order = BuildOrder.Read(library, errors);
         var files = new List<string>();
@@ -105,20 +87,11 @@ public static class ContentCheck
         return files;
     }
 
-    private static List<string> AllFiles(List<string> scenes, IReadOnlyList<string> prefabs)
+    internal static List<string> AllFiles(List<string> scenes, IReadOnlyList<string> prefabs)
     {
         var all = new List<string>(scenes);
         foreach (var p in prefabs)
             all.Add(ContentLibrary.PrefabPath(p));
         return all;
-    }
-
-    private static void AddNew(ContentErrorList into, HashSet<ContentError> seen, ContentErrorList found)
-    {
-        foreach (var e in found.Errors)
-        {
-            if (seen.Add(e))
-                into.Add(e);
-        }
     }
 }

@@ -37,7 +37,7 @@ public static class EngineSetup
         engine.AddSystem(RenderSystem.FromContent(backends.Render, backends.Content));
         engine.AddSystem(new UI.UiSystem(backends.UiDraw, backends.Content));
         engine.AddSystem(Input.InputBindingSystem.FromContent(backends.Content));
-        engine.AddSystem(Audio.AudioSystem.FromContent(backends.Audio, backends.Content));
+        engine.AddSystem(new Audio.AudioSystem(backends.Audio, backends.Clips ?? Audio.AudioSystem.ReadClips(backends.Content)));
         engine.AddSystem(new Services.Notifications.LocalNotifications(engine, backends.NotificationDisplay));
         engine.AddSystem(new WindowSettings());
         foreach (var system in backends.ExtraSystems)

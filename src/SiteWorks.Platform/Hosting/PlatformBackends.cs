@@ -17,6 +17,12 @@ public sealed class PlatformBackends
     /// <summary>Where scenes, prefabs and the build order are read from; none by default.</summary>
     public Content.IContentSource Content { get; set; } = new Content.MemoryContentSource();
 
+    /// <summary>
+    /// The sounds, when they were read ahead of the engine (a start renders them while its window opens);
+    /// null reads them from <see cref="Content"/>.
+    /// </summary>
+    public Audio.Synthesis.ClipLibrary? Clips { get; set; }
+
     /// <summary>Keyboard, mouse and gamepad.</summary>
     public Input.IInputDevice InputDevice { get; set; } = new Input.NullInputDevice();
 

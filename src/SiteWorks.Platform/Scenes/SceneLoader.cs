@@ -1,3 +1,4 @@
+using System.Globalization;
 using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Scene;
@@ -69,6 +70,12 @@ public sealed class SceneLoader : IEngineSystem
     }
 
     /// <summary>
+    /// Raised as a load begins, before anything is cleared: work the next scene relies on (the start-up's
+    /// content check) finishes here. A handler that throws <see cref="ContentException"/> stops the load.
+    /// </summary>
+    public event Action<SceneEntry>? Loading;
+
+    /// <summary>
     /// Loads a scene at once (start-up, tools): clears the scene as an end-of-frame load would and makes
     /// the new one. Throws <see cref="ContentException"/> on broken content, with nothing of the scene made.
     /// </summary>
@@ -76,6 +83,8 @@ public sealed class SceneLoader : IEngineSystem
     {
         ArgumentNullException.ThrowIfNull(entry);
         _pending = null;
+        Loading?.Invoke(entry);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var root in _engine.Scene.Roots.ToArray())
         {
             if (!root.SurvivesSceneLoads)
@@ -86,6 +95,9 @@ public sealed class SceneLoader : IEngineSystem
         // Known before the scene wakes: its objects may ask for a part while they wake.
         ActiveParts = PartsOf(entry);
         ContentLoader.LoadScene(_engine, Library, entry.File, entry.Name);
+        // The time a player waits for the scene: the benchmarks read it from the log.
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Scene '{entry.Name}' loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms (build index {entry.Index})"));
     }
 
     /// <summary>

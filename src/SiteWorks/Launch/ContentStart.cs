@@ -12,8 +12,8 @@ using SiteWorks.Platform.Scenes;
 namespace SiteWorks.Launch;
 
 /// <summary>
-/// The content side of a run: which folder the scenes come from, the check of all content before the
-/// first frame (and on its own for <c>--check-content</c>), and the first scene.
+/// The content side of a run: which folder the scenes come from, the check of all content at start-up
+/// (and on its own for <c>--check-content</c>), and the first scene.
 /// </summary>
 internal static class ContentStart
 {
@@ -62,8 +62,11 @@ internal static class ContentStart
     }
 
     /// <summary>
-    /// Before the first frame: checks all content (throwing <see cref="ContentException"/> with every
-    /// error when any is broken) unless this content and game build passed the check before, then loads the scene named by <c>--scene</c>, or the first of the build order.
+    /// Loads the scene named by <c>--scene</c>, or the first of the build order, with the content checked
+    /// unless this content and game build passed the check before. A normal start (the splash) shows its
+    /// first frame at once and does the check behind it (<see cref="StartupContentWork"/>); a start at
+    /// another scene checks before its first frame, throwing <see cref="ContentException"/> with every
+    /// error when any is broken.
     /// </summary>
     public static void LoadFirstScene(Engine engine, LaunchOptions options)
     {
@@ -73,19 +76,6 @@ internal static class ContentStart
             throw new ContentException(missing);
         ComponentTypes.AddAssembly(GameAssembly.Assembly);
         var loader = engine.GetSystem<SceneLoader>() ?? throw new InvalidOperationException("The engine has no scene loader.");
-        var stamp = Stamp(engine, options);
-        if (stamp is { IsCurrent: true })
-        {
-            // Checked before, unchanged since: the files are parsed on worker threads while the game starts.
-            ContentCheck.ParseInBackground(loader.Library);
-            Log.Info("Content unchanged since its last check");
-        }
-        else
-        {
-            var errors = ContentCheck.Run(engine, loader.Library);
-            errors.ThrowIfAny();
-            stamp?.Record();
-        }
         var order = loader.BuildOrder;
         var entry = options.Scene is { } name ? order.Find(name)
             : options.Level is not null ? order.Find(GameplaySceneName)
@@ -107,9 +97,44 @@ internal static class ContentStart
             // loads, which makes that level.
             Preferences.Instance.Level = level;
         }
-        loader.LoadNow(entry);
-        Log.Info($"Scene '{entry.Name}' loaded (build index {entry.Index})");
+        var data = engine.Store?.Folder;
+        var contentFolder = options.ContentDir ?? DefaultFolder;
+        if (entry.Index == 0)
+            LoadBehindSplash(engine, loader, entry, () => Stamp(data, contentFolder));
+        else
+        {
+            CheckBefore(engine, loader, Stamp(data, contentFolder));
+            loader.LoadNow(entry);
+        }
         PushNotifier.KeepForRun();
+    }
+
+    // The splash first; should it be broken itself, the whole check is run for the report.
+    private static void LoadBehindSplash(Engine engine, SceneLoader loader, SceneEntry splash, Func<ContentCheckStamp?> stamp)
+    {
+        try
+        {
+            loader.LoadNow(splash);
+        }
+        catch (ContentException)
+        {
+            ContentCheck.Run(engine, loader.Library).ThrowIfAny();
+            throw;
+        }
+        StartupContentWork.Begin(engine, loader, stamp, loader.BuildOrder.Find(GameplaySceneName)?.File);
+    }
+
+    private static void CheckBefore(Engine engine, SceneLoader loader, ContentCheckStamp? stamp)
+    {
+        if (stamp is { IsCurrent: true })
+        {
+            // Checked before, unchanged since: the files are parsed on worker threads while the game starts.
+            ContentCheck.ParseInBackground(loader.Library);
+            Log.Info("Content unchanged since its last check");
+            return;
+        }
+        ContentCheck.Run(engine, loader.Library).ThrowIfAny();
+        stamp?.Record();
     }
 
     /// <summary>The folder given to <c>--content</c> when there is none there (a bad command line); otherwise null.</summary>
@@ -120,13 +145,13 @@ internal static class ContentStart
     }
 
     // No data folder (a store in memory) or an unreadable content folder: every start checks.
-    private static ContentCheckStamp? Stamp(Engine engine, LaunchOptions options)
+    private static ContentCheckStamp? Stamp(string? dataFolder, string contentFolder)
     {
-        if (engine.Store?.Folder is not { } data)
+        if (dataFolder is null)
             return null;
         try
         {
-            return new ContentCheckStamp(data, options.ContentDir ?? DefaultFolder);
+            return new ContentCheckStamp(dataFolder, contentFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

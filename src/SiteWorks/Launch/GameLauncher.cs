@@ -2,6 +2,7 @@ using SiteWorks.CommandLine;
 using SiteWorks.Data;
 using SiteWorks.Game.Autoplay;
 using SiteWorks.Platform;
+using SiteWorks.Platform.Audio;
 using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Diagnostics;
 using SiteWorks.Platform.Hosting;
@@ -85,12 +86,21 @@ internal sealed class GameLauncher
     {
         using var stop = StopSignal.Listen();
         var limits = new RunLimits(options.Frames, options.ExitAfterSeconds);
+        // The sounds are made on worker threads while the window opens: the splash's first frame needs them.
+        var content = ContentStart.Source(options);
+        var clips = Task.Run(() =>
+        {
+            var library = AudioSystem.ReadClips(content);
+            library.RenderAllInBackground();
+            return library;
+        });
         using IRunHost host = options.Headless ? new HeadlessRunHost() : new WindowRunHost(options, folder);
 
         // The devices and the content source are chosen on host.Backends before this point: the standard
         // systems take them when they are made. A fault in one component is logged and the game plays on.
         var engine = new Engine { RethrowFaults = false };
-        host.Backends.Content = ContentStart.Source(options);
+        host.Backends.Content = content;
+        host.Backends.Clips = clips.Result;
         // Added last, so in each frame the pilot's hands come after the devices have been read.
         var pilot = options is { Autoplay: true, Level: int level } ? new AutoplayPilot(level, input: options.AutoplayInput) : null;
         if (pilot is not null)
@@ -107,6 +117,8 @@ internal sealed class GameLauncher
         {
             _start(engine, options);
             host.Run(engine, () => stop.Requested || limits.Reached(engine.Clock) || (options.Headless && pilot is { Outcome: not PilotOutcome.Playing }));
+            // A run that ended during the splash still finishes its content check, and reports broken content.
+            engine.GetSystem<StartupContentWork>()?.FinishCheck();
         }
         catch (CommandLineException e)
         {

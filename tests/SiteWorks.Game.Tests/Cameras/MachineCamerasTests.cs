@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Game.Player.Cameras;
 using SiteWorks.Game.Tests.Player;
+using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Rendering;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Vehicles;
@@ -131,5 +132,25 @@ public sealed class MachineCamerasTests
         // Seen from above, the eye stands off the line from the machine through its tool (x = 0).
         if (expectedPitch < 70f)
             Assert.True(MathF.Abs(eye.X) > 3f, $"the work view at {eye} should stand aside from the machine's line");
+    }
+
+    [Fact]
+    public void The_work_view_goes_round_to_the_other_side_when_a_floor_on_its_side_hides_the_tool()
+    {
+        using var yard = new Yard(1);
+        for (int i = 0; i < 60; i++)
+            yard.Drawing();
+        var tool = new Vector3(0f, 1f, 4f);
+        float side = MathF.Sign(yard.Player.Transform.Position.X);
+        // The floor of a building above the tool, reaching out on the side the view stands on: from there the view
+        // rises over it and looks down at the floor, not the tool.
+        yard.Scene.Box("Floor", new Vector3(side * 2.5f, 3.2f, 4f), new Vector3(6f, 0.4f, 10f));
+        for (int i = 0; i < 120; i++)
+            yard.Drawing();
+
+        var eye = yard.Player.Transform.Position;
+        Assert.True(MathF.Sign(eye.X) == -side, $"the work view at {eye} stayed on the side of the floor");
+        Assert.True(CameraClearance.Sees(PhysicsSystem.Of(yard.Scene.Engine), eye, tool, PhysicsSystem.AllLayers), $"the tool is hidden from {eye}");
+        Assert.True(Vector3.Dot(yard.Player.Transform.Forward, Vector3.Normalize(tool - eye)) > 0.99f, $"the work view at {eye} should look at the tool");
     }
 }

@@ -3,6 +3,7 @@ using SiteWorks.Game.Autoplay;
 using SiteWorks.Game.Core.PlacingAids;
 using SiteWorks.Game.Player.Cameras;
 using SiteWorks.Game.Tests.Support;
+using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Rendering;
 using SiteWorks.Platform.UI;
 
@@ -12,30 +13,40 @@ namespace SiteWorks.Game.Tests.Cameras;
 public sealed class PlacingAidsTests
 {
     /// <summary>Plays <paramref name="level"/> until the aid marks the target under a load that is still up.</summary>
-    private static (DropMarker Marker, MachineCameras Cameras, bool Outlined) CarryToTarget(GameRun run, int level)
+    private static (DropMarker Marker, MachineCameras Cameras, bool Outlined, Collider? Load) CarryToTarget(GameRun run, int level, string? loadPath = null)
     {
         var pilot = run.OpenWithPilot(level);
         var marker = run.Get<DropMarker>("/PlacingAids");
         var cameras = run.Get<MachineCameras>("/Vehicles/WorkCamera");
-        // Over the target with the load still up: the tool stands well above the ring.
-        bool Over() => marker.Target is not null && marker.Spot is { } spot && cameras.Machine?.Tool is { } tool && tool.Position.Y > spot.Y + 0.3f;
+        // Looked up before the play: taken on, the load moves under the tool.
+        var load = loadPath is null ? null : run.Get<Collider>(loadPath);
+        var carried = load?.SceneObject;
+        // Over the target with the load on the tool and still up: the tool stands well above the ring.
+        bool Over() => marker.Target is not null && marker.Spot is { } spot && cameras.Machine?.Tool is { } tool && tool.Position.Y > spot.Y + 0.3f
+                       && (carried is null || carried.Transform.IsChildOf(tool));
         bool outlined = run.Host.RunUntil(() => Over() || pilot.Outcome != PilotOutcome.Playing, 200) && Over();
-        return (marker, cameras, outlined);
+        return (marker, cameras, outlined, load);
     }
 
     [Theory]
-    [InlineData(11)]
-    [InlineData(6)]
-    public void The_ring_marks_the_ground_under_the_carried_load_and_the_target_is_outlined_when_it_is_over_it(int level)
+    [InlineData(11, "/LevelManager/Level11/Pipe")]
+    [InlineData(6, "/LevelManager/Level6/Box1")]
+    public void The_ring_marks_the_ground_under_the_carried_load_and_the_target_is_outlined_when_it_is_over_it(int level, string loadPath)
     {
         using var run = new GameRun();
-        var (marker, cameras, outlined) = CarryToTarget(run, level);
-        Assert.True(outlined, $"level {level}: the target was never outlined; the ring stood at {marker.Spot}");
+        var (marker, cameras, outlined, load) = CarryToTarget(run, level, loadPath);
+        Assert.True(outlined, $"level {level}: the target was never outlined under the carried load; the ring stood at {marker.Spot}");
         var spot = marker.Spot!.Value;
         var tool = cameras.Machine!.Tool!.Position;
-        Assert.True(Vector3.Distance(new Vector3(spot.X, 0f, spot.Z), new Vector3(tool.X, 0f, tool.Z)) < 0.01f, $"ring at {spot}, tool at {tool}: not straight below");
-        Assert.True(spot.Y < tool.Y - 0.3f, $"ring at {spot}, tool at {tool}: the ring must lie below the load");
+        // Under the load's own middle: the pipe hangs where the hook took it, the crate rides ahead of the carriage.
+        var middle = (load!.BoundsMin + load.BoundsMax) * 0.5f;
+        Assert.True(Vector2.Distance(new Vector2(spot.X, spot.Z), new Vector2(middle.X, middle.Z)) < 0.05f, $"ring at {spot}, load's middle at {middle}: not straight below it");
+        Assert.True(spot.Y < load.BoundsMin.Y && spot.Y < tool.Y - 0.3f, $"ring at {spot}, load from {load.BoundsMin.Y} m, tool at {tool}: the ring must lie below the load");
         Assert.True(run.At("/PlacingAids/Ring").ActiveSelf && run.At("/PlacingAids/Outline").ActiveSelf);
+        // The rim is square to the target (level 11's bed lies at an angle to the site), not the box round it.
+        var zone = marker.Target!.Transform.Forward;
+        var rim = run.At("/PlacingAids/Outline").Transform.Forward;
+        Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(zone.X, zone.Z)), Vector2.Normalize(new Vector2(rim.X, rim.Z))) > 0.999f, $"rim along {rim}, target along {zone}");
         Assert.EndsWith(" m", run.Get<SiteWorks.Platform.UI.Widgets.Text>("/PlacingAids/AidsCanvas/Height").Content);
     }
 
@@ -80,8 +91,9 @@ public sealed class PlacingAidsTests
         var tool = run.Get<MachineCameras>("/Vehicles/WorkCamera").Machine!.Tool!.Position;
         var eye = inset!.Transform.Position;
         Assert.True(Vector3.Dot(inset.Transform.Forward, -Vector3.UnitY) > 0.999f, $"the hook view looks along {inset.Transform.Forward}");
-        Assert.True(eye.Y < tool.Y && eye.Y > marker.Spot!.Value.Y + 0.3f && MathF.Abs(eye.X - tool.X) < 0.01f && MathF.Abs(eye.Z - tool.Z) < 0.01f,
-            $"eye {eye} is not just under the hook at {tool}, above the ground at {marker.Spot}");
+        var ring = marker.Spot!.Value;
+        Assert.True(eye.Y < tool.Y && eye.Y > ring.Y + 0.3f && MathF.Abs(eye.X - ring.X) < 0.01f && MathF.Abs(eye.Z - ring.Z) < 0.01f,
+            $"eye {eye} is not just under the hook at {tool} over the load's landing spot at {ring}");
         // The spot the load will land on is in the middle of the view, and the view fills its frame on the HUD.
         var f = render.InsetFrame;
         int w = (int)(f.Viewport.Width * 1280), h = (int)(f.Viewport.Height * 720);

@@ -1,5 +1,6 @@
 using SiteWorks.Game.Autoplay;
 using SiteWorks.Game.Player.Cameras;
+using SiteWorks.Game.Tests.SiteLife;
 using SiteWorks.Game.Tests.Support;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Rendering;
@@ -16,10 +17,11 @@ public sealed class PlayerCamerasInPlayTests
 {
     public static TheoryData<CameraMode, int> Levels()
     {
+        // Every level the gameplay scene lists, the bonus jobs included.
         var levels = new TheoryData<CameraMode, int>();
         foreach (var mode in Enum.GetValues<CameraMode>())
         {
-            for (int level = 1; level <= 15; level++)
+            foreach (int level in TrafficTests.Levels())
                 levels.Add(mode, level);
         }
         return levels;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using SiteWorks.Game.Tests.Support;
 using SiteWorks.Launch;
 
@@ -158,17 +160,43 @@ public sealed class ContentOptionTests
         Assert.DoesNotContain(" at SiteWorks", run.Out + start.Error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void The_game_refuses_to_start_on_broken_content_with_the_report_and_exit_3()
+    // One frame: the run ends during the splash and still finishes the check. Six hundred: well past the
+    // splash's three seconds (it asks for the menu in frame 181), were the menu let through.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(600)]
+    public void A_normal_start_shows_the_splash_first_and_stops_on_broken_content_with_the_report_and_exit_3(int frameLimit)
     {
         using var run = new LaunchRun();
         var copy = BrokenCopy(run, out int line);
 
-        int code = run.Run("--headless", "--frames", "1", "--data-dir", Path.Combine(run.Folder, "data"), "--content", copy);
+        int code = run.Run("--headless", "--frames", frameLimit.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(run.Folder, "data"), "--content", copy);
 
         Assert.Equal(ExitCodes.BrokenContent, code);
         Assert.Contains($"scenes/main-menu.yaml:{line}: ", run.Error, StringComparison.Ordinal);
         Assert.DoesNotContain(" at SiteWorks", run.Error, StringComparison.Ordinal);
+        // The check ran after the splash's first frame, at the latest as the menu was to load, and the
+        // menu never came.
+        int frames = int.Parse(Assert.Single(Regex.Matches(run.Out, @"SiteWorks stopped after (\d+) frames")).Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(frames, Math.Min(2, frameLimit), Math.Min(181, frameLimit));
+        Assert.False(File.Exists(Path.Combine(run.Folder, "data", ContentCheckStamp.FileName)));
+    }
+
+    [Fact]
+    public void Content_checked_behind_the_splash_is_not_checked_again_on_the_next_start()
+    {
+        using var run = new LaunchRun();
+        var data = Path.Combine(run.Folder, "data");
+        string[] args = ["--headless", "--frames", "240", "--data-dir", data, "--content", RepoContent.Root];
+
+        Assert.Equal(ExitCodes.Ok, run.Run(args));
+        Assert.Contains("Content checked", run.Out, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(data, ContentCheckStamp.FileName)));
+
+        using var again = new LaunchRun();
+        Assert.Equal(ExitCodes.Ok, again.Run(args));
+        Assert.Contains("Content unchanged since its last check", again.Out, StringComparison.Ordinal);
+        Assert.DoesNotContain("Content checked", again.Out, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -73,4 +73,23 @@ public sealed class SynthesisTests
         Assert.Contains(errors, e => e.StartsWith(expectedStart, StringComparison.Ordinal));
         Assert.Empty(lib.Names);
     }
+
+    [Fact]
+    public async Task Clips_rendered_in_the_background_are_the_ones_asked_for_meanwhile_each_made_once()
+    {
+        var lib = new ClipLibrary();
+        var recipes = string.Concat(Enumerable.Range(0, 6).Select(i =>
+            $"  - name: c{i}\n    length: 0.5\n    layers:\n      - {{ wave: noise, frequency: {200 + i * 50} }}\n"));
+        Assert.True(lib.AddRecipes("format: 1\nclips:\n" + recipes, "x.yaml", []));
+
+        // Asked for from this thread while the workers render the same clips.
+        var render = lib.RenderAllInBackground();
+        var asked = lib.Names.Select(n => lib.Get(n)).ToArray();
+        await render;
+
+        Assert.All(asked, Assert.NotNull);
+        Assert.Equal(asked, lib.Names.Select(n => lib.Get(n)));
+        Assert.Equal(6, asked.Distinct().Count());
+        Assert.Null(lib.Get("missing"));
+    }
 }

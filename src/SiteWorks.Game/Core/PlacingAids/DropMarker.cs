@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Game.Player.Cameras;
 using SiteWorks.Game.Tasks.Look;
+using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Rendering;
 using SiteWorks.Platform.Scene;
@@ -53,19 +54,45 @@ public sealed class DropMarker : Behaviour
     /// <summary>The zone outlined now, or null.</summary>
     public ZonePulse? Target { get; private set; }
 
+    /// <summary>The ground under the load while a machine that sets loads down is at hand, whether the ring shows or not.</summary>
+    public Vector3? Ground { get; private set; }
+
     protected override void OnLateFrame()
     {
         var view = Cameras?.Machine;
         Spot = null;
         Target = null;
-        if (view is { DropMarker: true, Tool: { } tool } && PlacingAids.DropMarker && FindGround(view, tool.Position, out var ground))
+        Ground = null;
+        if (view is { DropMarker: true, Tool: { } tool } && FindGround(view, LoadPoint(view, tool), out var ground))
         {
-            Spot = ground;
-            if (PlacingAids.TargetOutline && ZonePulse.NearestShown(ground, 15f) is { } zone && IsOver(zone, ground))
-                Target = zone;
-            ShowHeight(tool.Position.Y - ground.Y, ground);
+            Ground = ground;
+            if (PlacingAids.DropMarker)
+            {
+                Spot = ground;
+                if (PlacingAids.TargetOutline && ZonePulse.NearestShown(ground, 15f) is { } zone && IsOver(zone, ground))
+                    Target = zone;
+                ShowHeight(tool.Position.Y - ground.Y, ground);
+            }
         }
         Place();
+    }
+
+    /// <summary>
+    /// Where the load rides, at the tool's height: a load on the hook may hang off to one side of it, and forks carry
+    /// theirs ahead of the carriage, so the ring marks where the load will land rather than where the tool is.
+    /// </summary>
+    public static Vector3 LoadPoint(WorkView view, Transform tool)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        ArgumentNullException.ThrowIfNull(tool);
+        var at = tool.Position;
+        if (view.HookView && HookView.LoadOn(tool) is { } load)
+        {
+            var c = load.SceneObject.GetComponent<Collider>() is { } collider ? (collider.BoundsMin + collider.BoundsMax) * 0.5f : load.Position;
+            return new Vector3(c.X, at.Y, c.Z);
+        }
+        var ahead = tool.Forward with { Y = 0f };
+        return ahead.LengthSquared() > 1e-6f ? at + Vector3.Normalize(ahead) * view.DropAhead : at;
     }
 
     private bool FindGround(WorkView view, Vector3 from, out Vector3 ground)
@@ -151,14 +178,16 @@ public sealed class DropMarker : Behaviour
         Outline.SetActive(Target is not null);
         if (Target?.GetComponent<BoxCollider>() is not { } box || Outline.Transform.ChildCount < 4)
             return;
-        // Four bars laid round the zone's foot, a little outside it.
-        var min = box.BoundsMin - new Vector3(OutlineMargin, 0f, OutlineMargin);
-        var max = box.BoundsMax + new Vector3(OutlineMargin, 0f, OutlineMargin);
-        float y = min.Y + 0.03f;
-        var centre = new Vector3((min.X + max.X) * 0.5f, y, (min.Z + max.Z) * 0.5f);
-        float w = max.X - min.X, d = max.Z - min.Z;
-        Outline.Transform.Position = centre;
-        Outline.Transform.Rotation = Quaternion.Identity;
+        // Four bars laid round the zone's foot, a little outside it, square to the zone itself (a bed laid at an
+        // angle gets a rim at that angle, not the box round it).
+        var zone = box.Transform;
+        var scale = Vector3.Abs(zone.LossyScale);
+        var size = box.Size * scale;
+        var foot = zone.TransformPoint(box.Center - new Vector3(0f, box.Size.Y * 0.5f, 0f));
+        var heading = zone.Forward with { Y = 0f };
+        float w = size.X + 2f * OutlineMargin, d = size.Z + 2f * OutlineMargin;
+        Outline.Transform.Position = foot + new Vector3(0f, 0.03f, 0f);
+        Outline.Transform.Rotation = heading.LengthSquared() > 1e-6f ? MathEx.LookRotation(heading) : Quaternion.Identity;
         Bar(0, new Vector3(0f, 0f, d * 0.5f), new Vector3(w + RimWidth, RimHeight, RimWidth));
         Bar(1, new Vector3(0f, 0f, -d * 0.5f), new Vector3(w + RimWidth, RimHeight, RimWidth));
         Bar(2, new Vector3(w * 0.5f, 0f, 0f), new Vector3(RimWidth, RimHeight, d + RimWidth));

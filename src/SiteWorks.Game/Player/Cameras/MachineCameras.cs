@@ -63,6 +63,9 @@ public sealed class MachineCameras : Behaviour
     /// <summary>Radius of the probe that keeps the lens out of solid geometry, metres.</summary>
     public float LensRadius = 0.3f;
 
+    /// <summary>Seconds the work view keeps to a side after it changed sides, so it does not swing back and forth.</summary>
+    public float SideHold = 2f;
+
     /// <summary>The HUD's hint for the camera keys: shown while they act, that is while a machine is the player's.</summary>
     public SceneObject? Hint;
 
@@ -73,6 +76,8 @@ public sealed class MachineCameras : Behaviour
     private float _zoom = 1f;
     private Vector3 _centre;
     private bool _placed;
+    private float _side = 1f;
+    private float _sideHeld;
 
     /// <summary>The choice of view while working a machine.</summary>
     public CameraMode Mode
@@ -178,14 +183,28 @@ public sealed class MachineCameras : Behaviour
         if (along.LengthSquared() < 1f)
             along = new Vector3(root.Forward.X, 0f, root.Forward.Z);
         float heading = MathF.Atan2(along.X, along.Z) * MathEx.Rad2Deg;
-        float yaw = heading + SideAngle + _yawOffset;
         float pitch = Math.Clamp(Pitch + _pitchOffset, MinPitch, MaxPitch);
         _pitchOffset = pitch - Pitch;
         float distance = Math.Clamp(BaseDistance + span * 0.9f, BaseDistance, MaxDistance) * _zoom;
 
         var physics = PhysicsSystem.Of(SceneObject.Engine);
         var own = root.SceneObject.GetComponentInParent<RigidBody>();
-        float clear = CameraClearance.Place(physics, own, _centre, yaw, pitch, distance, LensRadius, PhysicsSystem.AllLayers, out var back, KeepShare);
+        float clear = CameraClearance.Place(physics, own, _centre, heading + _side * SideAngle + _yawOffset, pitch, distance, LensRadius, PhysicsSystem.AllLayers, out var back, KeepShare);
+        // A building on this side that hides the tool or crowds the lens in on it (a view risen over a floor the
+        // forks work under, or pressed under it): the view goes round to the other side of the line to the task,
+        // when it stands farther off there and the tool shows.
+        _sideHeld = _placed ? _sideHeld + dt : SideHold;
+        if (_sideHeld >= SideHold && (clear < distance * KeepShare || !SeesTool(physics, own, tool, _centre + back * clear)))
+        {
+            float otherClear = CameraClearance.Place(physics, own, _centre, heading - _side * SideAngle + _yawOffset, pitch, distance, LensRadius, PhysicsSystem.AllLayers, out var otherBack, KeepShare);
+            if (otherClear >= clear && SeesTool(physics, own, tool, _centre + otherBack * otherClear))
+            {
+                _side = -_side;
+                _sideHeld = 0f;
+                clear = otherClear;
+                back = otherBack;
+            }
+        }
         var desired = _centre + back * clear;
         var next = _placed ? CameraClearance.Approach(Transform.Position, desired, _centre, clear, Sharpness, dt) : desired;
         _placed = true;
@@ -194,15 +213,39 @@ public sealed class MachineCameras : Behaviour
             Transform.Rotation = MathEx.LookRotation(_centre - next);
     }
 
+    // The tool and what it carries stand in the last metre and a half: what hides the tool stands before that.
+    private static bool SeesTool(PhysicsSystem physics, RigidBody? own, Vector3 tool, Vector3 lens)
+    {
+        var toLens = lens - tool;
+        float length = toLens.Length();
+        return length < 1.5f || CameraClearance.Sees(physics, lens, tool + toLens / length * 1.5f, PhysicsSystem.AllLayers, own);
+    }
+
     private void PlaceCab(WorkView machine)
     {
         var seat = machine.Cab ?? machine.Transform;
         var forward = seat.Forward;
         float heading = MathF.Atan2(forward.X, forward.Z) * MathEx.Rad2Deg + machine.CabYaw;
+        float lookDown = 10f;
+        var eye = seat.Position + seat.Up * machine.CabHeight;
+        if (machine.CabWatchesTool && machine.Tool is { } tool)
+        {
+            // The arm beside the cab would fill a view that looks straight out: the eye follows the tool and what it
+            // works (the lit task zone near it) instead.
+            var zone = ZonePulse.NearestShown(tool.Position, TaskReach);
+            var aim = zone is null ? tool.Position : (tool.Position + zone.Transform.Position) * 0.5f;
+            var toTool = aim - eye;
+            float across = MathF.Sqrt(toTool.X * toTool.X + toTool.Z * toTool.Z);
+            if (across > 0.5f)
+            {
+                heading = MathF.Atan2(toTool.X, toTool.Z) * MathEx.Rad2Deg;
+                lookDown = MathF.Atan2(-toTool.Y, across) * MathEx.Rad2Deg;
+            }
+        }
         _yawOffset = Math.Clamp(_yawOffset, -120f, 120f);
-        float pitch = Math.Clamp(10f + _pitchOffset, -30f, 60f);
-        _pitchOffset = pitch - 10f;
-        Transform.Position = seat.Position + seat.Up * machine.CabHeight;
+        float pitch = Math.Clamp(lookDown + _pitchOffset, -30f, 60f);
+        _pitchOffset = pitch - lookDown;
+        Transform.Position = eye;
         Transform.Rotation = MathEx.FromEuler(pitch, heading + _yawOffset, 0f);
         _centre = Transform.Position + Transform.Forward * 10f;
         _placed = false;

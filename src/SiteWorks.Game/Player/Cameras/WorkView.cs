@@ -17,9 +17,18 @@ public sealed class WorkView : Behaviour
     /// <summary>Whether the machine sets loads down (hook, forks, grab): the placing aids mark where they will land.</summary>
     public bool DropMarker;
 
+    /// <summary>Metres ahead of the tool, along its heading, where a carried load's middle rides (forks carry theirs on the tines).</summary>
+    public float DropAhead;
+
     /// <summary>Whether the tool is a hook a load hangs from: the placing aids show a view from it straight down while it carries one.</summary>
     public bool HookView;
 
     /// <summary>Degrees the cab view turns from the seat's forward (an excavator's arm reaches out behind its body's +Z).</summary>
     public float CabYaw;
+
+    /// <summary>
+    /// Whether the cab view looks where the tool and its work are, up and down and to the side, as an operator
+    /// watches the bucket at the end of the arm; otherwise it looks ahead from the seat.
+    /// </summary>
+    public bool CabWatchesTool;
 }

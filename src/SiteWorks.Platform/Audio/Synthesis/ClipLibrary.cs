@@ -15,7 +15,9 @@ public sealed class ClipLibrary
     public const int FormatVersion = 1;
 
     private readonly Dictionary<string, ClipRecipe> _recipes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    // Each clip renders once, outside the gate: a clip asked for while another renders does not wait
+    // for it, and one asked for while it renders waits for that render instead of starting a second.
+    private readonly Dictionary<string, Lazy<AudioClip>> _clips = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
 
     public IReadOnlyCollection<string> Names => _recipes.Keys;
@@ -72,16 +74,29 @@ public sealed class ClipLibrary
     /// <summary>The clip of that name, rendered on first use; null when there is no such recipe.</summary>
     public AudioClip? Get(string name)
     {
+        Lazy<AudioClip>? clip;
         lock (_gate)
         {
-            if (_clips.TryGetValue(name, out var c))
-                return c;
-            if (!_recipes.TryGetValue(name, out var r))
-                return null;
-            c = ClipSynthesizer.Render(r);
-            _clips[name] = c;
-            return c;
+            if (!_clips.TryGetValue(name, out clip))
+            {
+                if (!_recipes.TryGetValue(name, out var r))
+                    return null;
+                _clips[name] = clip = new Lazy<AudioClip>(() => ClipSynthesizer.Render(r));
+            }
         }
+        return clip.Value;
+    }
+
+    /// <summary>
+    /// Starts rendering every clip on worker threads and returns at once, so the scenes that use them
+    /// find them made (the start-up does this while the window opens). Asking for a clip meanwhile is safe.
+    /// </summary>
+    public Task RenderAllInBackground()
+    {
+        string[] names;
+        lock (_gate)
+            names = [.. _recipes.Keys];
+        return Task.Run(() => Parallel.ForEach(names, name => Get(name)));
     }
 
     private static int _resolverAdded;

@@ -72,6 +72,24 @@ public static class CameraClearance
         return clear;
     }
 
+    /// <summary>
+    /// Whether a lens at <paramref name="from"/> sees <paramref name="to"/>: nothing solid on the layers of
+    /// <paramref name="layerMask"/> in between, thin props and the colliders of <paramref name="ignore"/> aside.
+    /// </summary>
+    public static bool Sees(PhysicsSystem physics, Vector3 from, Vector3 to, int layerMask, RigidBody? ignore = null)
+    {
+        ArgumentNullException.ThrowIfNull(physics);
+        var gap = to - from;
+        float length = gap.Length();
+        if (!(length > 1e-3f))
+            return true;
+        _holders?.Clear();
+        return !physics.SphereCast(from, SightRadius, gap, length, layerMask, ignore, Solid, out _);
+    }
+
+    // Thin enough to slip past an edge the eye would see round, thick enough not to thread a gap between planks.
+    private const float SightRadius = 0.05f;
+
     /// <summary>Degrees the view rises by at a time when something close behind would push the lens into the machine.</summary>
     public const float RiseStep = 12f;
 
