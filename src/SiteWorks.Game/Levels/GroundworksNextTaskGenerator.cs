@@ -4,8 +4,6 @@ using SiteWorks.Game.Core.Vehicles;
 using SiteWorks.Game.Machines.Breakers;
 using SiteWorks.Game.Machines.Excavators;
 using SiteWorks.Game.Machines.Lifting;
-using SiteWorks.Platform.Navigation;
-using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Timing;
 using SiteWorks.Platform.Vehicles;
@@ -35,6 +33,7 @@ public sealed class GroundworksNextTaskGenerator : Behaviour
     public SceneObject? Truck;
     /// <summary>The camera following the truck away, and the line with its orders.</summary>
     public SceneObject? TruckCam;
+    public SceneObject? DriveAwayCam;
     public SceneObject? TruckOrders;
     /// <summary>Seconds the truck is watched on its way out before the next machine comes in.</summary>
     public float DriveAwaySeconds = 7f;
@@ -72,13 +71,16 @@ public sealed class GroundworksNextTaskGenerator : Behaviour
         yield return Wait.Seconds(3f);
         if (Excavator?.GetComponent<ExcavatorControl>() is { } done)
             done.Enabled = false;
-        SendTruckAway();
+        LevelSteps.DriveItself(Truck);
+        // Watched from behind its start as it goes.
+        DriveAwayCam?.SetActive(true);
         yield return Wait.Seconds(DriveAwaySeconds);
 
         LevelSteps.StandardTransition();
         yield return Wait.Seconds(2f);
         TruckOrders?.SetActive(false);
         TruckCam?.SetActive(false);
+        DriveAwayCam?.SetActive(false);
         ExcavatorCam?.SetActive(false);
         Truck?.SetActive(false);
         StartSpot.Place(PalletJack?.Transform, PalletJackPos);
@@ -101,16 +103,5 @@ public sealed class GroundworksNextTaskGenerator : Behaviour
             driving.Enabled = false;
         if (DrillingRig.GetComponent<Driller>() is { } drill)
             drill.Enabled = false;
-    }
-
-    // The truck drives itself: its body rides its way out, held off the physics so nothing can knock it aside.
-    private void SendTruckAway()
-    {
-        if (Truck is null)
-            return;
-        if (Truck.GetComponent<RigidBody>() is { } body)
-            body.IsKinematic = true;
-        if (Truck.GetComponent<WaypointMover>() is { } way)
-            way.Enabled = true;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using SiteWorks.Game.Core.Panels;
 using SiteWorks.Platform.Animation;
+using SiteWorks.Platform.Navigation;
 using SiteWorks.Platform.Scene;
 using SiteWorks.Platform.Timing;
 using SiteWorks.Platform.Vehicles;
@@ -10,11 +11,15 @@ namespace SiteWorks.Game.Levels;
 /// <summary>
 /// The tree-clearing level's last leg, on the route out: it comes on with the route once the trees are
 /// aboard and the truck is the player's, puts the driving controls on screen, and ends the level when the
-/// truck reaches the gate.
+/// truck reaches the gate: the truck then drives itself out onto the road while the closing view goes
+/// with it, a view the player may turn round the truck with the look drag or stick.
 /// </summary>
 public sealed class Level16DriveOff : Behaviour
 {
     public DrivingController? Truck;
+    public SceneObject? ClosingView;
+    /// <summary>What the finished drive leaves behind: the gate's marker, the note of where to go.</summary>
+    public SceneObject?[] DoneWith = [];
     public SceneObject? WinParticles;
     [SetsAnimatorParameters("win")]
     public Animator? TriggerFemaleAnim;
@@ -45,11 +50,25 @@ public sealed class Level16DriveOff : Behaviour
         if (Truck is not null)
             Truck.CanControl = false;
         UIController.Instance?.DisableVehicleControls();
-        UIController.Instance?.DisableTouchpad();
+        SendOut();
+        LevelSteps.ShowAll(DoneWith, false);
+        ClosingView?.SetActive(true);
+        // The look drag stays, so the closing view can be turned.
+        UIController.Instance?.EnableTouchpad();
         LevelSteps.Celebrate(TriggerFemaleAnim, WinParticles);
         LevelSteps.Print("Well done! The trees are on their way", 3);
         yield return Wait.Seconds(5f);
         LevelSteps.StandardTransition();
         LevelSteps.CompleteAfter(2);
+    }
+
+    // The truck's way out starts where it stopped, so it sets off without a jump.
+    private void SendOut()
+    {
+        if (Truck?.GetComponent<WaypointMover>() is not { } way)
+            return;
+        if (way.PathObject is { ChildCount: > 0 } points)
+            points.GetChild(0).Position = Truck.Transform.Position;
+        LevelSteps.DriveItself(Truck.SceneObject);
     }
 }

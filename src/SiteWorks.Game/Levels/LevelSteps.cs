@@ -2,6 +2,8 @@ using SiteWorks.Game.Core.Instructions;
 using SiteWorks.Game.Core.Levels;
 using SiteWorks.Game.Core.Transitions;
 using SiteWorks.Platform.Animation;
+using SiteWorks.Platform.Navigation;
+using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
 
 namespace SiteWorks.Game.Levels;
@@ -28,6 +30,20 @@ internal static class LevelSteps
     }
 
     public static void CompleteAfter(int seconds) => GameManager.Instance?.LevelComplete(seconds);
+
+    /// <summary>
+    /// The machine drives itself along the way its mover holds: its body rides the way, held off the physics
+    /// so nothing can knock it aside.
+    /// </summary>
+    public static void DriveItself(SceneObject? machine)
+    {
+        if (machine is null)
+            return;
+        if (machine.GetComponent<RigidBody>() is { } body)
+            body.IsKinematic = true;
+        if (machine.GetComponent<WaypointMover>() is { } way)
+            way.Enabled = true;
+    }
 
     /// <summary>The female figure at the task cheers, then the win particles go off.</summary>
     public static void Celebrate(Animator? femaleAnim, SceneObject? winParticles)

@@ -32,19 +32,14 @@ public sealed class ComponentUseTests
         ["DiggingYard"] = "hands over the digging machines of the digging yard by number",
         ["AdsButtoncalling"] = "the buttons of the ad test panel, one per ad operation",
         ["PushNotifyManager"] = "the reminder test panel that sets another reminder time",
+        ["RoadRoller"] = "the road roller in play steers its front frame by its newer part and rolls its drum by a rotor; "
+            + "this older part, which turns a loose shaft with a wheel, stands on the machine yard's shaft bench",
     };
 
     /// <summary>
     /// Components no scene places yet, with the reason; one that comes into play must leave this list.
     /// </summary>
-    private static readonly Dictionary<string, string> NotPlacedYet = new(StringComparer.Ordinal)
-    {
-        ["CameraOrbit"] = "the work camera orbits the machines; this orbit rig has no level that needs it",
-        ["CamRotationMouse"] = "the scripted views of the levels are still, and the player's cameras orbit by their own rigs",
-        ["CameraTarget"] = "no scripted view follows a moving point yet",
-        ["LookAt"] = "no scripted view follows a moving point yet",
-        ["RoadRoller"] = "the road roller's drums turn by its rotors; this older shaft part has no model to turn",
-    };
+    private static readonly Dictionary<string, string> NotPlacedYet = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Components the bonus jobs put into play as they land; each job takes its machines' names off this

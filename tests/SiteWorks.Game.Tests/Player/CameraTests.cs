@@ -186,4 +186,23 @@ public sealed class CameraTests
         var expected = MathEx.FromEuler(10f, 120f, 0f) * MathEx.FromEuler(35f, 35f, 0f);
         Assert.Equal(0f, MathEx.Angle(expected, o.Transform.LocalRotation), 1);
     }
+
+    [Theory]
+    [InlineData(1f, 0f, 10f, 5f)]
+    [InlineData(0f, 1f, -10f, -5f)]
+    [InlineData(0.5f, 0.5f, 0f, 0f)]
+    public void Without_relative_turning_the_view_leans_towards_the_pointer_up_at_the_top_of_the_window(float across, float down, float yaw, float up)
+    {
+        using var s = new WorkerScene();
+        var o = new SceneObject(s.Engine, "ClosingCam");
+        o.Transform.LocalEulerAngles = new Vector3(20f, -50f, 0f);
+        var turn = o.AddComponent<CamRotationMouse>();
+        turn.relative = false;
+        turn.rotationRange = new Vector2(10f, 20f);
+        var input = s.Host.Input;
+        input.MovePointer(new Vector2(across * input.ScreenWidth, down * input.ScreenHeight));
+        s.Host.StepSeconds(3);
+        var expected = MathEx.FromEuler(20f, -50f, 0f) * MathEx.FromEuler(-up, yaw, 0f);
+        Assert.Equal(0f, MathEx.Angle(expected, o.Transform.LocalRotation), 1);
+    }
 }

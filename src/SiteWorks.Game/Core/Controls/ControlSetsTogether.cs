@@ -35,6 +35,7 @@ public static class ControlSetsTogether
         "MixerControls+VehicleControls",
         "PlayerControls",
         "PourBtn",
+        "Touchpad",
         "Touchpad+VehicleControls",
         "VehicleControls",
     ];

@@ -47,9 +47,11 @@ public sealed class CamRotationMouse : Behaviour
         }
         else
         {
+            // The view leans the way the pointer goes: the pointer's y counts from the window's top, so
+            // the top of the window is the top of the pitch range.
             var pointer = input.PointerPosition;
             m_TargetAngles.Y = MathEx.Lerp(-halfYaw, halfYaw, pointer.X / Math.Max(1, input.ScreenWidth));
-            m_TargetAngles.X = MathEx.Lerp(-halfPitch, halfPitch, pointer.Y / Math.Max(1, input.ScreenHeight));
+            m_TargetAngles.X = MathEx.Lerp(-halfPitch, halfPitch, 1f - pointer.Y / Math.Max(1, input.ScreenHeight));
         }
         m_FollowAngles = MathEx.SmoothDamp(m_FollowAngles, m_TargetAngles, ref m_FollowVelocity, dampingTime, GameTime.DeltaTime);
         Transform.LocalRotation = m_OriginalRotation * MathEx.FromEuler(-m_FollowAngles.X, m_FollowAngles.Y, 0f);
