@@ -36,6 +36,12 @@ public static class LevelPlans
             new LogLoadingPlan("/LevelManager/Level19/Excavator"),
             new PalletRunPlan("/LevelManager/Level19", "/LevelManager/Level19/PalletJack",
                 ("PalletRoute1", "Pallet1/PickZone"), ("BayRoute1", "Bay1"), ("PalletRoute2", "Pallet2/PickZone"), ("BayRoute2", "Bay2"))),
+        20 => new HangingLoadsPlan("/LevelManager/Level20", "/Vehicles/Crane",
+            new HangingLoad("Block1", "BlockStack", "Wall/Spot1"),
+            new HangingLoad("Block2", "BlockStack", "Wall/Stage2/Spot2"),
+            new HangingLoad("SteelPlates", null, "SteelStage/Bay"),
+            new HangingLoad("Fence1", "FenceStage/FenceStack", "FenceStage/FenceLine/Place1/Spot"),
+            new HangingLoad("Fence2", "FenceStage/FenceStack", "FenceStage/FenceLine/Place2/Spot")),
         _ => null,
     };
 }

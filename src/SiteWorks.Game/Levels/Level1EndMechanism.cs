@@ -1,7 +1,5 @@
-using System.Collections;
 using SiteWorks.Platform.Animation;
 using SiteWorks.Platform.Scene;
-using SiteWorks.Platform.Timing;
 
 namespace SiteWorks.Game.Levels;
 
@@ -12,14 +10,5 @@ public sealed class Level1EndMechanism : Behaviour
     [SetsAnimatorParameters("win")]
     public Animator? TriggerFemaleAnim;
 
-    protected override void OnFirstFrame() => StartSequence(Finish());
-
-    private IEnumerator Finish()
-    {
-        LevelSteps.Celebrate(TriggerFemaleAnim, WinParticles);
-        LevelSteps.Print("Well done! You have finished your task.", 3);
-        yield return Wait.Seconds(6f);
-        LevelSteps.StandardTransition();
-        LevelSteps.CompleteAfter(2);
-    }
+    protected override void OnFirstFrame() => StartSequence(LevelSteps.CheerAndComplete(TriggerFemaleAnim, WinParticles, "Well done! You have finished your task.", 6f));
 }

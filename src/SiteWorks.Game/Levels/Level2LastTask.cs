@@ -1,7 +1,5 @@
-using System.Collections;
 using SiteWorks.Platform.Animation;
 using SiteWorks.Platform.Scene;
-using SiteWorks.Platform.Timing;
 
 namespace SiteWorks.Game.Levels;
 
@@ -12,14 +10,5 @@ public sealed class Level2LastTask : Behaviour
     [SetsAnimatorParameters("win")]
     public Animator? TriggerFemaleAnim;
 
-    protected override void OnFirstFrame() => StartSequence(Finish());
-
-    private IEnumerator Finish()
-    {
-        LevelSteps.Celebrate(TriggerFemaleAnim, WinParticles);
-        LevelSteps.Print("Well done, task complete", 3);
-        yield return Wait.Seconds(8f);
-        LevelSteps.StandardTransition();
-        LevelSteps.CompleteAfter(2);
-    }
+    protected override void OnFirstFrame() => StartSequence(LevelSteps.CheerAndComplete(TriggerFemaleAnim, WinParticles, "Well done, task complete", 8f));
 }

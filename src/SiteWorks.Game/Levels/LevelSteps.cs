@@ -1,3 +1,4 @@
+using System.Collections;
 using SiteWorks.Game.Core.Instructions;
 using SiteWorks.Game.Core.Levels;
 using SiteWorks.Game.Core.Transitions;
@@ -5,6 +6,7 @@ using SiteWorks.Platform.Animation;
 using SiteWorks.Platform.Navigation;
 using SiteWorks.Platform.Physics;
 using SiteWorks.Platform.Scene;
+using SiteWorks.Platform.Timing;
 
 namespace SiteWorks.Game.Levels;
 
@@ -30,6 +32,20 @@ internal static class LevelSteps
     }
 
     public static void CompleteAfter(int seconds) => GameManager.Instance?.LevelComplete(seconds);
+
+    /// <summary>
+    /// The usual close of a job: the site cheers, the closing line (when there is one) is shown, the view is held
+    /// for <paramref name="holdSeconds"/>, then the standard transition, and the level completes 2 s into it.
+    /// </summary>
+    public static IEnumerator CheerAndComplete(Animator? femaleAnim, SceneObject? winParticles, string? line, float holdSeconds)
+    {
+        Celebrate(femaleAnim, winParticles);
+        if (line is not null)
+            Print(line, 3);
+        yield return Wait.Seconds(holdSeconds);
+        StandardTransition();
+        CompleteAfter(2);
+    }
 
     /// <summary>
     /// The machine drives itself along the way its mover holds: its body rides the way, held off the physics

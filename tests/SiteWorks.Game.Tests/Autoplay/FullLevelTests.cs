@@ -32,6 +32,7 @@ public sealed class FullLevelTests
     [InlineData(15, new[] { "Drive the roller along the marked path", "Task complete", "Drive the painter along the marked path to paint the road", "Drive along the marked path", "Task complete", "Well done, you have finished the road" })]
     [InlineData(16, new[] { "Load the felled trees onto the truck with the grab", "1 of 2 trees on the truck: now the next one", "Well done! The trees are on their way" })]
     [InlineData(17, new[] { "Fork a tree and bring it to the saw", "Well done! The blocks are on the truck" })]
+    [InlineData(20, new[] { "Hey Bob! The blocks, the steel and the fence go in with the crane today", "Lower the hook over the stack: the slinger hooks a block on", "Swing the block over its lit spot and set it down", "Well set! Now hook on the second block at the stack", "Swing the block over its lit spot and set it down", "The magnet is on the rope: lift the steel plates and set them in their bay", "The hook is back on: stand the two fence sections on their lit places", "Swing the fence section over its lit place and set it down" })]
     public void The_pilot_plays_the_level_to_its_result_panel_and_the_next_level_opens(int level, string[] lines)
     {
         using var run = new GameRun(consentKnown: false);

@@ -35,6 +35,7 @@ public sealed class BriefingTests
         (["forklift"], ["logs", "saw", "blocks", "truck"]),
         (["fire truck"], ["skip", "fire"]),
         (["drilling rig", "excavator", "pallet jack"], ["holes", "logs", "truck", "pallets", "loading bay"]),
+        (["crane"], ["blocks", "steel", "magnet", "fence"]),
     ];
 
     [Fact]

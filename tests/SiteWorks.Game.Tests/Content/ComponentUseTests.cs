@@ -41,19 +41,8 @@ public sealed class ComponentUseTests
     /// </summary>
     private static readonly Dictionary<string, string> NotPlacedYet = new(StringComparer.Ordinal);
 
-    /// <summary>
-    /// Components the bonus jobs put into play as they land; each job takes its machines' names off this
-    /// list when its level uses them, and the test then holds them to it like any other.
-    /// </summary>
-    private static readonly string[] WiredByTheBonusJobs =
-    [
-        "Magnet",
-        "BlockDetector", "FenceDetector",
-        "OtherReference", "CommonOnScreenControl",
-    ];
-
     private static IEnumerable<string> Listed() =>
-        TestYardOnly.Keys.Concat(NotPlacedYet.Keys).Concat(WiredByTheBonusJobs);
+        TestYardOnly.Keys.Concat(NotPlacedYet.Keys);
 
     [Fact]
     public void Every_component_type_of_the_game_is_used_by_the_played_content_or_listed_with_a_reason()

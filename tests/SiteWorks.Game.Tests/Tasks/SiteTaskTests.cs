@@ -173,6 +173,60 @@ public sealed class SiteTaskTests
         Assert.False(spot.Detector.Next!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_empty_hook_coming_into_a_stack_gets_the_next_load_hung_under_it_one_load_at_a_time()
+    {
+        using var s = new TaskScene();
+        var zone = s.Zone("Stack").AddComponent<SlingingZone>();
+        var arrow = TaskScene.Child(zone.SceneObject, "Arrow");
+        SceneObject Load(string name)
+        {
+            var load = new SceneObject(s.Engine, name);
+            load.AddComponent<BoxCollider>();
+            load.AddComponent<RigidBody>().Mass = 100f;
+            load.AddComponent<BallJoint>().Anchor = new Vector3(0f, 1.3f, 0f);
+            load.SetActive(false);
+            zone.Loads.Add(load);
+            zone.Stacked.Add(TaskScene.Child(zone.SceneObject, name + "OnStack"));
+            return load;
+        }
+        var first = Load("Block1");
+        var second = Load("Block2");
+        zone.Arrow = arrow;
+        var stranger = s.Toucher("Bucket", "hook");
+        var hook = s.Toucher("HookBlock", "Hook");
+        s.Host.StepFrame();
+
+        s.Enter(stranger, zone.SceneObject);
+        Assert.False(first.ActiveSelf, "only the hook takes a load");
+        s.Leave(stranger);
+
+        s.Enter(hook, zone.SceneObject);
+        Assert.True(first.ActiveSelf);
+        Assert.Same(hook.Transform, first.GetComponent<BallJoint>()!.ConnectedTransform);
+        Assert.True(Vector3.Distance(hook.Transform.Position - new Vector3(0f, 1.6f, 0f), first.Transform.Position) < 0.05f,
+            $"the load hangs at {first.Transform.Position}, the hook is at {hook.Transform.Position}");
+        Assert.False(zone.Stacked[0].ActiveSelf);
+        Assert.True(zone.Stacked[1].ActiveSelf);
+        Assert.False(arrow.ActiveSelf);
+
+        // A load still on the hook keeps the next one on the stack.
+        s.Leave(hook);
+        s.Enter(hook, zone.SceneObject);
+        Assert.False(second.ActiveSelf);
+        Assert.False(arrow.ActiveSelf);
+
+        // Its spot cuts the joint: the stack's marker comes back and the hook takes the last load.
+        SceneObject.Destroy(first.GetComponent<BallJoint>());
+        s.Leave(hook);
+        s.Seconds(0.1);
+        Assert.True(arrow.ActiveSelf);
+        s.Enter(hook, zone.SceneObject);
+        Assert.True(second.ActiveSelf);
+        Assert.Equal(2, zone.Hung);
+        Assert.False(zone.GetComponent<BoxCollider>()!.Enabled, "the stack is empty and its zone off");
+    }
+
     private static (FenceDetector Spot, SceneObject Section) MakeFenceSpot(TaskScene s, string name)
     {
         var site = new SceneObject(s.Engine, name + "Site");
