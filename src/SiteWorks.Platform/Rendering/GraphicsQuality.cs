@@ -36,6 +36,9 @@ public static class GraphicsQuality
     /// <summary>Surface textures (earth, asphalt, concrete...) are drawn from the medium level up; low keeps plain colours, the cheapest to fill.</summary>
     public static bool SurfaceTexturesEnabled => _level >= Medium;
 
+    /// <summary>Detailed shapes (bevelled boxes, treaded tyres, track links) draw their plainer stand-ins on low, as few vertices as the plain shapes.</summary>
+    public static bool SimpleShapes => _level == Low;
+
     /// <summary>Live particles one emitter may keep at the current level, whatever its own maximum says.</summary>
     public static int ParticleBudget => ParticleBudgetFor(_level);
 

@@ -68,6 +68,18 @@ public sealed class Mesh
 
     public float BoundsRadius { get; }
 
+    /// <summary>
+    /// A plainer mesh of the same size drawn in this one's place on low graphics quality (fewer segments, no
+    /// bevels or treads); null when this mesh is drawn the same on every level.
+    /// </summary>
+    public Mesh? LowDetail { get; internal set; }
+
+    /// <summary>
+    /// How much <see cref="LowDetail"/> is stretched to stand in for this mesh: a detailed box's stand-in is the
+    /// shared unit box, so on low quality all of them batch together as plain boxes always have.
+    /// </summary>
+    public Vector3 LowDetailScale { get; internal set; } = Vector3.One;
+
     /// <summary>All vertices lie in one horizontal plane (a ground or floor sheet).</summary>
     public bool IsFlat { get; }
 

@@ -10,6 +10,21 @@ namespace SiteWorks.Platform.Rendering;
 /// composed props of <see cref="PropMeshes"/> (a traffic cone, a chevron for ground markings), the
 /// figures' parts of <see cref="FigureMeshes"/> and the site's heaps, pipes and fence frames of
 /// <see cref="SiteMeshes"/> are found here by name too.
+/// <para>
+/// The detailed shapes of machines and site things are made at their real size, written in the name in
+/// metres after colons (sizes as WxHxL), so a bevel or a tread keeps its width: leave the renderer's size
+/// at 1. Round ones stand on their Y axis like the cylinder; "[:N]" is an optional segment count. Each
+/// has a plainer stand-in drawn on low graphics quality (<see cref="Mesh.LowDetail"/>).
+/// </para>
+/// <list type="bullet">
+/// <item>"bevel-box:WxHxL:B": a box with its edges bevelled B metres ("bevel-box:2.4x1.9x1.6:0.05").</item>
+/// <item>"chamfer-cylinder:D:H:C[:N]" and "chamfer-frustum:DBOTTOM:DTOP:H:C[:N]": rims chamfered C metres.</item>
+/// <item>"tyre:D:W[:LUGS]": a treaded tyre D across and W wide with an opening for "rim:D:W[:N]" (the rim's D is 0.62 of the tyre's).</item>
+/// <item>"track:L:H:W": a crawler's chain of links, L long (Z), H tall (the end wheels), W wide (X).</item>
+/// <item>"cab:WxHxL" (body, pillars and roof) and "cab-glass:WxHxL" (its panes, for a glass material).</item>
+/// <item>"handrail:L:H" (along Z), "ladder:H:W" (up Y, across X), "mirror:L" (reaching out along +X,
+/// facing -Z), "lamp:D" (a housing open upwards, for a lens disc), "exhaust:D:H" (a stack with its flap).</item>
+/// </list>
 /// </summary>
 public static class MeshLibrary
 {
@@ -35,6 +50,8 @@ public static class MeshLibrary
 
     private static Mesh? Make(string name)
     {
+        if (Shapes.ShapeNames.Make(name, Get) is { } detailed)
+            return detailed;
         var shape = name;
         int segments = MeshShapes.DefaultSegments;
         int colon = name.IndexOf(':', StringComparison.Ordinal);

@@ -239,6 +239,7 @@ public sealed class RenderSystem : IEngineSystem
 
     private static void AddMembers(RenderCell cell, in FrameCull cull, DrawList draws)
     {
+        bool simpleShapes = GraphicsQuality.SimpleShapes;
         for (int i = 0; i < cell.Count; i++)
         {
             var r = cell[i];
@@ -249,6 +250,13 @@ public sealed class RenderSystem : IEngineSystem
             bool casts = r.CastShadows && !r.LiesFlat;
             if (!visible && !(casts && !material.IsTransparent && cull.ShadowReaches(r.BoundsCentre, r.BoundsRadius)))
                 continue;
+            // On low quality a detailed shape draws its plainer stand-in.
+            if (simpleShapes && mesh.LowDetail is { } plain)
+            {
+                var scale = mesh.LowDetailScale;
+                draws.Add(plain, material, scale == Vector3.One ? r.World : Matrix4x4.CreateScale(scale) * r.World, casts, cull.Eye, visible);
+                continue;
+            }
             draws.Add(mesh, material, r.World, casts, cull.Eye, visible);
         }
     }
