@@ -92,13 +92,15 @@ public sealed class DetailedShapeTests
     }
 
     [Fact]
-    public void On_low_quality_every_bevelled_box_draws_as_the_one_unit_box_so_they_batch_together()
+    public void On_low_quality_bevelled_boxes_and_round_parts_draw_as_the_unit_shapes_so_they_batch_together()
     {
         var small = MeshLibrary.Get("bevel-box:0.5x0.4x0.3:0.02");
         var long_ = MeshLibrary.Get("bevel-box:6x0.3x0.3:0.05");
         Assert.Same(MeshLibrary.Get("box"), small.LowDetail);
         Assert.Same(small.LowDetail, long_.LowDetail);
         Assert.Equal(new Vector3(6f, 0.3f, 0.3f), long_.LowDetailScale);
+        // Round parts of one segment count share one unit cylinder too.
+        Assert.Same(MeshLibrary.Get("chamfer-cylinder:0.3:0.5:0.02:12").LowDetail, MeshLibrary.Get("chamfer-cylinder:2:0.4:0.04:12").LowDetail);
     }
 
     [Fact]

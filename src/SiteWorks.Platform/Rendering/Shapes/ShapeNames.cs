@@ -24,14 +24,14 @@ public static class ShapeNames
             "bevel-box" when args.Length == 2 && Size(args[0], out var s) && Metres(args[1], out var bevel, zero: true) =>
                 Pair(BevelBox.Make(name, s, bevel), unit("box"), s),
             "chamfer-cylinder" when Counted(args, 3, out var n) && Metres(args[0], out var d) && Metres(args[1], out var h) && Metres(args[2], out var c, zero: true) =>
-                Pair(ChamferedRound.Make(name, d, d, h, c, n), ChamferedRound.Make(name, d, d, h, 0f, Plain(n))),
+                Pair(ChamferedRound.Make(name, d, d, h, c, n), unit(PlainCylinder(n)), new Vector3(d, h, d)),
             "chamfer-frustum" when Counted(args, 4, out var n) && Metres(args[0], out var db) && Metres(args[1], out var dt, zero: true)
                 && Metres(args[2], out var h) && Metres(args[3], out var c, zero: true) =>
                 Pair(ChamferedRound.Make(name, db, dt, h, c, n), ChamferedRound.Make(name, db, dt, h, 0f, Plain(n))),
             "tyre" when args.Length is 2 or 3 && Metres(args[0], out var d) && Metres(args[1], out var w) && Lugs(args, d, out int lugs) =>
                 Pair(Tyre.Make(name, d, w, lugs), unit("cylinder:12"), new Vector3(d, w, d)),
             "rim" when Counted(args, 2, out var n) && Metres(args[0], out var d) && Metres(args[1], out var w) =>
-                Pair(WheelRim.Make(name, d, w, n), unit("cylinder:8"), new Vector3(d, w, d)),
+                Pair(WheelRim.Make(name, d, w, n), unit(PlainCylinder(n)), new Vector3(d, w, d)),
             "track" when args.Length == 3 && Metres(args[0], out var l) && Metres(args[1], out var h) && Metres(args[2], out var w) && l >= h =>
                 Pair(TrackChain.Make(name, l, h, w, TrackChain.Pitch(h)), TrackChain.Make(name, l, h, w, TrackChain.Pitch(h) * 2.5f)),
             "cab" when args.Length == 1 && Size(args[0], out var s) =>
@@ -44,9 +44,9 @@ public static class ShapeNames
             "mirror" when args.Length == 1 && Metres(args[0], out var l) =>
                 Pair(Mirror.Make(name, l, 6), Mirror.Make(name, l, 4)),
             "lamp" when args.Length == 1 && Metres(args[0], out var d) =>
-                Pair(WorkLamp.Make(name, d, 12), WorkLamp.Make(name, d, 6)),
+                Pair(WorkLamp.Make(name, d, 12), unit("cylinder:6"), new Vector3(d, d * 0.55f, d)),
             "exhaust" when args.Length == 2 && Metres(args[0], out var d) && Metres(args[1], out var h) =>
-                Pair(ExhaustStack.Make(name, d, h, 12), ExhaustStack.Make(name, d, h, 6)),
+                Pair(ExhaustStack.Make(name, d, h, 12), unit("cylinder:6"), new Vector3(d, h, d)),
             _ => null,
         };
         return full;
@@ -62,6 +62,9 @@ public static class ShapeNames
     }
 
     private static int Plain(int segments) => Math.Max(6, segments / 2);
+
+    // Low quality draws round parts as the unit cylinder of half their segments, one shared mesh per count.
+    private static string PlainCylinder(int segments) => "cylinder:" + Plain(segments).ToString(CultureInfo.InvariantCulture);
 
     // Round shapes take an optional segment count after their own numbers.
     private static bool Counted(ReadOnlySpan<string> args, int numbers, out int segments)
