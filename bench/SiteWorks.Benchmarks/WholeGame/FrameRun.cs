@@ -23,8 +23,9 @@ public static class FrameRun
             pilot = new AutoplayPilot(options.Level);
         }
         using var host = GameplayBoot.NewHost(pilot);
-        GameplayBoot.Load(host, options.Level);
+        // Set before the load, as the game reads it from the settings first: the load sizes the effects' pools for it.
         GraphicsQuality.Level = options.Quality;
+        GameplayBoot.Load(host, options.Level);
         if (pilot is null)
             GameplayBoot.LetsGo(host);
         var engine = host.Engine;

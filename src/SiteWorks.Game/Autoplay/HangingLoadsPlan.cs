@@ -22,9 +22,14 @@ public sealed class HangingLoadsPlan(string levelPath, string cranePath, params 
     private SceneObject? _controls;
     private Transform? _hook;
     private Transform? _magnet;
+    // The loads' paths are put together once; a step about one load names it only when asked.
+    private readonly string[] _loadPaths = Array.ConvertAll(loads, l => levelPath + "/" + l.Load);
+    private readonly string[] _spotPaths = Array.ConvertAll(loads, l => levelPath + "/" + l.Spot);
+    private readonly string?[] _stackPaths = Array.ConvertAll(loads, l => l.Stack is null ? null : levelPath + "/" + l.Stack);
     private string _step = "waiting for the crane controls";
+    private string? _stepLoad;
 
-    public string Step => _step;
+    public string Step => _stepLoad is null ? _step : string.Format(System.Globalization.CultureInfo.InvariantCulture, _step, _stepLoad);
 
     public void Play(PilotHands hands, float gameTime)
     {
@@ -34,25 +39,32 @@ public sealed class HangingLoadsPlan(string levelPath, string cranePath, params 
         if (_operator!.Reading(gameTime))
         {
             CraneOperator.Still(hands);
-            _step = "reading the instruction before working the crane";
+            SetStep("reading the instruction before working the crane");
             return;
         }
         var scene = hands.Scene;
-        foreach (var load in loads)
+        for (int i = 0; i < loads.Length; i++)
         {
-            var obj = scene.FindPath(levelPath + "/" + load.Load);
+            var obj = scene.FindPath(_loadPaths[i]);
             if (obj is null || !SceneObject.IsAlive(obj.GetComponent<RigidBody>()))
                 continue;
-            var spot = scene.FindPath(levelPath + "/" + load.Spot);
-            Carry(hands, gameTime, load, obj, spot);
+            var spot = scene.FindPath(_spotPaths[i]);
+            Carry(hands, gameTime, i, obj, spot);
             return;
         }
         CraneOperator.Still(hands);
-        _step = "every load set, waiting for the level to end";
+        SetStep("every load set, waiting for the level to end");
     }
 
-    private void Carry(PilotHands hands, float gameTime, HangingLoad load, SceneObject obj, SceneObject? spot)
+    private void SetStep(string text, string? load = null)
     {
+        _step = text;
+        _stepLoad = load;
+    }
+
+    private void Carry(PilotHands hands, float gameTime, int index, SceneObject obj, SceneObject? spot)
+    {
+        var load = loads[index];
         bool onMagnet = load.Stack is null;
         var tool = onMagnet ? _magnet! : _hook!;
         bool hanging = onMagnet
@@ -63,22 +75,22 @@ public sealed class HangingLoadsPlan(string levelPath, string cranePath, params 
             if (spot is null || !spot.ActiveInHierarchy)
             {
                 CraneOperator.Still(hands);
-                _step = $"waiting for the spot of {load.Load} to light up";
+                SetStep("waiting for the spot of {0} to light up", load.Load);
                 return;
             }
-            _step = $"carrying {load.Load} to its spot";
+            SetStep("carrying {0} to its spot", load.Load);
             var at = spot.Transform.Position;
             _operator!.Work(hands, obj.Transform.Position, at, at.Y + LoadOverSpot, gameTime);
             return;
         }
-        var stack = onMagnet ? obj : hands.Scene.FindPath(levelPath + "/" + load.Stack);
+        var stack = onMagnet ? obj : hands.Scene.FindPath(_stackPaths[index]!);
         if (stack is null || !stack.ActiveInHierarchy || !tool.SceneObject.ActiveInHierarchy)
         {
             CraneOperator.Still(hands);
-            _step = $"waiting to take {load.Load} at its stack";
+            SetStep("waiting to take {0} at its stack", load.Load);
             return;
         }
-        _step = onMagnet ? $"bringing the magnet over {load.Load}" : $"bringing the hook down into the stack of {load.Load}";
+        SetStep(onMagnet ? "bringing the magnet over {0}" : "bringing the hook down into the stack of {0}", load.Load);
         var target = stack.Transform.Position;
         _operator!.Work(hands, tool.Position, target, target.Y + (onMagnet ? MagnetOverLoad : HookInStack), gameTime);
     }
@@ -90,7 +102,7 @@ public sealed class HangingLoadsPlan(string levelPath, string cranePath, params 
         _magnet = scene.FindPath(cranePath + "/Rope/MagnetPoint")?.Transform;
         if (slewCentre is null || _hook is null || _magnet is null)
         {
-            _step = "looking for the crane's hook and magnet";
+            SetStep("looking for the crane's hook and magnet");
             return false;
         }
         _operator = new CraneOperator(slewCentre);

@@ -30,7 +30,14 @@ public sealed class PalletRunPlan : ILevelPlan
         _runs = runs;
     }
 
-    public string Step { get; private set; } = "waiting for the pallet jack";
+    private string _waiting = "waiting for the pallet jack";
+    // While driving a run, the step names its zone; the words are put together only when asked.
+    private bool _driving;
+    private bool _atWayEnd;
+
+    public string Step => !_driving ? _waiting
+        : _atWayEnd ? "at the end of the way to " + _runs[_run].Zone + ", which has not fired"
+        : "driving to " + _runs[_run].Zone;
 
     public void Play(PilotHands hands, float gameTime)
     {
@@ -43,12 +50,12 @@ public sealed class PalletRunPlan : ILevelPlan
         }
         if (_run >= _zones.Count || !_machine!.IsActiveAndEnabled || !_zones[_run].SceneObject.ActiveInHierarchy)
         {
-            Step = _run >= _zones.Count ? "every pallet is in the bay" : "waiting for the next pallet run";
+            _driving = false;
+            _waiting = _run >= _zones.Count ? "every pallet is in the bay" : "waiting for the next pallet run";
             return;
         }
-        Step = _driver.Drive(hands, _machine, _routes[_run], gameTime)
-            ? "at the end of the way to " + _runs[_run].Zone + ", which has not fired"
-            : "driving to " + _runs[_run].Zone;
+        _driving = true;
+        _atWayEnd = _driver.Drive(hands, _machine, _routes[_run], gameTime);
     }
 
     private bool Look(SceneGraph scene)
@@ -69,7 +76,7 @@ public sealed class PalletRunPlan : ILevelPlan
         if (_machine is null || _zones.Count != _runs.Length)
         {
             _machine = null;
-            Step = "looking for the pallet jack, its ways and the zones they lead to";
+            _waiting = "looking for the pallet jack, its ways and the zones they lead to";
             return false;
         }
         return true;

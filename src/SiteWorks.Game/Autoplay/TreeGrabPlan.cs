@@ -45,7 +45,10 @@ public sealed class TreeGrabPlan : ILevelPlan
         _trees = trees;
     }
 
-    public string Step => _step;
+    // A step about one tree names it by number; the words are put together only when asked.
+    public string Step => _treeNumber > 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, _step, _treeNumber) : _step;
+
+    private int _treeNumber;
 
     public void Play(PilotHands hands, float gameTime)
     {
@@ -60,14 +63,14 @@ public sealed class TreeGrabPlan : ILevelPlan
         if (!PanelOnScreen.Check(_armPanel!))
         {
             Still(hands);
-            _step = "waiting for the excavator controls";
+            SetStep("waiting for the excavator controls");
             return;
         }
         var goal = Goal();
         Still(hands);
         if (goal is null)
         {
-            _step = "waiting while the tree is laid on the truck";
+            SetStep("waiting while the tree is laid on the truck");
             return;
         }
         var (axis, value) = BestLever(_sensor!.Position, goal.Value);
@@ -83,7 +86,7 @@ public sealed class TreeGrabPlan : ILevelPlan
             var tree = _treeZones[i];
             if (tree.Transform.Parent == _sensor)
             {
-                _step = "carrying tree " + (i + 1) + " to the truck";
+                SetTreeStep("carrying tree {0} to the truck", i + 1);
                 return _drop!.SceneObject.ActiveInHierarchy ? Centre(_drop) : null;
             }
         }
@@ -93,7 +96,7 @@ public sealed class TreeGrabPlan : ILevelPlan
             // A tree can be taken while its zone is on and its marker shows.
             if (tree.Enabled && tree.SceneObject.CompareTag("Tree") && tree.Transform.GetChild(0).SceneObject.ActiveSelf)
             {
-                _step = "bringing the grab down onto tree " + (i + 1);
+                SetTreeStep("bringing the grab down onto tree {0}", i + 1);
                 return Centre(tree);
             }
         }
@@ -105,10 +108,18 @@ public sealed class TreeGrabPlan : ILevelPlan
         _drivePanel ??= hands.Scene.FindPath("/Canvas/pnGamePlay/VehicleControls");
         if (_drivePanel is null || !PanelOnScreen.Check(_drivePanel) || !_truck!.IsUnderControl)
         {
-            _step = "waiting for the truck to be handed over";
+            SetStep("waiting for the truck to be handed over");
             return;
         }
-        _step = _driver.Drive(hands, _truck, _way, gameTime) ? "at the gate with the truck, waiting for the level to end" : "driving the loaded truck to the gate";
+        SetStep(_driver.Drive(hands, _truck, _way, gameTime) ? "at the gate with the truck, waiting for the level to end" : "driving the loaded truck to the gate");
+    }
+
+    private void SetStep(string text) => SetTreeStep(text, 0);
+
+    private void SetTreeStep(string format, int tree)
+    {
+        _step = format;
+        _treeNumber = tree;
     }
 
     private static Vector3 Centre(BoxCollider zone) => zone.Transform.TransformPoint(zone.Center);
@@ -178,7 +189,7 @@ public sealed class TreeGrabPlan : ILevelPlan
         if (arm is null || _deck is null || _armPanel is null || _sensor is null || _drop is null || _routeOut is null
             || _truck is null || _treeZones.Count != _trees.Length)
         {
-            _step = "looking for the compact excavator, its tree sensor, the trees, the truck and the route out";
+            SetStep("looking for the compact excavator, its tree sensor, the trees, the truck and the route out");
             return false;
         }
         _way.Clear();

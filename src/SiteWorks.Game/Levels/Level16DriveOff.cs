@@ -24,6 +24,8 @@ public sealed class Level16DriveOff : Behaviour
     [SetsAnimatorParameters("win")]
     public Animator? TriggerFemaleAnim;
 
+    private const int ClosingSeconds = 5;
+
     private bool _arrived;
 
     protected override void OnFirstFrame()
@@ -57,9 +59,11 @@ public sealed class Level16DriveOff : Behaviour
         UIController.Instance?.EnableTouchpad();
         LevelSteps.Celebrate(TriggerFemaleAnim, WinParticles);
         LevelSteps.Print("Well done! The trees are on their way", 3);
-        yield return Wait.Seconds(5f);
+        // Complete now, so the fireworks go up over the site behind the leaving truck; the cover and the
+        // result panel follow as in the other levels, 5 s and 7 s on.
+        LevelSteps.CompleteAfter(ClosingSeconds + 2);
+        yield return Wait.Seconds(ClosingSeconds);
         LevelSteps.StandardTransition();
-        LevelSteps.CompleteAfter(2);
     }
 
     // The truck's way out starts where it stopped, so it sets off without a jump.

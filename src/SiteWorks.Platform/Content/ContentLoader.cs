@@ -43,6 +43,7 @@ public static class ContentLoader
         }
         errors.SortByPlace();
         errors.ThrowIfAny();
+        builder.PrepareAll();
         return root!;
     }
 
@@ -88,6 +89,7 @@ public static class ContentLoader
         }
         errors.SortByPlace();
         errors.ThrowIfAny();
+        builder.PrepareAll();
         return builder.Roots;
     }
 

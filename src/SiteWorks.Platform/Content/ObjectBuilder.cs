@@ -23,6 +23,7 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
     private readonly List<ValidatableSite> _validatables = [];
     private readonly Dictionary<Component, ValidatableSite> _validatableByComponent = [];
     private readonly List<string> _prefabChain = [];
+    private readonly List<Component> _preparedAtLoad = [];
 
     /// <summary>The roots this builder made, in file order.</summary>
     public List<SceneObject> Roots { get; } = [];
@@ -168,6 +169,16 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
     }
 
     /// <summary>Destroys everything this builder made, before any of it woke.</summary>
+    /// <summary>After the wake: every component of the load that makes its pools or spawns at load does so now, in file order.</summary>
+    public void PrepareAll()
+    {
+        foreach (var c in _preparedAtLoad)
+        {
+            if (!c.IsDestroyed)
+                engine.Guard(c, nameof(IPreparedAtLoad.PrepareAtLoad), static x => ((IPreparedAtLoad)x).PrepareAtLoad());
+        }
+    }
+
     public void DestroyAll()
     {
         foreach (var r in Roots)
@@ -385,6 +396,8 @@ internal sealed class ObjectBuilder(Engine engine, ContentLibrary library, Conte
                 Error(site, obj, typeNode, typeName, null, "could not be made: " + (e.InnerException?.Message ?? e.Message));
                 continue;
             }
+            if (component is IPreparedAtLoad)
+                _preparedAtLoad.Add(component);
             if (component is IContentValidatable || TypeBinding.For(type).HasChecks)
             {
                 var v = new ValidatableSite(component, site.Document, ContentDocument.Line(map));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Rendering;
 using SiteWorks.Platform.Scene;
@@ -12,7 +13,7 @@ namespace SiteWorks.Platform.Particles;
 /// collider on those layers dies there and every behaviour on the emitter's object hears
 /// <see cref="Behaviour.OnParticleCollision"/> with the object hit.
 /// </summary>
-public sealed class ParticleEmitter : Behaviour
+public sealed class ParticleEmitter : Behaviour, IPreparedAtLoad
 {
     private Particle[] _particles = new Particle[16];
     private int _count;
@@ -23,6 +24,9 @@ public sealed class ParticleEmitter : Behaviour
 
     // Index in the particle system's list while registered, -1 otherwise.
     internal int Slot = -1;
+
+    // Pool slots the particle system keeps draw-list room for: counted once, given back once the emitter is gone.
+    internal int CountedRoom;
 
     /// <summary>True: new particles appear at <see cref="Rate"/>. False: no new ones; live ones fly on.</summary>
     public bool Emitting { get; set; } = true;
@@ -101,13 +105,25 @@ public sealed class ParticleEmitter : Behaviour
 
     protected internal override void OnEnable()
     {
-        // The pool is made as big as the stream can get while the level loads, not grown in the middle of play.
-        // What a steady stream keeps alive, with a tenth of a second over for the frames' steps.
+        SizePool();
+        ParticleSystem.Of(SceneObject.Engine)?.AddEmitter(this);
+    }
+
+    /// <summary>An effect switched on only in play (a pour, a firework) has its pool and its draw-list room from the load.</summary>
+    public void PrepareAtLoad()
+    {
+        SizePool();
+        ParticleSystem.Of(SceneObject.Engine)?.CountRoom(this);
+    }
+
+    // The pool is made as big as the stream can get while the level loads, not grown in the middle of play:
+    // what a steady stream keeps alive, with a tenth of a second over for the frames' steps.
+    private void SizePool()
+    {
         float stream = MathF.Ceiling(MathF.Max(Rate, 0f) * (MathF.Max(Lifetime, 0f) + 0.1f)) + 4f;
         int alive = Math.Min(EffectiveMaxParticles, (int)MathF.Min(stream, int.MaxValue / 2));
         if (_particles.Length < alive)
             Array.Resize(ref _particles, alive);
-        ParticleSystem.Of(SceneObject.Engine)?.AddEmitter(this);
     }
 
     /// <summary>How many particles the pool holds without growing.</summary>

@@ -11,8 +11,10 @@ public sealed class ParticleSystem : IEngineSystem
     private ParticleEmitter[] _emitters = new ParticleEmitter[16];
     private int _count;
 
-    // Room the draw list keeps for quads: the pools of the emitters switched on now.
+    // Room the draw list keeps for quads: the pools of every emitter that was prepared at load or has been on,
+    // each counted once, so an effect coming on for the first time in play finds its room there.
     private int _quads;
+    private readonly List<ParticleEmitter> _counted = [];
 
     public ParticleSystem(IParticleCollisionQuery? collisions = null) => Collisions = collisions;
 
@@ -32,7 +34,33 @@ public sealed class ParticleSystem : IEngineSystem
             Array.Resize(ref _emitters, _emitters.Length * 2);
         emitter.Slot = _count;
         _emitters[_count++] = emitter;
-        _quads += emitter.PoolSize;
+        CountRoom(emitter);
+    }
+
+    /// <summary>Keeps draw-list room for the emitter's whole pool from now on, whether it is on or off.</summary>
+    internal void CountRoom(ParticleEmitter emitter)
+    {
+        if (emitter.CountedRoom == emitter.PoolSize)
+            return;
+        if (emitter.CountedRoom == 0)
+        {
+            // New room is counted at load or when an effect first comes on: the room of the emitters destroyed
+            // since (a level unloaded, say) is given back here, as an emitter that never woke hears no destroy.
+            for (int i = _counted.Count - 1; i >= 0; i--)
+            {
+                if (_counted[i].IsDestroyed)
+                {
+                    _quads -= _counted[i].CountedRoom;
+                    _counted.RemoveAt(i);
+                }
+            }
+            _counted.Add(emitter);
+            // Room in the list of emitters switched on too, for the moment they all are.
+            if (_emitters.Length < _counted.Count)
+                Array.Resize(ref _emitters, Math.Max(_counted.Count, _emitters.Length * 2));
+        }
+        _quads += emitter.PoolSize - emitter.CountedRoom;
+        emitter.CountedRoom = emitter.PoolSize;
     }
 
     internal void RemoveEmitter(ParticleEmitter emitter)
@@ -45,8 +73,6 @@ public sealed class ParticleSystem : IEngineSystem
         last.Slot = slot;
         _emitters[_count] = null!;
         emitter.Slot = -1;
-        // Its room goes with it: an effect switched on and off again and again must not grow the list each time.
-        _quads -= emitter.PoolSize;
     }
 
     public void Animate(Engine engine, float dt)
@@ -74,6 +100,9 @@ public sealed class ParticleSystem : IEngineSystem
             _emitters[i].Slot = -1;
         Array.Clear(_emitters);
         _count = 0;
+        foreach (var e in _counted)
+            e.CountedRoom = 0;
+        _counted.Clear();
         _quads = 0;
     }
 }

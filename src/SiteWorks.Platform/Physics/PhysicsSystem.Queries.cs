@@ -58,6 +58,24 @@ public sealed partial class PhysicsSystem
     /// <summary>Rays cast into the world so far: what the machines' wheels and the game's queries cost.</summary>
     public long RayCastCount { get; private set; }
 
+    internal void CountRay() => RayCastCount++;
+
+    /// <summary>The solid shapes on the layers of the mask whose bounds reach into the box, without <paramref name="ignore"/>'s own.</summary>
+    internal void GatherSolidShapes(in JBoundingBox box, int layerMask, PhysicsBody? ignore, List<RigidBodyShape> into)
+    {
+        into.Clear();
+        _queryMask = layerMask;
+        _queryIgnore = ignore;
+        _overlapCandidates.Clear();
+        _world.DynamicTree.Query(_overlapCandidates, box);
+        foreach (var proxy in _overlapCandidates)
+        {
+            if (proxy is RigidBodyShape s && Accepts(s))
+                into.Add(s);
+        }
+        _queryIgnore = null;
+    }
+
     internal bool RayCastInternal(Vector3 origin, Vector3 dir, float maxDistance, int layerMask, PhysicsBody? ignore, out RayHit hit)
     {
         hit = default;
@@ -67,12 +85,18 @@ public sealed partial class PhysicsSystem
         bool found = _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, null,
             out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         _queryIgnore = null;
-        if (!found || ColliderOf(proxy) is not { } c)
+        return found && RayHitOf(proxy, origin, dir, normal, lambda, out hit);
+    }
+
+    /// <summary>A ray's hit on a shape as the game sees it; a ray that starts inside gets a normal against itself.</summary>
+    internal bool RayHitOf(object? proxy, Vector3 origin, Vector3 dir, Vector3 normal, float lambda, out RayHit hit)
+    {
+        hit = default;
+        if (ColliderOf(proxy) is not { } c)
             return false;
-        Vector3 n = normal;
-        if (n.LengthSquared() < 1e-12f)
-            n = -dir;
-        hit = new RayHit(origin + dir * lambda, n, lambda, c);
+        if (normal.LengthSquared() < 1e-12f)
+            normal = -dir;
+        hit = new RayHit(origin + dir * lambda, normal, lambda, c);
         return true;
     }
 

@@ -182,7 +182,7 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    private static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>
+    internal static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>
         a.Min.X <= b.Max.X && a.Max.X >= b.Min.X &&
         a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y &&
         a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;

@@ -32,6 +32,10 @@ public abstract class Component
     // Lets a switch-off skip the scan of running sequences when this component started none.
     internal int RunningSequences;
 
+    // The operations this component has asked to be called later, made into calls once each, so asking
+    // again (a panel's reset after every line, a fade after every hand-over) allocates nothing.
+    internal List<(string Operation, Action Call)>? LaterCalls;
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

@@ -21,6 +21,9 @@ internal sealed class Lifecycle(Engine engine)
     private readonly List<Component[]> _copies = [];
     private int _copyDepth;
     private int _batchDepth;
+    // Components in the scene: a load makes the room for switching all of them at once, so a panel or the
+    // whole site switched off in play (a level's end) finds its lists already long enough.
+    private int _componentCount;
 
     /// <summary>While a batch is open, new components and activations wait; closing it wakes them in order.</summary>
     public void BeginBatch() => _batchDepth++;
@@ -34,10 +37,23 @@ internal sealed class Lifecycle(Engine engine)
         var list = _deferredWake.ToArray();
         _deferredWake.Clear();
         WakeThenEnable(list);
+        MakeRoomForSwitching();
+    }
+
+    private void MakeRoomForSwitching()
+    {
+        if (_scratch.Capacity < _componentCount)
+            _scratch.Capacity = _componentCount;
+        if (_copyDepth == 0)
+        {
+            TakeCopy(_componentCount);
+            _copyDepth--;
+        }
     }
 
     public void ComponentAdded(Component c)
     {
+        _componentCount++;
         if (c is Behaviour b)
             b.Mask = CallbackMasks.Of(b.GetType());
         if (!c.SceneObject.ActiveInHierarchy)
@@ -105,8 +121,8 @@ internal sealed class Lifecycle(Engine engine)
             return;
         so.SetActiveInHierarchyFlag(now);
         changed.AddRange(so.Components);
-        foreach (var child in t.Children)
-            SetFlags(child, active, changed);
+        for (int i = 0; i < t.ChildCount; i++)
+            SetFlags(t.GetChild(i), active, changed);
     }
 
     private void WakeThenEnable(ReadOnlySpan<Component> components)
@@ -280,6 +296,7 @@ internal sealed class Lifecycle(Engine engine)
         {
             o.SetActiveInHierarchyFlag(false);
             o.MarkDestroyed();
+            _componentCount -= o.Components.Count;
             foreach (var c in o.Components)
             {
                 c.MarkDestroyed();
@@ -296,6 +313,7 @@ internal sealed class Lifecycle(Engine engine)
         if (c.IsAwake)
             engine.Guard(c, "OnDestroy", static x => x.OnDestroy());
         c.SceneObject.DetachComponent(c);
+        _componentCount--;
         c.MarkDestroyed();
         engine.DelayedCalls.Cancel(c, null);
     }
@@ -317,6 +335,7 @@ internal sealed class Lifecycle(Engine engine)
         _deferredWake.Clear();
         _destroyQueue.Clear();
         _batchDepth = 0;
+        _componentCount = 0;
     }
 
     public static void LogUnhandled(string where, Exception e) => Log.Error($"{where}: {e}");

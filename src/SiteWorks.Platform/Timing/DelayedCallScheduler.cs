@@ -15,6 +15,7 @@ public sealed class DelayedCallScheduler
 
     private readonly Engine _engine;
     private readonly List<Entry> _entries = [];
+    private readonly Stack<Entry> _free = new();
 
     internal DelayedCallScheduler(Engine engine) => _engine = engine;
 
@@ -34,16 +35,32 @@ public sealed class DelayedCallScheduler
 
     internal void Schedule(Component owner, string operation, float seconds)
     {
+        if (CallFor(owner, operation) is { } action)
+            Add(owner, operation, action, seconds);
+    }
+
+    private static Action? CallFor(Component owner, string operation)
+    {
+        var made = owner.LaterCalls;
+        if (made is not null)
+        {
+            foreach (var (name, call) in made)
+            {
+                if (string.Equals(name, operation, StringComparison.Ordinal))
+                    return call;
+            }
+        }
         var method = Methods.GetOrAdd((owner.GetType(), operation), static key =>
             key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
                 Type.EmptyTypes));
         if (method is null)
         {
             Log.Warn($"{owner}: no operation '{operation}' to call later");
-            return;
+            return null;
         }
         var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        Add(owner, operation, action, seconds);
+        (owner.LaterCalls ??= []).Add((operation, action));
+        return action;
     }
 
     /// <summary>An engine-internal delayed action (delayed destroys) tied to an object or component.</summary>
@@ -52,14 +69,15 @@ public sealed class DelayedCallScheduler
     private void Add(object owner, string? name, Action action, float seconds)
     {
         var clock = _engine.Clock;
-        _entries.Add(new Entry
-        {
-            Owner = owner,
-            Name = name,
-            Action = action,
-            Due = clock.Time + Math.Max(0f, seconds),
-            ReadyFrame = clock.FrameCount + 1,
-        });
+        // Entries done with are used again: a call asked for in play adds nothing once the list has held as many.
+        var e = _free.Count > 0 ? _free.Pop() : new Entry();
+        e.Owner = owner;
+        e.Name = name;
+        e.Action = action;
+        e.Due = clock.Time + Math.Max(0f, seconds);
+        e.ReadyFrame = clock.FrameCount + 1;
+        e.Cancelled = false;
+        _entries.Add(e);
     }
 
     internal void Cancel(object owner, string? operation)
@@ -112,16 +130,34 @@ public sealed class DelayedCallScheduler
             }
         }
         if (anyDone)
-            _entries.RemoveAll(static e => e.Cancelled);
+            RemoveDone();
+    }
+
+    private void RemoveDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (!e.Cancelled)
+            {
+                _entries[kept++] = e;
+                continue;
+            }
+            e.Owner = null!;
+            e.Action = null!;
+            _free.Push(e);
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     internal void Clear() => _entries.Clear();
 
     private sealed class Entry
     {
-        public required object Owner;
+        public object Owner = null!;
         public string? Name;
-        public required Action Action;
+        public Action Action = null!;
         public double Due;
         public int ReadyFrame;
         public bool Cancelled;

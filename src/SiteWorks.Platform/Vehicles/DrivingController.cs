@@ -24,6 +24,8 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
     private RigidBody? _body;
     private bool _reported;
     private float _steering;
+    // The wheels' rays search the few shapes under the machine, looked up once a tick.
+    private readonly ShortRayBatch _groundRays = new();
 
     public List<Wheel> Wheels { get; set; } = [];
 
@@ -176,6 +178,8 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
             return;
 
         int grounded = 0, driven = 0;
+        if (canMove)
+            GatherGroundUnderWheels(pb, up);
         foreach (var wheel in Wheels)
         {
             wheel.Grounded = false;
@@ -184,7 +188,7 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
             if (wheel.Driven)
                 driven++;
             float reach = wheel.RestLength + wheel.Radius;
-            if (canMove && _system!.RayCastInternal(wheel.Mount.Position, -up, reach, GroundMask, pb, out var hit))
+            if (canMove && _groundRays.Cast(wheel.Mount.Position, -up, reach, out var hit))
             {
                 wheel.Grounded = true;
                 wheel.Compression = reach - hit.Distance;
@@ -291,6 +295,23 @@ public sealed class DrivingController : Behaviour, IPhysicsStepper, IContentVali
                     Push(jb, up * -f, right.Mount.Position, live);
             }
         }
+    }
+
+    private void GatherGroundUnderWheels(PhysicsBody pb, Vector3 up)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var wheel in Wheels)
+        {
+            if (wheel.Mount is null)
+                continue;
+            var mount = wheel.Mount.Position;
+            var foot = mount - up * (wheel.RestLength + wheel.Radius);
+            min = Vector3.Min(min, Vector3.Min(mount, foot));
+            max = Vector3.Max(max, Vector3.Max(mount, foot));
+        }
+        if (min.X <= max.X)
+            _groundRays.Gather(_system!, min, max, GroundMask, pb);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using SiteWorks.Game.Autoplay;
 using SiteWorks.Game.Player.Cameras;
 using SiteWorks.Game.Tests.Support;
+using SiteWorks.Platform.Particles;
 using SiteWorks.Platform.Rendering;
 using SiteWorks.Platform.Scene;
 
@@ -32,6 +33,15 @@ public sealed class FollowingViewsTests
         var stopped = truck.Position;
 
         run.Host.StepSeconds(2.5);
+        // The fireworks go up over the site behind the leaving truck, inside the view.
+        var lens = view.GetComponent<Camera>()!;
+        var shells = run.At("/Fireworks").GetComponentsInChildren<ParticleEmitter>(includeInactive: false);
+        Assert.NotEmpty(shells);
+        foreach (var shell in shells)
+        {
+            var p = lens.WorldToScreenPoint(shell.Transform.Position, 1280, 720);
+            Assert.True(p.Z > 0f && p.X > 0f && p.X < 1280f && p.Y > 0f && p.Y < 720f, $"shell {shell.SceneObject.Name} bursts outside the view, at {p}");
+        }
         Assert.True(truck.Position.Z < -58f, $"the truck is at {truck.Position}, not out of the gate");
         Assert.True(Vector3.Distance(stopped, truck.Position) > 12f);
         Assert.InRange(Vector3.Distance(view.Transform.Position, truck.Position), 10f, 12.1f);

@@ -48,18 +48,22 @@ public sealed class EffectControllerTests
         host.StepSeconds(0.5);
         var names = Children(show).ConvertAll(c => c.Name);
         Assert.Equal(["0", "2"], names);
-        Assert.Equal(new Vector3(1, 0, 0), show.Transform.GetChild(1).Position);
+        Assert.Equal(new Vector3(1, 0, 0), Children(show)[1].Transform.Position);
 
         first.Transform.Position = new Vector3(7, 3, 0);
         host.StepFrame();
         Assert.Equal(new Vector3(7, 3, 0), records[0]!.m_goPos);
     }
 
+    // The effects shown: each is made switched off at load and switched on at its time.
     private static List<SceneObject> Children(SceneObject parent)
     {
         var list = new List<SceneObject>();
         for (int i = 0; i < parent.Transform.ChildCount; i++)
-            list.Add(parent.Transform.GetChild(i).SceneObject);
+        {
+            if (parent.Transform.GetChild(i).SceneObject.ActiveSelf)
+                list.Add(parent.Transform.GetChild(i).SceneObject);
+        }
         return list;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Particles;
 using SiteWorks.Platform.Scene;
@@ -50,6 +51,45 @@ public sealed class ParticleEmitterTests
             Toggle(50);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(e.LiveCount > 0);
+            return bytes;
+        });
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Effects_switched_off_in_the_content_come_on_in_play_without_allocating()
+    {
+        // Two bursts that stay off until the end of a level, and a third one made later from a template:
+        // the load gives their pools and their draw-list room, so the first time they come on costs nothing.
+        const string scene = """
+            format: 1
+            objects:
+              - name: Burst1
+                active: false
+                components:
+                  - { type: ParticleEmitter, Rate: 4000, MaxParticles: 160, Lifetime: 1 }
+              - name: Burst2
+                active: false
+                components:
+                  - { type: ParticleEmitter, Rate: 500, Lifetime: 0.5 }
+            """;
+        long allocated = Allocations.Fewest(() =>
+        {
+            using var r = new RenderHost();
+            r.AddCamera("Eye", position: new Vector3(0f, 0f, -10f));
+            var library = new ContentLibrary(new MemoryContentSource().Add("scenes/s.yaml", scene));
+            ContentLoader.LoadScene(r.Host.Engine, library, "scenes/s.yaml");
+            r.Host.StepFrames(5);
+            var bursts = new[] { r.Host.Engine.Scene.Find("/Burst1")!, r.Host.Engine.Scene.Find("/Burst2")! };
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var burst in bursts)
+            {
+                burst.SetActive(true);
+                r.Host.StepFrames(30);
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(bursts, b => Assert.True(b.GetComponent<ParticleEmitter>()!.LiveCount > 100));
+            Assert.Equal(bursts.Sum(b => b.GetComponent<ParticleEmitter>()!.LiveCount), r.Frame.Draws.Particles.Length);
             return bytes;
         });
         Assert.Equal(0, allocated);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteWorks.Platform.Assets;
+using SiteWorks.Platform.Content;
 using SiteWorks.Platform.Input;
 using SiteWorks.Platform.Mathematics;
 using SiteWorks.Platform.Scene;
@@ -17,7 +18,7 @@ namespace SiteWorks.Game.Core.Hud;
 /// before; with them on the buttons come back and the strip goes. The caps follow the device used last
 /// and are read from the bindings every frame, so a rebinding shows at once.
 /// </summary>
-public sealed class KeyHintStrip : Behaviour
+public sealed class KeyHintStrip : Behaviour, IPreparedAtLoad
 {
     private const float Height = 56f;
     private const float Padding = 18f;
@@ -73,6 +74,18 @@ public sealed class KeyHintStrip : Behaviour
     {
         _rect = GetComponent<UiRect>() ?? SceneObject.AddComponent<UiRect>();
         _rect.Visible = false;
+    }
+
+    /// <summary>Lays the strip out once for each device at load, so its caps and words exist before it first shows.</summary>
+    public void PrepareAtLoad()
+    {
+        if (SceneObject.Engine.GetSystem<InputBindingSystem>() is not { } bindings)
+            return;
+        foreach (var device in (ReadOnlySpan<InputDeviceKind>)[InputDeviceKind.Gamepad, InputDeviceKind.KeyboardMouse])
+        {
+            Read(bindings, device);
+            Build();
+        }
     }
 
     protected override void OnFrame()
@@ -204,7 +217,9 @@ public sealed class KeyHintStrip : Behaviour
             _capPool[i].SetActive(false);
         for (int i = wordIndex; i < _wordPool.Count; i++)
             _wordPool[i].SetActive(false);
-        _rect!.Size = new Vector2(x + Padding, Height);
+        // Laid out at load the strip may not have woken yet.
+        if ((_rect ?? GetComponent<UiRect>()) is { } rect)
+            rect.Size = new Vector2(x + Padding, Height);
     }
 
     private float PlaceCap(int index, string text, float x, FontAsset? font, ITextMeasurer measurer)

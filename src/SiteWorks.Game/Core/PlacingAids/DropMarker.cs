@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SiteWorks.Game.Player.Cameras;
 using SiteWorks.Game.Tasks.Look;
@@ -47,6 +48,21 @@ public sealed class DropMarker : Behaviour
     private const int MaxLoadsPassed = 4;
 
     private int _shownTenths = int.MinValue;
+
+    // Every height a tool is held at over the ground, "-2.0 m" to "60.0 m", written once for the whole game:
+    // the label changes with each tenth while a load swings.
+    private const int LowestTenths = -20;
+    private static readonly string[] HeightTexts = MakeHeightTexts(600);
+
+    private static string[] MakeHeightTexts(int highestTenths)
+    {
+        var texts = new string[highestTenths - LowestTenths + 1];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = HeightText(i + LowestTenths);
+        return texts;
+    }
+
+    private static string HeightText(int tenths) => string.Create(CultureInfo.InvariantCulture, $"{tenths / 10f:0.0} m");
 
     /// <summary>Where the ring stands now, or null while it is hidden.</summary>
     public Vector3? Spot { get; private set; }
@@ -148,8 +164,9 @@ public sealed class DropMarker : Behaviour
         if (tenths != _shownTenths)
         {
             _shownTenths = tenths;
-            // Written only when the tenth changes: a string a frame would be garbage a frame.
-            Height.Content = $"{tenths / 10f:0.0} m";
+            // Written only when the tenth changes, from the ready texts.
+            int index = tenths - LowestTenths;
+            Height.Content = index >= 0 && index < HeightTexts.Length ? HeightTexts[index] : HeightText(tenths);
         }
         var camera = RenderSystem.Of(SceneObject.Engine)?.PickCamera();
         var canvas = Height.SceneObject.GetComponentInParent<Canvas>();
