@@ -11,9 +11,10 @@ namespace SiteWorks.Benchmarks.WholeGame;
 /// taking turns: from process start to the first drawn frame of a normal start (the splash) and of a start
 /// at the main menu, each on a first start (fresh data folder: the content check runs) and a later one. The
 /// run is started for one frame with an exit screenshot, so the picture appearing marks the end of that
-/// frame. Then, with the built dll: the gameplay scene's load (parse, bind, wake) as the game makes it, after
-/// its start-up check of all content or after a later start's background parse, and as the very first thing
-/// a new process does, with nothing parsed or compiled before it.
+/// frame. Each way of starting is also played to the gameplay load from a first and a later start
+/// (<see cref="PlayedGameplayLoad"/>). Then, with the built dll: the gameplay scene's load (parse, bind,
+/// wake) as the game makes it, after the check of all content or after a later start's parse and
+/// preparation, and as the very first thing a new process does, with nothing parsed or compiled before it.
 /// </summary>
 public static class StartupRun
 {
@@ -33,17 +34,12 @@ public static class StartupRun
             output.WriteLine("startup: needs a display (run it under xvfb-run)");
             return 2;
         }
-        string root = RepoPaths.Root();
-        var launches = new List<GameLaunch>();
-        if (GameLaunch.FindReleaseFolder(root) is { } release)
-            launches.Add(GameLaunch.Release(release));
-        else
-            output.WriteLine("startup: no release folder in artifacts/publish (tools/package.sh linux-x64 makes one); measuring without it");
-        launches.Add(GameLaunch.DotnetRun(root));
-        launches.Add(GameLaunch.Dll(game));
+        var launches = Launches(game, output);
 
         // [launch, figure, run]: splash first start, splash later start, menu first start, menu later start.
         var starts = new double[launches.Count, 4, Runs];
+        // [launch, start, run]: the gameplay load played to from a first start, and from a later one.
+        var played = new double[launches.Count, 2, Runs];
         var parse = new double[Runs];
         var laterLoad = new double[Runs];
         var inGame = new double[Runs];
@@ -57,33 +53,30 @@ public static class StartupRun
             {
                 for (int f = 0; f < 4; f++)
                     starts[l, f, i] = FirstFrameMs(launches[l], atMenu: f >= 2, laterStart: f % 2 == 1);
+                (played[l, 0, i], played[l, 1, i]) = PlayedLoadsMs(launches[l]);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"run {i + 1}, {launches[l].Name}: splash first frame {starts[l, 0, i]:F0} ms ({starts[l, 1, i]:F0} ms on a later start); menu first frame {starts[l, 2, i]:F0} ms ({starts[l, 3, i]:F0} ms)"));
+                    $"run {i + 1}, {launches[l].Name}: splash first frame {starts[l, 0, i]:F0} ms ({starts[l, 1, i]:F0} ms on a later start); menu first frame {starts[l, 2, i]:F0} ms ({starts[l, 3, i]:F0} ms); gameplay load played to {played[l, 0, i]:F0} ms ({played[l, 1, i]:F0} ms on a later start)"));
             }
             (check[i], inGame[i]) = LoadMs("load-after-check");
-            (parse[i], laterLoad[i]) = LoadMs("load-after-background-parse");
+            (parse[i], laterLoad[i]) = LoadMs("load-after-later-start");
             (load[i], warm[i]) = LoadMs("load-once");
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"run {i + 1}: gameplay load {inGame[i]:F1} ms after the content check ({check[i]:F0} ms), {laterLoad[i]:F1} ms after the background parse of a later start ({parse[i]:F0} ms); {load[i]:F1} ms first in its process, {warm[i]:F1} ms again"));
+                $"run {i + 1}: gameplay load {inGame[i]:F1} ms after the content check ({check[i]:F0} ms), {laterLoad[i]:F1} ms after a later start's parse and preparation ({parse[i]:F0} ms); {load[i]:F1} ms first in its process, {warm[i]:F1} ms again"));
         }
         for (int l = 0; l < launches.Count; l++)
         {
             var m = new double[4];
             for (int f = 0; f < 4; f++)
-            {
-                var runs = new double[Runs];
-                for (int i = 0; i < Runs; i++)
-                    runs[i] = starts[l, f, i];
-                m[f] = Percentile.Of(runs, Runs, 0.5);
-            }
+                m[f] = MedianOfRuns(starts, l, f);
+            double[] pm = [MedianOfRuns(played, l, 0), MedianOfRuns(played, l, 1)];
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{{\"launch\":\"{launches[l].Name}\",\"splashFirstFrameMsMedian\":{m[0]:F1},\"splashFirstFrameLaterStartMsMedian\":{m[1]:F1},\"menuFirstFrameMsMedian\":{m[2]:F1},\"menuFirstFrameLaterStartMsMedian\":{m[3]:F1},\"runs\":{Runs}}}"));
+                $"{{\"launch\":\"{launches[l].Name}\",\"splashFirstFrameMsMedian\":{m[0]:F1},\"splashFirstFrameLaterStartMsMedian\":{m[1]:F1},\"menuFirstFrameMsMedian\":{m[2]:F1},\"menuFirstFrameLaterStartMsMedian\":{m[3]:F1},\"playedGameplayLoadMsMedian\":{pm[0]:F1},\"playedGameplayLoadLaterStartMsMedian\":{pm[1]:F1},\"runs\":{Runs}}}"));
         }
         double g = Percentile.Of(inGame, Runs, 0.5), c = Percentile.Of(check, Runs, 0.5);
         double pl = Percentile.Of(laterLoad, Runs, 0.5), pp = Percentile.Of(parse, Runs, 0.5);
         double ld = Percentile.Of(load, Runs, 0.5), w = Percentile.Of(warm, Runs, 0.5);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"gameplayLoadInGameMsMedian\":{g:F2},\"contentCheckMsMedian\":{c:F1},\"gameplayLoadLaterStartMsMedian\":{pl:F2},\"backgroundParseMsMedian\":{pp:F1},\"gameplayLoadFirstMsMedian\":{ld:F2},\"gameplayReloadMsMedian\":{w:F2},\"runs\":{Runs}}}"));
+            $"{{\"gameplayLoadInGameMsMedian\":{g:F2},\"contentCheckMsMedian\":{c:F1},\"gameplayLoadLaterStartMsMedian\":{pl:F2},\"laterStartPreparationMsMedian\":{pp:F1},\"gameplayLoadFirstMsMedian\":{ld:F2},\"gameplayReloadMsMedian\":{w:F2},\"runs\":{Runs}}}"));
         return 0;
     }
 
@@ -107,16 +100,19 @@ public static class StartupRun
     }
 
     /// <summary>
-    /// The <c>load-after-background-parse</c> verb, run in a child process: a later start, whose content
-    /// passed the check before, parses every file on worker threads instead; the menus and the loading
-    /// screen take longer than that parse, so the gameplay scene is loaded once it is done. Prints both times.
+    /// The <c>load-after-later-start</c> verb, run in a child process: a later start, whose content passed
+    /// the check before, parses every file on worker threads instead and, behind the splash, builds and
+    /// binds the gameplay scene and the prefabs once without waking them; the gameplay scene is then
+    /// loaded. Prints both times.
     /// </summary>
-    public static void LoadAfterBackgroundParse(TextWriter output)
+    public static void LoadAfterLaterStart(TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
         using var host = GameplayBoot.NewHost();
+        var loader = host.Engine.GetSystem<SceneLoader>()!;
         long start = Stopwatch.GetTimestamp();
-        ContentCheck.ParseInBackground(host.Engine.GetSystem<SceneLoader>()!.Library).GetAwaiter().GetResult();
+        ContentCheck.ParseInBackground(loader.Library).GetAwaiter().GetResult();
+        ContentCheckRun.Preparation(host.Engine, loader.Library, loader.BuildOrder.Find(GameplayBoot.SceneName)!.File).Finish();
         double parse = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         start = Stopwatch.GetTimestamp();
         GameplayBoot.Load(host, 1);
@@ -183,6 +179,58 @@ public static class StartupRun
             if (double.IsNaN(ms))
                 throw new InvalidOperationException($"{launch.Name}: the game exited (code {p.ExitCode.ToString(CultureInfo.InvariantCulture)}) without drawing its first frame");
             return ms;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The <c>played</c> verb: each way of starting played once to the gameplay load from a first and a
+    /// later start (a quick look at what <c>startup</c> measures five times).
+    /// </summary>
+    public static int Played(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        foreach (var launch in Launches(RepoPaths.GameDll(), output))
+        {
+            var (first, later) = PlayedLoadsMs(launch);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{launch.Name}: gameplay load played to {first:F0} ms ({later:F0} ms on a later start)"));
+        }
+        return 0;
+    }
+
+    private static List<GameLaunch> Launches(string game, TextWriter output)
+    {
+        string root = RepoPaths.Root();
+        var launches = new List<GameLaunch>();
+        if (GameLaunch.FindReleaseFolder(root) is { } release)
+            launches.Add(GameLaunch.Release(release));
+        else
+            output.WriteLine("startup: no release folder in artifacts/publish (tools/package.sh linux-x64 makes one); measuring without it");
+        launches.Add(GameLaunch.DotnetRun(root));
+        launches.Add(GameLaunch.Dll(game));
+        return launches;
+    }
+
+    private static double MedianOfRuns(double[,,] figures, int launch, int figure)
+    {
+        var runs = new double[Runs];
+        for (int i = 0; i < Runs; i++)
+            runs[i] = figures[launch, figure, i];
+        return Percentile.Of(runs, Runs, 0.5);
+    }
+
+    // A first start in a fresh data folder, then a later one in the same folder, each played to the gameplay load.
+    private static (double First, double Later) PlayedLoadsMs(GameLaunch launch)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "siteworks-played-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            double first = PlayedGameplayLoad.Ms(launch, data);
+            return (first, PlayedGameplayLoad.Ms(launch, data));
         }
         finally
         {

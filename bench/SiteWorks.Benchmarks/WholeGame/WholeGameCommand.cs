@@ -9,7 +9,7 @@ namespace SiteWorks.Benchmarks.WholeGame;
 public static class WholeGameCommand
 {
     private const string Usage =
-        "usage: frames --level N [--frames F] [--warmup W] [--autoplay] [--quality low|high] [--trace-allocations] | render --level N [--seconds S] [--quality low|high] | startup | reloads [--count C] [--level N]";
+        "usage: frames --level N [--frames F] [--warmup W] [--autoplay] [--quality low|high] [--trace-allocations] | render --level N [--seconds S] [--quality low|high] | startup | played | reloads [--count C] [--level N]";
 
     /// <summary>True when <paramref name="args"/> start with one of the verbs; <paramref name="exitCode"/> is then the run's result.</summary>
     public static bool TryRun(string[] args, TextWriter output, out int exitCode)
@@ -20,7 +20,7 @@ public static class WholeGameCommand
         if (args.Length == 0)
             return false;
         string verb = args[0];
-        if (verb is not ("frames" or "render" or "startup" or "reloads" or "load-once" or "load-after-check" or "load-after-background-parse"))
+        if (verb is not ("frames" or "render" or "startup" or "played" or "reloads" or "load-once" or "load-after-check" or "load-after-later-start"))
             return false;
         try
         {
@@ -48,11 +48,14 @@ public static class WholeGameCommand
                 case "startup":
                     exitCode = StartupRun.Run(output);
                     break;
+                case "played":
+                    exitCode = StartupRun.Played(output);
+                    break;
                 case "reloads":
                     ReloadRun.Run(Optional(options, "--count", 100), Optional(options, "--level", 1), output);
                     break;
-                case "load-after-background-parse":
-                    StartupRun.LoadAfterBackgroundParse(output);
+                case "load-after-later-start":
+                    StartupRun.LoadAfterLaterStart(output);
                     break;
                 case "load-after-check":
                     StartupRun.LoadAfterCheck(output);

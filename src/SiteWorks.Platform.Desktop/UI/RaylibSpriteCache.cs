@@ -58,14 +58,24 @@ internal sealed unsafe class RaylibSpriteCache(string contentRoot) : IDisposable
     private static Texture2D Upload(byte* data, int w, int h)
     {
         var image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var t = LoadTextureFromImage(image);
+        // A copy in the window library's own memory, which its smaller levels are added to.
+        var copy = ImageCopy(image);
+        var t = UploadWithMipmaps(ref copy);
+        UnloadImage(copy);
         return Finish(t);
     }
 
     private Texture2D LoadFile(string? relative, string what)
     {
         var path = relative is null ? null : Path.IsPathRooted(relative) ? relative : Path.Combine(contentRoot, relative);
-        var t = path is not null && File.Exists(path) ? LoadTexture(path) : default;
+        Texture2D t = default;
+        if (path is not null && File.Exists(path))
+        {
+            var image = LoadImage(path);
+            if (image.Data != null)
+                t = UploadWithMipmaps(ref image);
+            UnloadImage(image);
+        }
         if (t.Id == 0)
         {
             Log.Warn($"{what}: the picture could not be loaded; it draws as a plain colour.");
@@ -74,12 +84,21 @@ internal sealed unsafe class RaylibSpriteCache(string contentRoot) : IDisposable
         return Finish(t);
     }
 
+    // Icons are drawn smaller than they are made: mipmaps keep their edges smooth. The smaller levels are
+    // made here, not by the driver, whose first mipmap generation takes a software renderer tens of
+    // milliseconds, and the start's first frame would wait for it.
+    private static Texture2D UploadWithMipmaps(ref Image image)
+    {
+        ImageMipmaps(ref image);
+        return LoadTextureFromImage(image);
+    }
+
     private static Texture2D Finish(Texture2D t)
     {
         if (t.Id == 0)
             return White;
-        // Icons are drawn smaller than they are made: mipmaps keep their edges smooth.
-        GenTextureMipmaps(ref t);
+        if (t.Mipmaps <= 1)
+            GenTextureMipmaps(ref t);
         SetTextureFilter(t, TextureFilter.Trilinear);
         SetTextureWrap(t, TextureWrap.Clamp);
         return t;

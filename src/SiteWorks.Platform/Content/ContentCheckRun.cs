@@ -18,13 +18,29 @@ public sealed class ContentCheckRun
 
     /// <summary>A check of the content of <paramref name="library"/>, not begun yet (see <see cref="Step"/>).</summary>
     public ContentCheckRun(Engine engine, ContentLibrary library)
+        : this(engine, library, null)
+    {
+    }
+
+    private ContentCheckRun(Engine engine, ContentLibrary library, string? onlyScene)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(library);
         _engine = engine;
         _library = library;
-        _scenes = ContentCheck.SceneFiles(library, _errors);
+        _scenes = onlyScene is null ? ContentCheck.SceneFiles(library, _errors) : [onlyScene];
         _prefabs = library.PrefabNames();
+    }
+
+    /// <summary>
+    /// The same steps for one scene file and every prefab: what loading that scene makes, and what its
+    /// objects make from templates as they play, built and bound once ahead, so that the load finds the
+    /// code, the meshes and the sounds ready. For content that passed the check before.
+    /// </summary>
+    public static ContentCheckRun Preparation(Engine engine, ContentLibrary library, string sceneFile)
+    {
+        ArgumentNullException.ThrowIfNull(sceneFile);
+        return new ContentCheckRun(engine, library, sceneFile);
     }
 
     /// <summary>True when every file has been checked.</summary>

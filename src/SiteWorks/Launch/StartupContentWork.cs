@@ -10,10 +10,10 @@ namespace SiteWorks.Launch;
 /// The content work of a normal start, done while the splash shows instead of before its first frame.
 /// Every file is parsed on worker threads and the content's fingerprint taken beside them; then, a few
 /// milliseconds a frame: when the content or the game changed since the last good check (a first start),
-/// the check of all content, a file at a time; otherwise the gameplay scene is built and bound once
-/// without waking, so that its code, meshes, materials and sounds are ready when a level is played.
-/// Whatever is left is done before the next scene loads, and the check before the run ends, so broken
-/// content still stops the game with every fault listed.
+/// the check of all content, a file at a time; otherwise the gameplay scene and the prefabs are built and
+/// bound once without waking, so that their code, meshes, materials and sounds are ready when a level is
+/// played. Whatever is left is done before the next scene loads, and the check before the run ends, so
+/// broken content still stops the game with every fault listed.
 /// </summary>
 internal sealed class StartupContentWork : IEngineSystem
 {
@@ -25,13 +25,12 @@ internal sealed class StartupContentWork : IEngineSystem
     private readonly string? _gameplayFile;
     private readonly Task _parse;
     private readonly Task<ContentCheckStamp?> _stamp;
-    private ContentCheckRun? _check;
-    private bool _checkNeeded;
-    private bool _decided;
-    private bool _prepared;
-    private bool _checked;
-    private bool _firstFrameSeen;
+    private ContentCheckRun? _run;
     private ContentCheckStamp? _stampToRecord;
+    private bool _decided;
+    private bool _isCheck;
+    private bool _over;
+    private bool _firstFrameSeen;
 
     private StartupContentWork(Engine engine, SceneLoader loader, Func<ContentCheckStamp?> stamp, string? gameplayFile)
     {
@@ -62,8 +61,8 @@ internal sealed class StartupContentWork : IEngineSystem
     public void FinishCheck()
     {
         Decide(wait: true);
-        if (_checkNeeded && !_checked)
-            Check(TimeSpan.MaxValue);
+        if (_isCheck)
+            Advance(TimeSpan.MaxValue);
         if (Failure is not null)
             throw Failure;
     }
@@ -76,22 +75,17 @@ internal sealed class StartupContentWork : IEngineSystem
             _firstFrameSeen = true;
             return;
         }
-        if (Failure is not null || !Decide(wait: false))
-            return;
-        if (_checkNeeded && !_checked)
-            Check(FrameBudget);
-        else if (!_prepared)
-            Prepare();
+        if (Failure is null && Decide(wait: false))
+            Advance(FrameBudget);
     }
 
     private void FinishBeforeLoad()
     {
         FinishCheck();
-        if (!_prepared)
-            Prepare();
+        Advance(TimeSpan.MaxValue);
     }
 
-    // Once the parse and the fingerprint are in: check, or only prepare. False while they are not.
+    // Once the parse and the fingerprint are in: the check, or the preparation. False while they are not.
     private bool Decide(bool wait)
     {
         if (_decided)
@@ -103,47 +97,43 @@ internal sealed class StartupContentWork : IEngineSystem
         ((IAsyncResult)_parse).AsyncWaitHandle.WaitOne();
         var stamp = _stamp.Result;
         _decided = true;
-        _checkNeeded = stamp is not { IsCurrent: true };
-        if (!_checkNeeded)
+        _isCheck = stamp is not { IsCurrent: true };
+        if (_isCheck)
         {
-            _checked = true;
-            Log.Info("Content unchanged since its last check");
-            return true;
+            _run = new ContentCheckRun(_engine, _library);
+            _stampToRecord = stamp;
         }
-        _check = new ContentCheckRun(_engine, _library);
-        _stampToRecord = stamp;
+        else
+        {
+            Log.Info("Content unchanged since its last check");
+            if (_gameplayFile is not null)
+                _run = ContentCheckRun.Preparation(_engine, _library, _gameplayFile);
+        }
         return true;
     }
 
-    private void Check(TimeSpan budget)
+    // Steps until the budget is spent or the run is over; the end of a check passes or fails the start.
+    private void Advance(TimeSpan budget)
     {
-        var check = _check!;
+        if (_run is not { } run || _over)
+            return;
         long start = Stopwatch.GetTimestamp();
-        while (check.Step())
+        while (run.Step())
         {
             if (Stopwatch.GetElapsedTime(start) >= budget)
                 return;
         }
-        _checked = true;
-        // The checked content warmed the gameplay scene's code as a preparation would.
-        _prepared = true;
-        if (check.Errors.HasErrors)
+        _over = true;
+        if (!_isCheck)
+            return;
+        if (run.Errors.HasErrors)
         {
             // Reported by the launcher as the run ends, as broken content found before the first frame is.
-            Failure = new ContentException(check.Errors);
+            Failure = new ContentException(run.Errors);
             _engine.Quit();
             return;
         }
         Log.Info("Content checked");
         _stampToRecord?.Record();
-    }
-
-    // Built and bound, never woken, then removed: what a level's load does first, done once ahead.
-    private void Prepare()
-    {
-        _prepared = true;
-        if (_gameplayFile is null)
-            return;
-        ContentLoader.CheckScene(_engine, _library, _gameplayFile);
     }
 }

@@ -34,6 +34,47 @@ public sealed class ContentCheckTests
         Assert.Empty(f.Engine.Scene.Roots);
     }
 
+    [Fact]
+    public void A_check_taken_a_file_at_a_time_leaves_nothing_between_its_steps_and_a_preparation_builds_one_scene_and_every_prefab()
+    {
+        static void Fill(ContentFixture f)
+        {
+            f.Add("build.yaml", "format: 1\nscenes:\n  - { name: One, file: scenes/one.yaml }\n  - { name: Two, file: scenes/two.yaml }\n");
+            f.Add("scenes/one.yaml", "format: 1\nobjects:\n  - prefab: lamp\n  - name: Broken\n    layer: 40\n");
+            f.Add("scenes/two.yaml", "format: 1\nobjects:\n  - name: T\n    components: [ { type: Nope } ]\n");
+            f.Add("prefabs/lamp.yaml", "format: 1\nobject:\n  name: Lamp\n  components: [ { type: Gadget, count: many } ]\n");
+            f.Add("prefabs/unused.yaml", "format: 1\nobject:\n  name: Unused\n  layer: -1\n");
+        }
+        using var whole = new ContentFixture();
+        Fill(whole);
+        var expected = ContentCheck.Run(whole.Engine, whole.Library).Errors.Select(e => e.ToString()).ToList();
+
+        using var f = new ContentFixture();
+        Fill(f);
+        var run = new ContentCheckRun(f.Engine, f.Library);
+        int steps = 0;
+        while (run.Step())
+        {
+            steps++;
+            // What a step makes is gone before the frame goes on.
+            Assert.Empty(f.Engine.Scene.Roots);
+        }
+        Assert.True(run.IsDone);
+        // The parse, two scenes, two prefabs, the files beside the scenes.
+        Assert.Equal(6, steps);
+        Assert.Equal(expected, run.Errors.Errors.Select(e => e.ToString()));
+
+        using var p = new ContentFixture();
+        Fill(p);
+        var prepared = ContentCheckRun.Preparation(p.Engine, p.Library, "scenes/one.yaml").Finish();
+        Assert.Equal(
+            ["content/prefabs/lamp.yaml:4: /Lamp#Gadget.count: expected a whole number, found 'many'",
+             "content/scenes/one.yaml:5: /Broken.layer: a layer is a number from 0 to 31, found 40",
+             "content/prefabs/unused.yaml:4: /Unused.layer: a layer is a number from 0 to 31, found -1"],
+            prepared.Errors.Select(e => e.ToString()));
+        Assert.Empty(p.Engine.Scene.Roots);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
