@@ -19,6 +19,16 @@ public sealed class Canvas : Behaviour
     /// <summary>0 scales by the width ratio, 1 by the height ratio, between them geometrically.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// The fewest canvas units across (<see cref="MinimumWidth"/>) and up (<see cref="MinimumHeight"/>) this
+    /// canvas's layout needs to keep its parts apart; 0: no limit. A player's interface size above 100 % is
+    /// held back as far as it must be to leave that room, never below 100 %: a menu drawn for a full-HD
+    /// screen stays whole in a small window at a large interface size.
+    /// </summary>
+    public float MinimumWidth { get; set; }
+
+    public float MinimumHeight { get; set; }
+
     /// <summary>Canvases draw in ascending order; a later one is on top and is hit first.</summary>
     public int SortOrder { get; set; }
 
@@ -53,7 +63,14 @@ public sealed class Canvas : Behaviour
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
         // A larger interface means fewer canvas units across the window: anchored things keep their corners.
-        ScaleFactor = ScaleFor(ScreenWidth, ScreenHeight) * uiScale;
+        float designed = ScaleFor(ScreenWidth, ScreenHeight);
+        ScaleFactor = designed * uiScale;
+        if (uiScale > 1f)
+        {
+            float room = MathF.Min(MinimumWidth > 0f ? ScreenWidth / MinimumWidth : float.MaxValue,
+                MinimumHeight > 0f ? ScreenHeight / MinimumHeight : float.MaxValue);
+            ScaleFactor = MathF.Max(designed, MathF.Min(ScaleFactor, room));
+        }
         Rect = new CanvasRect(0f, 0f, ScreenWidth / ScaleFactor, ScreenHeight / ScaleFactor);
     }
 

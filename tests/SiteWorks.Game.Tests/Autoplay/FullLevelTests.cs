@@ -62,7 +62,7 @@ public sealed class FullLevelTests
         Assert.Equal(Math.Min(level + 1, run.Get<SiteWorks.Game.Core.Levels.LevelManager>("/LevelManager").Levels.Length), Preferences.Instance.LevelUnlock);
         Assert.Equal(lines, shown);
         // The layout check lays out every set of controls a level shows together.
-        var unlisted = combinations.Where(c => !LayoutCheckTests.Combinations.Contains(c)).ToList();
+        var unlisted = combinations.Where(c => !SiteWorks.Game.Core.Controls.ControlSetsTogether.Combinations.Contains(c)).ToList();
         Assert.True(unlisted.Count == 0, $"level {level} shows control sets the layout check does not lay out: {string.Join(", ", unlisted.Select(c => $"\"{c}\""))}");
         Assert.Contains(AnalyticsService.Current.Events, e => e.Event == "level_start" && (int)e.Data["level_index"] == level);
         Assert.Contains(AnalyticsService.Current.Events, e => e.Event == "level_complete" && (int)e.Data["level_index"] == level);

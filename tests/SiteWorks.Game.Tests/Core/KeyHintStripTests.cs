@@ -291,7 +291,7 @@ public sealed class KeyHintStripTests
     [Theory]
     [InlineData("DumpBtn", "Dump", "F dump", "Y dump")]
     [InlineData("DumpButton", "DumpSpot", "F dump", "Y dump")]
-    [InlineData("PourBtn", "Pour", "P pour (hold)", "R3 pour (hold)")]
+    [InlineData("PourBtn", "Pour", "P pour (hold)", "LT pour (hold)")]
     public void A_task_button_s_key_is_on_a_strip_beside_the_button_on_the_keyboard_and_the_pad(string button, string strip, string keys, string pad)
     {
         using var run = Open();

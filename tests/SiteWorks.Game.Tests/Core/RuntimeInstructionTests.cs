@@ -62,7 +62,7 @@ public sealed class RuntimeInstructionTests
         printer.letterPause = 0.1f;
         printer.PrintInstruction("Park", 3);
         host.StepSeconds(0.55);
-        Assert.Equal(0f, panel.Transform.LocalPosition.Y);
+        Assert.Equal(UIController.InstructionShownY, panel.Transform.LocalPosition.Y);
         // Typed at about 0.5 + 4 x 0.117 = 0.97 s; the reset falls at about 3.97 s.
         host.StepSeconds(3.3);
         Assert.Equal("Park", label.Shown);
@@ -128,7 +128,7 @@ public sealed class RuntimeInstructionTests
         host.ReleaseButton(RuntimeInstruction.ShowAgainButton);
         Assert.Equal("Dump the mud", label.Shown);
         host.StepSeconds(0.6);
-        Assert.Equal(0f, panel.Transform.LocalPosition.Y);
+        Assert.Equal(UIController.InstructionShownY, panel.Transform.LocalPosition.Y);
         // Three words: 2 + 3 x 0.3 s.
         host.StepSeconds(2.2);
         Assert.Equal("Dump the mud", label.Shown);

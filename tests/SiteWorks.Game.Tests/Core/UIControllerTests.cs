@@ -88,7 +88,7 @@ public sealed class UIControllerTests
         Assert.Equal(frozen, instruction.Transform.LocalPosition.Y);
         host.Engine.Clock.TimeScale = 1f;
         host.StepSeconds(0.4);
-        Assert.Equal(new Vector3(10, 0, 0), instruction.Transform.LocalPosition);
+        Assert.Equal(new Vector3(10, UIController.InstructionShownY, 0), instruction.Transform.LocalPosition);
 
         c.HideInstructionPanel();
         c.EnableTouchpad();

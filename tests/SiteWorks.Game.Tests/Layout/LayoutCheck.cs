@@ -15,7 +15,8 @@ namespace SiteWorks.Game.Tests.Layout;
 /// cut off by the window's edge, a text wider or taller than its box. Controls under a screen-wide
 /// backdrop drawn later (a dialog's) are out of reach and not counted; a control or text wholly off the
 /// window is slid away and not counted either. The HUD's readouts (the fuel gauge with the job clock, a
-/// timed run's countdown) may lie under nothing else that is drawn: no control, strip, panel, map or line.
+/// timed run's countdown) and the main menu's panel of buttons may lie under or over nothing else that is
+/// drawn: no control, strip, panel, title, map or line.
 /// </summary>
 internal static class LayoutCheck
 {
@@ -23,6 +24,9 @@ internal static class LayoutCheck
 
     /// <summary>The HUD's readouts, by path: shown, each keeps clear of every widget outside itself.</summary>
     public static readonly string[] Readouts = ["/Canvas/pnGamePlay/HUD/TopBar/FuelGauge", "/Canvas/pnGamePlay/HUD/TopBar/Countdown"];
+
+    /// <summary>What else keeps clear of every widget outside itself where it is shown: the main menu's panel of buttons.</summary>
+    private static readonly string[] KeptClear = [.. Readouts, "/Canvas/Buttons"];
 
     public static List<string> Problems(Engine engine, ITextMeasurer measurer)
     {
@@ -63,7 +67,7 @@ internal static class LayoutCheck
             if (canvas.IsActiveAndEnabled)
                 Drawn(canvas.SceneObject, w, h, drawn);
         }
-        foreach (var path in Readouts)
+        foreach (var path in KeptClear)
         {
             if (engine.Scene.FindPath(path) is not { ActiveInHierarchy: true } readout || readout.GetComponent<UiRect>() is not { Visible: true } rect)
                 continue;

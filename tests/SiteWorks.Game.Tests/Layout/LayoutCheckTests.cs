@@ -1,3 +1,4 @@
+using SiteWorks.Game.Core.Controls;
 using SiteWorks.Game.Core.Hud;
 using SiteWorks.Game.Core.Panels;
 using SiteWorks.Game.Core.Vehicles;
@@ -19,35 +20,7 @@ public sealed class LayoutCheckTests
     /// <summary>The interface size as designed, and the two ends the settings offer.</summary>
     private static readonly float[] AsDesigned = [1f], EveryUiScale = [1f, 0.75f, 1.5f];
 
-    /// <summary>
-    /// The control sets the levels show together, by panel name. The full-level tests fail on a set seen in
-    /// play that is missing here, so the list stays what the levels really do.
-    /// </summary>
-    public static readonly string[] Combinations =
-    [
-        "BreakerControls",
-        "BulldozerControls+Touchpad+VehicleControls",
-        "BulldozerControls+VehicleControls",
-        "CraneControls",
-        "CutBtn",
-        "DrillControls+ExcavatorControls+Touchpad+VehicleControls",
-        "DrillControls+ExcavatorControls+VehicleControls",
-        "DumpBtn",
-        "ElevatorControls",
-        "ExcavatorControls",
-        "LifterControls+PalletJackControls+Touchpad+VehicleControls",
-        "LifterControls+PalletJackControls+VehicleControls",
-        "LifterControls+Touchpad+VehicleControls",
-        "MixerControls+Touchpad+VehicleControls",
-        "MixerControls+VehicleControls",
-        "PlayerControls",
-        "PourBtn",
-        "Touchpad",
-        "Touchpad+VehicleControls",
-        "VehicleControls",
-    ];
-
-    public static TheoryData<string> EachCombination() => [.. Combinations];
+    public static TheoryData<string> EachCombination() => [.. ControlSetsTogether.Combinations];
 
     private static GameRun Open(string scene, int level = 5)
     {
@@ -102,7 +75,7 @@ public sealed class LayoutCheckTests
         using (var run = Open("MainMenu"))
         {
             run.Host.StepSeconds(1);
-            problems.AddRange(Check(run, "main menu"));
+            problems.AddRange(Check(run, "main menu", EveryUiScale));
             run.Click("/Canvas/Buttons/Settings");
             run.Host.StepSeconds(1);
             problems.AddRange(Check(run, "settings"));
@@ -179,9 +152,9 @@ public sealed class LayoutCheckTests
         problems.AddRange(Check(run, "briefing"));
         run.Click(Play + "Briefing/Dialog/Start");
         run.Host.StepSeconds(0.6);
-        problems.AddRange(Check(run, "play"));
+        problems.AddRange(Check(run, "play", EveryUiScale));
         ShowReadouts(run);
-        problems.AddRange(Check(run, "play with the fuel gauge and a timed run's countdown"));
+        problems.AddRange(Check(run, "play with the fuel gauge and a timed run's countdown", EveryUiScale));
         foreach (var panel in new[] { "pnPause", "pnSettings", "pnLevelComplete", "pnGameOver" })
         {
             run.At("/Canvas/" + panel).SetActive(true);

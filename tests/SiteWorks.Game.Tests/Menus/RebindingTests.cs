@@ -87,7 +87,8 @@ public sealed class RebindingTests
     [InlineData("boomUp", "Keys", "J", "Slew left")]
     [InlineData("handbrake", "Keys", "R", "Set back on wheels")]
     [InlineData("handbrake", "Pad", "West", "Set back on wheels")]
-    [InlineData("slewLeft", "Pad", "LeftShoulder", "Telescope in")]
+    // The rig slews on the excavator's levers while the shoulders zoom its work view.
+    [InlineData("slewLeft", "Pad", "LeftShoulder", "Zoom out")]
     [InlineData("gas", "Keys", "Escape", null)]
     public void A_taken_key_is_refused_with_what_holds_it_and_Esc_cancels(string action, string column, string press, string? holder)
     {
@@ -113,11 +114,11 @@ public sealed class RebindingTests
     {
         using var run = new GameRun();
         OpenControls(run);
-        Assert.Equal("D-left / LS", Cell(run, "slewLeft", "Pad"));
+        Assert.Equal("D-left / LS \u2190", Cell(run, "slewLeft", "Pad"));
         run.Click($"{Rows}/slewLeft/Pad");
-        run.Host.TapGamepadButton(GamepadButton.LeftTrigger);
-        Assert.Equal("LT / LS", Cell(run, "slewLeft", "Pad"));
-        Assert.Contains(Live(run).Axes, a => a.Name == "ExcvatorBody" && a.NegativeButtons.SequenceEqual([GamepadButton.LeftTrigger]) && a.Panels.Contains("ExcavatorControls"));
+        run.Host.TapGamepadButton(GamepadButton.RightTrigger);
+        Assert.Equal("RT / LS \u2190", Cell(run, "slewLeft", "Pad"));
+        Assert.Contains(Live(run).Axes, a => a.Name == "ExcvatorBody" && a.NegativeButtons.SequenceEqual([GamepadButton.RightTrigger]) && a.Panels.Contains("ExcavatorControls"));
 
         run.Click($"{Rows}/jump/Keys");
         run.Host.TapKey(Key.Delete);
@@ -126,15 +127,87 @@ public sealed class RebindingTests
         Assert.Equal([GamepadButton.South], Live(run).Buttons.First(b => b.Name == "Jump").GamepadButtons);
     }
 
+    /// <summary>Turns to the page an action's row is on.</summary>
+    private static void ShowRow(GameRun run, ControlsScreen screen, string action)
+    {
+        for (int page = 0; page < screen.PageCount && !run.At($"{Rows}/{action}").ActiveSelf; page++)
+        {
+            screen.ShowPage(page);
+            run.Host.StepFrame();
+        }
+    }
+
+    /// <summary>Pushes a stick out and back, as a player moving it to choose it.</summary>
+    private static void Flick(GameRun run, GamepadAxis axis, float value)
+    {
+        run.Host.Input.SetGamepadAxis(axis, value);
+        run.Host.StepFrame();
+        run.Host.Input.SetGamepadAxis(axis, 0f);
+        run.Host.StepFrame();
+    }
+
+    [Fact]
+    public void A_stick_moved_on_a_pad_cell_works_the_joint_both_ways_in_play_and_hint_survives_a_restart_and_clears()
+    {
+        string folder = Directory.CreateTempSubdirectory("siteworks-bindings-").FullName;
+        try
+        {
+            using (var run = new GameRun(folder))
+            {
+                var screen = OpenControls(run);
+                Assert.Equal(("North", "South"), (Cell(run, "hookUp", "Pad"), Cell(run, "hookDown", "Pad")));
+                run.Click($"{Rows}/hookUp/Pad");
+                Flick(run, GamepadAxis.LeftY, 1f);
+                Assert.False(screen.IsWaiting);
+                Assert.Equal(("North / LS \u2191", "South / LS \u2193"), (Cell(run, "hookUp", "Pad"), Cell(run, "hookDown", "Pad")));
+                // The right stick orbits the rig's work view while it slews: refused, with the joint named.
+                run.Click($"{Rows}/slewLeft/Pad");
+                Flick(run, GamepadAxis.RightX, -1f);
+                Assert.False(screen.IsWaiting);
+                Assert.Equal("D-left / LS \u2190", Cell(run, "slewLeft", "Pad"));
+                Assert.Contains("look", run.Get<Text>("/Canvas/ControlsPanel/Dialog/Message").Content, StringComparison.Ordinal);
+                run.Host.Quit();
+            }
+            Assert.Contains("LeftY", File.ReadAllText(Path.Combine(folder, ControlBindingsFile.FileName)), StringComparison.Ordinal);
+            using (var again = new GameRun(folder))
+            {
+                var screen = OpenControls(again);
+                ShowPanel(again, "CraneControls");
+                var input = again.Host.Input;
+                foreach (var (pushed, hook) in new[] { (1f, -1f), (-1f, 1f), (0.1f, 0f) })
+                {
+                    input.SetGamepadAxis(GamepadAxis.LeftY, pushed);
+                    again.Host.StepFrame();
+                    Assert.Equal(hook, input.GetAxis("ropecontroll"));
+                }
+                var caps = new List<string>();
+                new SiteWorks.Game.Core.Hud.KeyHintCaps().Collect(again.Engine.GetSystem<InputBindingSystem>()!,
+                    new SiteWorks.Game.Core.Hud.KeyHint { label = "hook", axis = "ropecontroll" }, InputDeviceKind.Gamepad, caps);
+                Assert.Equal(["LS \u2191\u2193"], caps);
+                // Delete on either row takes the stick off the joint, and that row's buttons.
+                again.Click($"{Rows}/hookDown/Pad");
+                again.Host.TapKey(Key.Delete);
+                Assert.False(screen.IsWaiting);
+                Assert.Equal(("North", "-"), (Cell(again, "hookUp", "Pad"), Cell(again, "hookDown", "Pad")));
+                Assert.DoesNotContain(Live(again).Axes, a => a.Name == "ropecontroll" && a.GamepadAxis is not null);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_key_binds_the_zoom_which_only_the_wheel_and_the_shoulders_worked_and_acts_where_the_shoulders_do()
     {
         using var run = new GameRun();
-        OpenControls(run);
-        Assert.Equal(("-", "RB"), (Cell(run, "zoomIn", "Keys"), Cell(run, "zoomIn", "Pad")));
+        var screen = OpenControls(run);
+        ShowRow(run, screen, "zoomIn");
+        Assert.Equal(("Wheel \u2191", "RB"), (Cell(run, "zoomIn", "Keys"), Cell(run, "zoomIn", "Pad")));
         run.Click($"{Rows}/zoomIn/Keys");
         run.Host.TapKey(Key.Equal);
-        Assert.Equal("Equal", Cell(run, "zoomIn", "Keys"));
+        Assert.Equal("Equal / Wheel \u2191", Cell(run, "zoomIn", "Keys"));
         var input = run.Host.Input;
         input.PressKey(Key.Equal);
         run.Host.StepFrames(2);
@@ -174,6 +247,7 @@ public sealed class RebindingTests
     [InlineData("{\"format\": 2, \"actions\": {}}")]
     [InlineData("{\"format\": 1, \"actions\": {\"jump\": {\"keys\": [\"NoSuchKey\"]}}}")]
     [InlineData("{\"format\": 1, \"actions\": []}")]
+    [InlineData("{\"format\": 1, \"actions\": {\"hookUp\": {\"stick\": \"LeftY\"}}}")]
     public void A_damaged_bindings_file_is_set_aside_with_one_line_and_the_defaults_apply(string text)
     {
         string folder = Directory.CreateTempSubdirectory("siteworks-bindings-").FullName;

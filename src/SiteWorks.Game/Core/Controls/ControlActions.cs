@@ -39,6 +39,11 @@ public static class ControlActions
         A("forksDown", "FORKS", "Forks down", T("PalletHand", -1)),
         A("liftUp", "LIFT", "Platform up", T("ElevatorKeys", 1)),
         A("liftDown", "LIFT", "Platform down", T("ElevatorKeys", -1)),
+        // The worker's look and the work camera's orbit: the mouse with the right button held, the right stick.
+        A("lookLeft", "LOOK", "Look left", T("Mouse X", -1), T("Camera X", -1)),
+        A("lookRight", "LOOK", "Look right", T("Mouse X", 1), T("Camera X", 1)),
+        A("lookUp", "LOOK", "Look up", T("Mouse Y", 1), T("Camera Y", 1)),
+        A("lookDown", "LOOK", "Look down", T("Mouse Y", -1), T("Camera Y", -1)),
         A("run", "WALK", "Run", T("Sprint", 0)),
         A("walkToggle", "WALK", "Walk / jog", T("Toggle Walk", 0)),
         A("jump", "WALK", "Jump", T("Jump", 0)),
@@ -49,6 +54,49 @@ public static class ControlActions
         A("zoomIn", "CAMERA", "Zoom in", T("Camera Zoom", 1)),
         A("zoomOut", "CAMERA", "Zoom out", T("Camera Zoom", -1)),
     ];
+
+    /// <summary>
+    /// The action that works the same axes the other way (boom down for boom up), or null for a button:
+    /// a stick serves both, so choosing one for an action chooses it for its partner too.
+    /// </summary>
+    public static ControlAction? Partner(ControlAction action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        foreach (var a in All)
+        {
+            if (a != action && Mirrors(a, action))
+                return a;
+        }
+        return null;
+    }
+
+    private static bool Mirrors(ControlAction a, ControlAction b)
+    {
+        if (a.Targets.Count != b.Targets.Count)
+            return false;
+        for (int i = 0; i < a.Targets.Count; i++)
+        {
+            var (x, y) = (a.Targets[i], b.Targets[i]);
+            if (x.IsButton || x.Name != y.Name || x.Panel != y.Panel || x.Sign != -y.Sign)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The action one binding row belongs to (by axis or button name, side and sets), or null.</summary>
+    public static ControlAction? Owning(string name, int sign, IReadOnlyList<string> panels)
+    {
+        ArgumentNullException.ThrowIfNull(panels);
+        foreach (var a in All)
+        {
+            foreach (var t in a.Targets)
+            {
+                if (t.Drives(name, sign, panels))
+                    return a;
+            }
+        }
+        return null;
+    }
 
     /// <summary>The action of that id, or null.</summary>
     public static ControlAction? Find(string id)

@@ -20,10 +20,24 @@ public sealed class ControlBindings
     public bool IsEmpty => _choices.Count == 0;
 
     public void SetKeys(ControlAction action, IReadOnlyList<Key> keys) =>
-        _choices[action.Id] = new ControlChoice(keys, Choice(action)?.Pad);
+        _choices[action.Id] = (Choice(action) ?? Unchanged) with { Keys = keys };
 
     public void SetPad(ControlAction action, IReadOnlyList<GamepadButton> pad) =>
-        _choices[action.Id] = new ControlChoice(Choice(action)?.Keys, pad);
+        _choices[action.Id] = (Choice(action) ?? Unchanged) with { Pad = pad };
+
+    /// <summary>
+    /// Puts a stick on an action and, the other way round, on its partner (boom down with boom up);
+    /// <see cref="StickChoice.None"/> takes the stick off both.
+    /// </summary>
+    public void SetStick(ControlAction action, StickChoice stick)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _choices[action.Id] = (Choice(action) ?? Unchanged) with { Stick = stick };
+        if (ControlActions.Partner(action) is { } partner)
+            _choices[partner.Id] = (Choice(partner) ?? Unchanged) with { Stick = stick with { Direction = -stick.Direction } };
+    }
+
+    private static readonly ControlChoice Unchanged = new(null, null);
 
     public void Set(string actionId, ControlChoice choice) => _choices[actionId] = choice;
 
@@ -64,35 +78,58 @@ public sealed class ControlBindings
 
     private static void ApplyAxis(List<AxisBinding> axes, ControlTarget t, ControlChoice choice)
     {
-        bool keyRow = false, padRow = false;
-        IReadOnlyList<string>? panels = null, buttonPanels = null;
+        bool keyRow = false, padRow = false, stickRow = false;
         for (int i = 0; i < axes.Count; i++)
         {
             var a = axes[i];
             if (!Matches(a, t))
                 continue;
-            panels ??= a.Panels;
             bool keys = a.Positive.Count + a.Negative.Count > 0;
             bool pad = a.PositiveButtons.Count + a.NegativeButtons.Count > 0;
-            if (keys || pad)
-                buttonPanels ??= a.Panels;
             keyRow |= keys;
             padRow |= pad;
+            if (a.GamepadAxis is not null && choice.Stick is { } stick)
+            {
+                stickRow = true;
+                // Pushed the chosen way the axis reads the target's side.
+                a = a.WithStick(stick.Axis, invert: stick.Direction != t.Sign);
+            }
             if (keys && choice.Keys is { } k)
                 a = t.Sign > 0 ? a.WithKeys(k, a.Negative, a.PositiveButtons, a.NegativeButtons) : a.WithKeys(a.Positive, k, a.PositiveButtons, a.NegativeButtons);
             if (pad && choice.Pad is { } p)
                 a = t.Sign > 0 ? a.WithKeys(a.Positive, a.Negative, p, a.NegativeButtons) : a.WithKeys(a.Positive, a.Negative, a.PositiveButtons, p);
             axes[i] = a;
         }
-        if (panels is null)
+        if (RowPanels(axes, t) is not { } panels)
             return;
-        // An axis that only sticks or the mouse work gets a row of its own for the keys or pad buttons chosen,
-        // acting where its buttons already do (the zoom's shoulders), else where the axis does.
-        var rowPanels = buttonPanels ?? panels;
+        // An axis that no key, pad button or stick works yet gets a row of its own for the one chosen.
         if (!keyRow && choice.Keys is { Count: > 0 } addedKeys)
-            axes.Add(RowOfItsOwn(t, rowPanels, addedKeys, []));
+            axes.Add(RowOfItsOwn(t, panels, addedKeys, []));
         if (!padRow && choice.Pad is { Count: > 0 } added)
-            axes.Add(RowOfItsOwn(t, rowPanels, [], added));
+            axes.Add(RowOfItsOwn(t, panels, [], added));
+        if (!stickRow && choice.Stick is { Axis: { } axis } chosen)
+            axes.Add(new AxisBinding { Name = t.Name, GamepadAxis = axis, DeadZone = StickDeadZone, Invert = chosen.Direction != t.Sign, Panels = panels });
+    }
+
+    private const float StickDeadZone = 0.2f;
+
+    /// <summary>
+    /// Where a row added for a target acts: where its keys or pad buttons already do (the zoom's shoulders),
+    /// else where its stick or mouse does; null when content has no row of that name at all.
+    /// </summary>
+    public static IReadOnlyList<string>? RowPanels(IReadOnlyList<AxisBinding> axes, ControlTarget t)
+    {
+        IReadOnlyList<string>? buttons = null, other = null;
+        foreach (var a in axes)
+        {
+            if (!Matches(a, t))
+                continue;
+            if (a.Positive.Count + a.Negative.Count + a.PositiveButtons.Count + a.NegativeButtons.Count > 0)
+                buttons ??= a.Panels;
+            else if (other is null || (other.Count == 0 && a.Panels.Count > 0))
+                other = a.Panels;
+        }
+        return buttons ?? other;
     }
 
     private static AxisBinding RowOfItsOwn(ControlTarget t, IReadOnlyList<string> panels, IReadOnlyList<Key> keys, IReadOnlyList<GamepadButton> pad) => new()
@@ -105,7 +142,7 @@ public sealed class ControlBindings
         Panels = panels,
     };
 
-    private static bool Matches(AxisBinding a, ControlTarget t) =>
+    public static bool Matches(AxisBinding a, ControlTarget t) =>
         a.Name == t.Name && (t.Panel is null || a.Panels.Contains(t.Panel));
 
     /// <summary>The keys that drive an action in these bindings, each once, in binding order.</summary>
@@ -141,19 +178,44 @@ public sealed class ControlBindings
         return found;
     }
 
-    /// <summary>The sticks that also drive an action, as "LeftY" and the like, each once.</summary>
-    public static IReadOnlyList<GamepadAxis> SticksOf(ControlAction action, InputBindings bindings)
+    /// <summary>
+    /// The sticks that also drive an action, each once, with the way each is pushed for it (+1 right or
+    /// up, -1 left or down).
+    /// </summary>
+    public static IReadOnlyList<StickChoice> SticksOf(ControlAction action, InputBindings bindings)
     {
-        var sticks = new List<GamepadAxis>();
+        var sticks = new List<StickChoice>();
         foreach (var t in action.Targets)
         {
             foreach (var a in bindings.Axes)
             {
-                if (!t.IsButton && Matches(a, t) && a.GamepadAxis is { } g && !sticks.Contains(g))
-                    sticks.Add(g);
+                if (!t.IsButton && Matches(a, t) && a.GamepadAxis is { } g)
+                {
+                    var stick = new StickChoice(g, a.Invert ? -t.Sign : t.Sign);
+                    if (!sticks.Contains(stick))
+                        sticks.Add(stick);
+                }
             }
         }
         return sticks;
+    }
+
+    /// <summary>
+    /// The mouse movements that also drive an action (the wheel for the zoom, the mouse for the look),
+    /// each once, with the way each goes for it (+1 right, up or the wheel forward).
+    /// </summary>
+    public static IReadOnlyList<(MouseAxis Axis, int Direction)> MouseOf(ControlAction action, InputBindings bindings)
+    {
+        var moves = new List<(MouseAxis, int)>();
+        foreach (var t in action.Targets)
+        {
+            foreach (var a in bindings.Axes)
+            {
+                if (!t.IsButton && Matches(a, t) && a.MouseAxis is { } m && !moves.Contains((m, a.Invert ? -t.Sign : t.Sign)))
+                    moves.Add((m, a.Invert ? -t.Sign : t.Sign));
+            }
+        }
+        return moves;
     }
 
     private static void AddAll<T>(List<T> into, IReadOnlyList<T> items)

@@ -4,8 +4,8 @@ using SiteWorks.Platform.Input;
 namespace SiteWorks.Game.Core.Controls;
 
 /// <summary>
-/// The player's bindings on disk: <c>{"format": 1, "actions": {"boomUp": {"keys": ["Y"], "pad": ["DpadUp"]}}}</c>,
-/// only the actions changed, a column left out keeping content's binding. Unknown actions are skipped (a
+/// The player's bindings on disk: <c>{"format": 1, "actions": {"boomUp": {"keys": ["Y"], "pad": ["DpadUp"], "stick": "RightY-"}}}</c>,
+/// only the actions changed (a stick names the axis and the way it is pushed for the action, "none" for no stick), a column left out keeping content's binding. Unknown actions are skipped (a
 /// later game may have more); anything else unreadable makes the whole file count as damaged.
 /// </summary>
 public static class ControlBindingsFile
@@ -31,6 +31,8 @@ public static class ControlBindingsFile
                     Names(w, "keys", keys);
                 if (c.Pad is { } pad)
                     Names(w, "pad", pad);
+                if (c.Stick is { } stick)
+                    w.WriteString("stick", StickText(stick));
                 w.WriteEndObject();
             }
             w.WriteEndObject();
@@ -67,8 +69,9 @@ public static class ControlBindingsFile
                     throw new FormatException($"'{p.Name}' is not an object");
                 var keys = p.Value.TryGetProperty("keys", out var k) ? Parse<Key>(k, p.Name) : null;
                 var pad = p.Value.TryGetProperty("pad", out var g) ? Parse<GamepadButton>(g, p.Name) : null;
+                StickChoice? stick = p.Value.TryGetProperty("stick", out var st) ? ParseStick(st, p.Name) : null;
                 if (ControlActions.Find(p.Name) is not null)
-                    result.Set(p.Name, new ControlChoice(keys, pad));
+                    result.Set(p.Name, new ControlChoice(keys, pad, stick));
             }
         }
         catch (JsonException e)
@@ -80,6 +83,22 @@ public static class ControlBindingsFile
             throw new FormatException(e.Message, e);
         }
         return result;
+    }
+
+    private const string NoStick = "none";
+
+    private static string StickText(StickChoice stick) =>
+        stick.Axis is { } axis ? axis + (stick.Direction < 0 ? "-" : "+") : NoStick;
+
+    private static StickChoice ParseStick(JsonElement e, string action)
+    {
+        string text = e.ValueKind == JsonValueKind.String ? e.GetString() ?? "" : "";
+        if (text == NoStick)
+            return StickChoice.None;
+        if (text.Length > 1 && text[^1] is '+' or '-' && Enum.TryParse<GamepadAxis>(text[..^1], ignoreCase: false, out var axis)
+            && Enum.IsDefined(axis) && !char.IsDigit(text[0]))
+            return new StickChoice(axis, text[^1] == '-' ? -1 : 1);
+        throw new FormatException($"'{action}': stick '{e}' is no axis with + or - (or {NoStick})");
     }
 
     private static List<T> Parse<T>(JsonElement list, string action) where T : struct, Enum

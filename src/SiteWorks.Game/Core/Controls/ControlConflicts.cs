@@ -4,115 +4,111 @@ using SiteWorks.Platform.Input.Bindings;
 namespace SiteWorks.Game.Core.Controls;
 
 /// <summary>
-/// Whether a key or pad button is already taken by something that can act at the same time as an action.
-/// Two bindings can act at once when one of them belongs to no panel, when they share a panel, or when
-/// one is on a driving panel and the other on a machine's work panel (a machine is driven and worked
-/// together). The worker's panels and the machines' never show together.
+/// Whether a key, pad button or stick is already taken by something that can act at the same time as an
+/// action, by the one rule of <see cref="ControlSetsTogether"/>. The action's own axes and buttons (and,
+/// for a stick, its partner's) never count against it.
 /// </summary>
 public static class ControlConflicts
 {
-    private static readonly HashSet<string> Worker = new(StringComparer.Ordinal) { "PlayerControls", "Touchpad" };
-
-    private static readonly HashSet<string> Driving = new(StringComparer.Ordinal)
-    {
-        "VehicleControls", "MixerControls", "DumpButton", "DumpBtn", "PourBtn", "BulldozerControls",
-    };
-
     /// <summary>What else holds <paramref name="key"/> and can act with <paramref name="action"/>: an action's label or a binding's name; null when free.</summary>
     public static string? Find(ControlAction action, Key key, InputBindings bindings) =>
-        Find(action, bindings, a => (a.Positive.Contains(key), a.Negative.Contains(key)), b => b.Keys.Contains(key));
+        Find(action, null, bindings, Holds.Keys, a => (a.Positive.Contains(key), a.Negative.Contains(key)), b => b.Keys.Contains(key));
 
     /// <summary>The same for a pad button.</summary>
     public static string? Find(ControlAction action, GamepadButton button, InputBindings bindings) =>
-        Find(action, bindings, a => (a.PositiveButtons.Contains(button), a.NegativeButtons.Contains(button)), b => b.GamepadButtons.Contains(button));
+        Find(action, null, bindings, Holds.Pad, a => (a.PositiveButtons.Contains(button), a.NegativeButtons.Contains(button)), b => b.GamepadButtons.Contains(button));
 
-    private static string? Find(ControlAction action, InputBindings bindings, Func<AxisBinding, (bool Positive, bool Negative)> axisHolds, Func<ButtonBinding, bool> buttonHolds)
+    /// <summary>The same for a stick axis, which works both ways: the action's partner shares it.</summary>
+    public static string? Find(ControlAction action, GamepadAxis stick, InputBindings bindings) =>
+        Find(action, ControlActions.Partner(action), bindings, Holds.Stick, a => (a.GamepadAxis == stick, a.GamepadAxis == stick), _ => false);
+
+    private enum Holds { Keys, Pad, Stick }
+
+    private static string? Find(ControlAction action, ControlAction? partner, InputBindings bindings, Holds kind,
+        Func<AxisBinding, (bool Positive, bool Negative)> axisHolds, Func<ButtonBinding, bool> buttonHolds)
     {
-        var mine = PanelsOf(action, bindings);
+        ArgumentNullException.ThrowIfNull(action);
+        ArgumentNullException.ThrowIfNull(bindings);
+        var mine = WhereActs(action, bindings, kind);
         foreach (var a in bindings.Axes)
         {
             var (pos, neg) = axisHolds(a);
-            if (pos && !Owns(action, a.Name, 1) && ActTogether(mine, a.Panels))
-                return NameOf(a.Name, 1);
-            if (neg && !Owns(action, a.Name, -1) && ActTogether(mine, a.Panels))
-                return NameOf(a.Name, -1);
+            foreach (int sign in (ReadOnlySpan<int>)[1, -1])
+            {
+                if (!(sign > 0 ? pos : neg) || Owns(action, a.Name, sign, a.Panels) || (partner is not null && Owns(partner, a.Name, sign, a.Panels)))
+                    continue;
+                if (Clashes(mine, a.Name, a.Panels))
+                    return NameOf(a.Name, sign, a.Panels, kind);
+            }
         }
         foreach (var b in bindings.Buttons)
         {
-            if (buttonHolds(b) && !Owns(action, b.Name, 0) && ActTogether(mine, b.Panels))
-                return NameOf(b.Name, 0);
+            if (buttonHolds(b) && !Owns(action, b.Name, 0, b.Panels) && Clashes(mine, b.Name, b.Panels))
+                return NameOf(b.Name, 0, b.Panels, kind);
         }
         return null;
     }
 
-    private static bool Owns(ControlAction action, string name, int sign)
+    private static bool Clashes(List<(string Name, IReadOnlyList<string> Panels)> mine, string name, IReadOnlyList<string> panels)
     {
-        foreach (var t in action.Targets)
+        foreach (var (myName, myPanels) in mine)
         {
-            if (t.Name == name && t.Sign == sign)
+            if (ControlSetsTogether.CanActTogether(myName, myPanels, name, panels))
                 return true;
         }
         return false;
     }
 
-    private static string NameOf(string name, int sign)
+    /// <summary>
+    /// Where the action would act with a new binding of that kind: the rows of its axes and buttons that
+    /// hold that kind already, else where a row of its own would be added.
+    /// </summary>
+    private static List<(string Name, IReadOnlyList<string> Panels)> WhereActs(ControlAction action, InputBindings bindings, Holds kind)
     {
-        foreach (var a in ControlActions.All)
-        {
-            if (Owns(a, name, sign))
-                return a.Label;
-        }
-        return name;
-    }
-
-    private static List<string> PanelsOf(ControlAction action, InputBindings bindings)
-    {
-        var panels = new List<string>();
-        bool always = false;
+        var rows = new List<(string, IReadOnlyList<string>)>();
         foreach (var t in action.Targets)
         {
+            if (t.IsButton)
+            {
+                foreach (var b in bindings.Buttons)
+                {
+                    if (b.Name == t.Name)
+                        rows.Add((b.Name, b.Panels));
+                }
+                continue;
+            }
+            int before = rows.Count;
             foreach (var a in bindings.Axes)
             {
-                if (!t.IsButton && a.Name == t.Name)
-                    Add(a.Panels);
+                if (ControlBindings.Matches(a, t) && IsOfKind(a, kind))
+                    rows.Add((a.Name, a.Panels));
             }
-            foreach (var b in bindings.Buttons)
-            {
-                if (t.IsButton && b.Name == t.Name)
-                    Add(b.Panels);
-            }
+            if (rows.Count == before && ControlBindings.RowPanels(bindings.Axes, t) is { } panels)
+                rows.Add((t.Name, panels));
         }
-        return always ? [] : panels;
-
-        void Add(IReadOnlyList<string> p)
-        {
-            if (p.Count == 0)
-                always = true;
-            foreach (var n in p)
-            {
-                if (!panels.Contains(n))
-                    panels.Add(n);
-            }
-        }
+        return rows;
     }
 
-    private static bool ActTogether(List<string> mine, IReadOnlyList<string> theirs)
+    private static bool IsOfKind(AxisBinding a, Holds kind) => kind switch
     {
-        if (mine.Count == 0 || theirs.Count == 0)
-            return true;
-        bool mineDriving = false, mineWork = false, theirDriving = false, theirWork = false;
-        foreach (var p in mine)
+        Holds.Keys => a.Positive.Count + a.Negative.Count > 0,
+        Holds.Pad => a.PositiveButtons.Count + a.NegativeButtons.Count > 0,
+        _ => a.GamepadAxis is not null,
+    };
+
+    private static bool Owns(ControlAction action, string name, int sign, IReadOnlyList<string> panels)
+    {
+        foreach (var t in action.Targets)
         {
-            if (theirs.Contains(p))
+            if (t.Drives(name, sign, panels))
                 return true;
-            mineDriving |= Driving.Contains(p);
-            mineWork |= !Driving.Contains(p) && !Worker.Contains(p);
         }
-        foreach (var p in theirs)
-        {
-            theirDriving |= Driving.Contains(p);
-            theirWork |= !Driving.Contains(p) && !Worker.Contains(p);
-        }
-        return (mineDriving && theirWork) || (mineWork && theirDriving);
+        return false;
     }
+
+    // A stick works a whole joint, so it is named by the joint's group ("slew"), a key by its action.
+    private static string NameOf(string name, int sign, IReadOnlyList<string> panels, Holds kind) =>
+        ControlActions.Owning(name, sign, panels) is { } owner
+            ? kind == Holds.Stick ? owner.Group.ToLowerInvariant() : owner.Label
+            : name;
 }

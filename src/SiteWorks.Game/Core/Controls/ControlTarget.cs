@@ -8,4 +8,8 @@ namespace SiteWorks.Game.Core.Controls;
 public readonly record struct ControlTarget(string Name, int Sign, string? Panel = null)
 {
     public bool IsButton => Sign == 0;
+
+    /// <summary>True when this target is that side of a binding of that name and those control sets.</summary>
+    public bool Drives(string name, int sign, IReadOnlyList<string> panels) =>
+        Name == name && Sign == sign && (Panel is null || panels.Contains(Panel));
 }

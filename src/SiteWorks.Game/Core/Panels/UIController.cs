@@ -20,7 +20,8 @@ public sealed class UIController : Behaviour
     private const float OnScreenX = 0f;
     private const float OffScreenX = 2000f;
     private const float OffScreenMargin = 80f;
-    private const float InstructionShownY = 0f;
+    // Under the top bar (96 units) with a little air.
+    public const float InstructionShownY = -108f;
     private const float InstructionHiddenY = 1100f;
 
     public static UIController? Instance;

@@ -122,8 +122,10 @@ public sealed class ControlsScreen : Behaviour
         _waiting = action;
         _waitingForPad = pad;
         _waitFrame = SceneObject.Engine.Clock.FrameCount;
+        NoteSticksAtRest();
         Focus.Suspended = true;
-        Say(pad ? $"{action.Label}: press a pad button (Esc cancels, Delete clears)" : $"{action.Label}: press a key (Esc cancels, Delete clears)");
+        Say(pad && TakesSticks(action) ? $"{action.Label}: press a pad button or push a stick that way (Esc cancels, Delete clears)"
+            : pad ? $"{action.Label}: press a pad button (Esc cancels, Delete clears)" : $"{action.Label}: press a key (Esc cancels, Delete clears)");
     }
 
     protected override void OnFrame()
@@ -142,10 +144,14 @@ public sealed class ControlsScreen : Behaviour
         {
             PlayerControls.Change(SceneObject.Engine, c =>
             {
-                if (_waitingForPad)
-                    c.SetPad(action, []);
-                else
+                if (!_waitingForPad)
+                {
                     c.SetKeys(action, []);
+                    return;
+                }
+                c.SetPad(action, []);
+                if (TakesSticks(action))
+                    c.SetStick(action, StickChoice.None);
             });
             Done($"{action.Label}: cleared");
             return;
@@ -160,6 +166,8 @@ public sealed class ControlsScreen : Behaviour
                     return;
                 }
             }
+            if (TakesSticks(action) && PushedStick(input) is { } stick)
+                Take(action, stick);
             return;
         }
         foreach (var k in AllKeys)
@@ -186,6 +194,46 @@ public sealed class ControlsScreen : Behaviour
         }
         PlayerControls.Change(SceneObject.Engine, c => c.SetKeys(action, [key]));
         Done($"{action.Label}: {KeyNames.Of(key)}");
+    }
+
+    // A stick counts once it is pushed well out from where it stood when the wait began (a worn stick
+    // that rests off centre is not taken for a choice); the triggers come as buttons.
+    private const float StickPushed = 0.6f, StickRest = 0.3f;
+    private static readonly GamepadAxis[] Sticks = [GamepadAxis.LeftX, GamepadAxis.LeftY, GamepadAxis.RightX, GamepadAxis.RightY];
+    private readonly bool[] _stickOut = new bool[Sticks.Length];
+
+    private static bool TakesSticks(ControlAction action) => ControlActions.Partner(action) is not null;
+
+    private void NoteSticksAtRest()
+    {
+        var input = SceneObject.Engine.Input;
+        for (int i = 0; i < Sticks.Length; i++)
+            _stickOut[i] = MathF.Abs(input.GetGamepadAxis(Sticks[i])) > StickRest;
+    }
+
+    private StickChoice? PushedStick(InputState input)
+    {
+        for (int i = 0; i < Sticks.Length; i++)
+        {
+            float v = input.GetGamepadAxis(Sticks[i]);
+            if (MathF.Abs(v) <= StickRest)
+                _stickOut[i] = false;
+            else if (!_stickOut[i] && MathF.Abs(v) >= StickPushed)
+                return new StickChoice(Sticks[i], v < 0f ? -1 : 1);
+        }
+        return null;
+    }
+
+    private void Take(ControlAction action, StickChoice stick)
+    {
+        string name = KeyNames.Of(stick);
+        if (ControlConflicts.Find(action, stick.Axis!.Value, Live) is { } other)
+        {
+            Done($"{name} already works the {other}; {action.Label} is unchanged");
+            return;
+        }
+        PlayerControls.Change(SceneObject.Engine, c => c.SetStick(action, stick));
+        Done($"{action.Label}: {name}");
     }
 
     private void Take(ControlAction action, GamepadButton button)
@@ -219,7 +267,7 @@ public sealed class ControlsScreen : Behaviour
     private Platform.Input.Bindings.InputBindings Live =>
         SceneObject.Engine.GetSystem<InputBindingSystem>()?.Bindings ?? Platform.Input.Bindings.InputBindings.Empty;
 
-    private const string DefaultMessage = "Pick a key or a pad button to change it. Look: the mouse with the right button held, or the right stick. Pause: Esc or Start.";
+    private const string DefaultMessage = "Pick a key or a pad button to change it; a pad cell takes a stick too. Pause: Esc or Start.";
 
     private void Say(string text)
     {
@@ -232,7 +280,7 @@ public sealed class ControlsScreen : Behaviour
         var live = Live;
         foreach (var (action, keys, pad, _, _, _) in _rows)
         {
-            Show(keys, KeyNames.Join(ControlBindings.KeysOf(action, live)));
+            Show(keys, KeyNames.Join(ControlBindings.KeysOf(action, live), ControlBindings.MouseOf(action, live)));
             Show(pad, KeyNames.Join(ControlBindings.PadOf(action, live), ControlBindings.SticksOf(action, live)));
         }
     }

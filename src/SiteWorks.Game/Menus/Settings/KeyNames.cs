@@ -1,4 +1,6 @@
+using SiteWorks.Game.Core.Controls;
 using SiteWorks.Platform.Input;
+using SiteWorks.Platform.Input.Bindings;
 
 namespace SiteWorks.Game.Menus.Settings;
 
@@ -30,24 +32,37 @@ public static class KeyNames
         _ => button.ToString(),
     };
 
-    public static string Of(GamepadAxis stick) => stick switch
+    /// <summary>A stick and the way it is pushed ("LS \u2190"); a trigger by its name.</summary>
+    public static string Of(StickChoice stick) => stick.Axis switch
     {
-        GamepadAxis.LeftX or GamepadAxis.LeftY => "LS",
-        GamepadAxis.RightX or GamepadAxis.RightY => "RS",
-        _ => stick.ToString(),
+        GamepadAxis.LeftX => "LS " + (stick.Direction < 0 ? "\u2190" : "\u2192"),
+        GamepadAxis.LeftY => "LS " + (stick.Direction < 0 ? "\u2193" : "\u2191"),
+        GamepadAxis.RightX => "RS " + (stick.Direction < 0 ? "\u2190" : "\u2192"),
+        GamepadAxis.RightY => "RS " + (stick.Direction < 0 ? "\u2193" : "\u2191"),
+        GamepadAxis.LeftTrigger => "LT",
+        GamepadAxis.RightTrigger => "RT",
+        _ => "-",
     };
 
-    public static string Join(IReadOnlyList<Key> keys)
+    /// <summary>A mouse movement the way it goes: the wheel forward or back, the mouse (right button held) a way.</summary>
+    public static string Of(MouseAxis axis, int direction) => axis switch
     {
-        if (keys.Count == 0)
-            return "-";
-        var names = new string[keys.Count];
-        for (int i = 0; i < keys.Count; i++)
-            names[i] = Of(keys[i]);
-        return string.Join(" / ", names);
+        MouseAxis.Wheel => "Wheel " + (direction < 0 ? "\u2193" : "\u2191"),
+        MouseAxis.X => "Mouse " + (direction < 0 ? "\u2190" : "\u2192"),
+        _ => "Mouse " + (direction < 0 ? "\u2193" : "\u2191"),
+    };
+
+    public static string Join(IReadOnlyList<Key> keys, IReadOnlyList<(MouseAxis Axis, int Direction)> mouse)
+    {
+        var names = new List<string>();
+        foreach (var k in keys)
+            names.Add(Of(k));
+        foreach (var (axis, direction) in mouse)
+            names.Add(Of(axis, direction));
+        return names.Count == 0 ? "-" : string.Join(" / ", names);
     }
 
-    public static string Join(IReadOnlyList<GamepadButton> buttons, IReadOnlyList<GamepadAxis> sticks)
+    public static string Join(IReadOnlyList<GamepadButton> buttons, IReadOnlyList<StickChoice> sticks)
     {
         var names = new List<string>();
         foreach (var b in buttons)

@@ -46,21 +46,29 @@ public sealed class AxisBinding
 
     /// <summary>A copy with other keys and pad buttons on its two sides (the player's bindings).</summary>
     public AxisBinding WithKeys(IReadOnlyList<Key> positive, IReadOnlyList<Key> negative,
-        IReadOnlyList<GamepadButton> positiveButtons, IReadOnlyList<GamepadButton> negativeButtons) => new()
+        IReadOnlyList<GamepadButton> positiveButtons, IReadOnlyList<GamepadButton> negativeButtons) =>
+        Copy(positive, negative, positiveButtons, negativeButtons, GamepadAxis, Invert);
+
+    /// <summary>A copy read from another stick or trigger (none: null), the other way round when <paramref name="invert"/>.</summary>
+    public AxisBinding WithStick(GamepadAxis? stick, bool invert) =>
+        Copy(Positive, Negative, PositiveButtons, NegativeButtons, stick, invert);
+
+    private AxisBinding Copy(IReadOnlyList<Key> positive, IReadOnlyList<Key> negative,
+        IReadOnlyList<GamepadButton> positiveButtons, IReadOnlyList<GamepadButton> negativeButtons, GamepadAxis? stick, bool invert) => new()
     {
         Name = Name,
         Positive = positive,
         Negative = negative,
         PositiveButtons = positiveButtons,
         NegativeButtons = negativeButtons,
-        GamepadAxis = GamepadAxis,
+        GamepadAxis = stick,
         MouseAxis = MouseAxis,
         WhileHeld = WhileHeld,
         Sensitivity = Sensitivity,
         Gravity = Gravity,
         DeadZone = DeadZone,
         Snap = Snap,
-        Invert = Invert,
+        Invert = invert,
         Panels = Panels,
     };
 }
